@@ -70,13 +70,21 @@ public static class Program
 
         var centre = (side - 1) / 2f;
         var camera = new Camera3D(
-            new Vector3(centre, side * 1.7f, centre - (side * 0.9f)),
+            new Vector3(centre, side * 2f, centre - side),
             new Vector3(centre, 0, centre),
             Vector3.UnitY,
             50f,
             CameraProjection.Perspective);
         SetVector(shader, "viewPos", camera.Position);
         SetVector(shader, "lightPos", new Vector3(centre - side, side * 2f, centre - side));
+
+        // The game shader's lighting terms (absent from the built-in one; unknown names are skipped).
+        SetVector(shader, "lightColor", Vector3.One);
+        SetVector(shader, "skyColor", new Vector3(0.45f, 0.5f, 0.6f));
+        SetVector(shader, "groundColor", new Vector3(0.2f, 0.18f, 0.22f));
+        SetVector4(shader, "surface", new Vector4(0.6f, 0.8f, 0.5f, 0.3f));
+        SetVector4(shader, "rim", new Vector4(1f, 1f, 1f, 0.35f));
+        SetVector4(shader, "options", new Vector4(3f, 0f, 0f, 1f));
 
         var statistics = new FrameStatistics(options.Frames);
         var total = WarmupFrames + options.Frames;
@@ -129,8 +137,8 @@ public static class Program
     private static (Shader Shader, string Source) LoadShader(BareOptions options)
     {
         var shaders = Path.Combine(AppContext.BaseDirectory, "Shaders");
-        var vertexPath = options.VertexShader ?? Path.Combine(shaders, "lit.vert.glsl");
-        var fragmentPath = options.FragmentShader ?? Path.Combine(shaders, "lit.frag.glsl");
+        var vertexPath = options.VertexShader ?? FirstExisting(shaders, "lit.vert.glsl", "lit.vs.glsl");
+        var fragmentPath = options.FragmentShader ?? FirstExisting(shaders, "lit.frag.glsl", "lit.fs.glsl");
         if (File.Exists(vertexPath) && File.Exists(fragmentPath))
         {
             var shader = Raylib.LoadShaderFromMemory(File.ReadAllText(vertexPath), File.ReadAllText(fragmentPath));
@@ -143,6 +151,29 @@ public static class Program
         }
 
         return (Raylib.LoadShaderFromMemory(BuiltinShader.Vertex, BuiltinShader.Fragment), "built in");
+    }
+
+    private static string FirstExisting(string folder, params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var path = Path.Combine(folder, name);
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        return Path.Combine(folder, names[0]);
+    }
+
+    private static void SetVector4(Shader shader, string name, Vector4 value)
+    {
+        var location = Raylib.GetShaderLocation(shader, name);
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec4);
+        }
     }
 
     private static void SetVector(Shader shader, string name, Vector3 value)
