@@ -1,0 +1,95 @@
+#version 330
+
+// Jelly-like lit surface: wrapped (soft) diffuse from one point light, a sky/ground ambient, a Blinn-Phong
+// highlight whose sharpness follows the gloss, a rim light on the silhouette and a light that seems to pass
+// through the body (brighter and more saturated where the surface faces the viewer), so solid colours read
+// as slightly translucent jelly. Optional main texture, normal map and metallic-gloss map.
+in vec3 fragPosition;
+in vec2 fragTexCoord;
+in vec3 fragNormal;
+in vec4 fragColor;
+
+uniform sampler2D texture0;   // main texture (white when none)
+uniform sampler2D texture1;   // metallic (r) and gloss (a)
+uniform sampler2D texture2;   // tangent-space normal map
+uniform vec4 colDiffuse;      // material colour, alpha = opacity
+
+uniform vec3 viewPos;         // camera position, world
+uniform vec3 lightPos;        // key light position, world
+uniform vec3 lightColor;
+uniform vec3 skyColor;        // ambient from above
+uniform vec3 groundColor;     // ambient from below
+
+uniform vec4 surface;         // x gloss 0..1, y highlight strength, z diffuse wrap 0..1, w translucency 0..1
+uniform vec4 rim;             // rgb rim colour, a rim strength
+uniform vec4 options;         // x rim power, y normal map on, z metallic-gloss map on, w normal map strength
+
+out vec4 finalColor;
+
+// Normal from a normal map without stored tangents: a frame from the screen-space derivatives.
+vec3 perturbNormal(vec3 n, vec3 position, vec2 uv)
+{
+    vec3 dp1 = dFdx(position);
+    vec3 dp2 = dFdy(position);
+    vec2 duv1 = dFdx(uv);
+    vec2 duv2 = dFdy(uv);
+    vec3 dp2perp = cross(dp2, n);
+    vec3 dp1perp = cross(n, dp1);
+    vec3 t = dp2perp * duv1.x + dp1perp * duv2.x;
+    vec3 b = dp2perp * duv1.y + dp1perp * duv2.y;
+    float scale = inversesqrt(max(dot(t, t), dot(b, b)) + 1e-12);
+    vec3 mapped = texture(texture2, uv).xyz * 2.0 - 1.0;
+    mapped.xy *= options.w;
+    return normalize(mat3(t * scale, b * scale, n) * mapped);
+}
+
+void main()
+{
+    vec4 texel = texture(texture0, fragTexCoord);
+    vec4 base = texel * colDiffuse * fragColor;
+
+    vec3 n = normalize(fragNormal);
+    if (options.y > 0.5)
+    {
+        n = perturbNormal(n, fragPosition, fragTexCoord);
+    }
+
+    float gloss = surface.x;
+    float metallic = 0.0;
+    if (options.z > 0.5)
+    {
+        vec4 mg = texture(texture1, fragTexCoord);
+        metallic = mg.r;
+        gloss *= mg.a;
+    }
+
+    vec3 v = normalize(viewPos - fragPosition);
+    vec3 l = normalize(lightPos - fragPosition);
+    vec3 h = normalize(l + v);
+
+    float wrap = surface.z;
+    float nl = dot(n, l);
+    float diffuse = max((nl + wrap) / (1.0 + wrap), 0.0);
+    vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+
+    // Light scattered inside the body: strongest where the surface faces the viewer, tinted by the colour.
+    float nv = max(dot(n, v), 0.0);
+    float translucency = surface.w;
+    vec3 scatter = base.rgb * mix(vec3(1.0), base.rgb, 0.5) * (0.25 + 0.75 * nv * nv) * translucency;
+
+    vec3 albedo = base.rgb * (1.0 - metallic * 0.6);
+    vec3 color = albedo * (ambient + lightColor * diffuse * (1.0 - translucency * 0.4)) + scatter * lightColor * 0.6;
+
+    float shininess = exp2(gloss * 6.0 + 2.0);
+    float normalisation = (shininess + 8.0) / 40.0;
+    float nh = max(dot(n, h), 0.0);
+    // A sharp lobe for the gloss and a broad one so that flat faces show a soft sheen, not only the edges.
+    float highlight = (pow(nh, shininess) * normalisation + pow(nh, 12.0) * 0.18) * surface.y * smoothstep(-0.1, 0.2, nl);
+    vec3 highlightColor = mix(vec3(1.0), base.rgb, metallic);
+    color += highlightColor * lightColor * highlight;
+
+    float rimAmount = pow(1.0 - nv, options.x) * rim.a;
+    color += rim.rgb * rimAmount * (0.5 + 0.5 * max(n.y, 0.0));
+
+    finalColor = vec4(color, base.a);
+}
