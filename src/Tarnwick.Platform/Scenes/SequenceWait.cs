@@ -1,0 +1,10 @@
+namespace Tarnwick.Platform.Scenes;
+
+/// <summary>What a sequence is waiting for between two steps.</summary>
+internal enum SequenceWait
+{
+    NextFrame,
+    Seconds,
+    Sequence,
+    Condition,
+}
