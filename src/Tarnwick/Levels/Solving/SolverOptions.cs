@@ -1,0 +1,20 @@
+namespace Tarnwick.Levels.Solving;
+
+/// <summary>Bounds and rules of one search. The defaults suit every shipped level.</summary>
+public sealed record SolverOptions
+{
+    /// <summary>The default options: 64 moves, four million boards, the stuck block as in play, all directions.</summary>
+    public static readonly SolverOptions Default = new();
+
+    /// <summary>Longest solution looked for, in swipes.</summary>
+    public int MaxDepth { get; init; } = 64;
+
+    /// <summary>Most boards stored before the search gives up.</summary>
+    public int MaxStates { get; init; } = 4_000_000;
+
+    /// <summary>Whether solutions may rely on the block dropped into a stuck board.</summary>
+    public StuckBlockPolicy StuckBlock { get; init; } = StuckBlockPolicy.Allowed;
+
+    /// <summary>Swipe directions the player may use; all four unless narrowed.</summary>
+    public SwipeDirections Directions { get; init; } = SwipeDirections.All;
+}
