@@ -9,6 +9,7 @@ public sealed class SequenceRunner
     private readonly Engine engine;
     private readonly List<Sequence> running = new(128);
     private bool hasFinished;
+    private bool endedInPass;
 
     internal SequenceRunner(Engine engine)
     {
@@ -72,17 +73,34 @@ public sealed class SequenceRunner
         }
     }
 
-    /// <summary>Resumes every sequence whose wait is over; sequences started during this pass wait for the next frame.</summary>
+    /// <summary>
+    /// Resumes every sequence whose wait is over; sequences started during this pass wait for the next frame.
+    /// A sequence waiting for another one that ends in this pass resumes in this frame too.
+    /// </summary>
     internal void Advance()
     {
         var clock = engine.Clock;
         var count = running.Count;
+        endedInPass = false;
         for (var i = 0; i < count; i++)
         {
             var sequence = running[i];
             if (sequence.IsRunning && sequence.IsReady(clock))
             {
                 RunStep(sequence);
+            }
+        }
+
+        while (endedInPass)
+        {
+            endedInPass = false;
+            for (var i = 0; i < running.Count; i++)
+            {
+                var sequence = running[i];
+                if (sequence.IsRunning && sequence.Waiting == SequenceWait.Sequence && sequence.IsReady(clock))
+                {
+                    RunStep(sequence);
+                }
             }
         }
 
@@ -121,6 +139,7 @@ public sealed class SequenceRunner
 
         sequence.Released = true;
         sequence.Owner.sequenceCount--;
+        endedInPass = true;
         hasFinished = true;
     }
 
