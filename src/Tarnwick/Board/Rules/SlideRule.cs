@@ -22,7 +22,8 @@ public static class SlideRule
     /// <see cref="Index2.up"/>, <see cref="Index2.down"/>) to <paramref name="cells"/>, lowering
     /// <paramref name="colorCounts"/> (at least <see cref="ColorIdSlots.Count"/> slots, indexed by colour value) by
     /// one per merged cube, and reports each decision to <paramref name="observer"/> in line order, then position
-    /// order. Returns true when at least one cube merged. Allocates nothing.
+    /// order. Returns true when at least one cube merged. Allocates nothing. Cells must hold <see cref="ColorId"/>
+    /// values (0 to 9), as a checked level grid does.
     /// </summary>
     /// <exception cref="ArgumentException">The grid does not hold width * height cells, the counts have fewer
     /// than ten slots, or the direction is not one of the four unit directions.</exception>
