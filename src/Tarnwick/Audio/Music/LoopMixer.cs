@@ -1,0 +1,95 @@
+using Tarnwick.Audio.Dsp;
+using Tarnwick.Platform.Audio;
+
+namespace Tarnwick.Audio.Music;
+
+/// <summary>
+/// A stereo mix bus that is a circle: whatever is added past the end continues at the start, and echoes read
+/// from before the start take the end. A loop mixed here is exactly periodic, so it joins without a click.
+/// </summary>
+public sealed class LoopMixer
+{
+    private readonly float[] left;
+    private readonly float[] right;
+
+    public LoopMixer(int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frames);
+        left = new float[frames];
+        right = new float[frames];
+    }
+
+    public int Frames => left.Length;
+
+    public ReadOnlySpan<float> Left => left;
+
+    public ReadOnlySpan<float> Right => right;
+
+    /// <summary>Adds a mono note at <paramref name="start"/> with constant-power panning (-1 left .. 1 right).</summary>
+    public void Add(int start, ReadOnlySpan<float> mono, float gain, float pan)
+    {
+        var angle = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f;
+        var gainLeft = gain * MathF.Cos(angle);
+        var gainRight = gain * MathF.Sin(angle);
+        var frames = Frames;
+        var index = ((start % frames) + frames) % frames;
+        while (mono.Length > 0)
+        {
+            var run = Math.Min(mono.Length, frames - index);
+            BufferMath.MixInto(left.AsSpan(index, run), mono[..run], gainLeft);
+            BufferMath.MixInto(right.AsSpan(index, run), mono[..run], gainRight);
+            mono = mono[run..];
+            index = 0;
+        }
+    }
+
+    /// <summary>
+    /// Adds a ping-pong echo of <paramref name="source"/> over frames [<paramref name="from"/>, <paramref name="to"/>):
+    /// tap k comes <paramref name="delay"/> × k frames late at gain <paramref name="feedback"/>^k, odd taps on the
+    /// opposite side. Reading the circle gives exactly the steady state of a feedback delay fed by the loop forever.
+    /// </summary>
+    public void AddEcho(LoopMixer source, int delay, float feedback, int taps, int from, int to)
+    {
+        var frames = Frames;
+        var gain = 1f;
+        for (var k = 1; k <= taps; k++)
+        {
+            gain *= feedback;
+            var swap = k % 2 == 1;
+            var intoLeft = swap ? source.right : source.left;
+            var intoRight = swap ? source.left : source.right;
+            var offset = (int)((((from - ((long)delay * k)) % frames) + frames) % frames);
+            var at = from;
+            while (at < to)
+            {
+                var run = Math.Min(to - at, frames - offset);
+                BufferMath.MixInto(left.AsSpan(at, run), intoLeft.AsSpan(offset, run), gain);
+                BufferMath.MixInto(right.AsSpan(at, run), intoRight.AsSpan(offset, run), gain);
+                at += run;
+                offset = 0;
+            }
+        }
+    }
+
+    /// <summary>Adds another bus of the same length, frame for frame.</summary>
+    public void AddBus(LoopMixer other)
+    {
+        BufferMath.MixInto(left, other.left, 1f);
+        BufferMath.MixInto(right, other.right, 1f);
+    }
+
+    /// <summary>The mix as a looping stereo clip with its peak set to <paramref name="targetPeak"/>.</summary>
+    public AudioClip ToLoopClip(string name, int sampleRate, float targetPeak)
+    {
+        var frames = Frames;
+        var samples = new float[frames * 2];
+        for (var i = 0; i < frames; i++)
+        {
+            samples[2 * i] = left[i];
+            samples[(2 * i) + 1] = right[i];
+        }
+
+        ClipLevels.NormalisePeak(samples, targetPeak);
+        return new AudioClip(name, sampleRate, 2, samples, loops: true);
+    }
+}
