@@ -48,6 +48,10 @@ public abstract class Component
     /// <summary>True when it is enabled and its object is active in the hierarchy (the lifecycle's "live").</summary>
     public bool IsActiveAndEnabled => live;
 
+    /// <summary>The first component of type T on the same object, or null.</summary>
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
     /// <summary>Whether the component takes part in the lifecycle; toggling calls enabled/disabled.</summary>
     public bool Enabled
     {

@@ -88,4 +88,40 @@ public sealed class LifecycleTests
         Assert.Equal(0, seenDuringBuild);
         Assert.Equal(new[] { "first:created", "first:enabled", "second:created", "second:enabled" }, log);
     }
+
+    [Fact]
+    public void ComponentAddedDuringAFrameRunsFromTheNextFrame()
+    {
+        var (host, log) = Start();
+        using var _ = host;
+        var spawner = host.Engine.Scenes.Active.CreateObject("spawner").AddComponent<Spawner>();
+        host.Step();
+        Assert.Equal(new[] { "spawned:created", "spawned:enabled" }, log);
+
+        host.Step();
+        Assert.Equal(new[] { "spawned:created", "spawned:enabled", "spawned:started", "spawned:frame" }, log);
+        Assert.Equal(2, spawner.Frames);
+    }
+
+    [Fact]
+    public void DisablingRemovingAndTriggerContactsFollowTheLiveState()
+    {
+        var (host, log) = Start();
+        using var _ = host;
+        var obj = host.Engine.Scenes.Active.CreateObject("a");
+        var recorder = obj.AddComponent<Recorder>();
+        host.Step();
+        log.Clear();
+
+        recorder.Enabled = false;
+        host.Step();
+        obj.SendTriggerContact(null!);
+        recorder.Enabled = true;
+        obj.SendTriggerContact(null!);
+        obj.RemoveComponent(recorder);
+        host.Step();
+
+        Assert.Equal(new[] { "a:disabled", "a:enabled", "a:contact", "a:disabled" }, log);
+        Assert.Null(obj.GetComponent<Recorder>());
+    }
 }
