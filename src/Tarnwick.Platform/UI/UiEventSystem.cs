@@ -143,7 +143,14 @@ public sealed class UiEventSystem
         var down = FindHandler<IPointerDownHandler>(hit);
         if (down is not null)
         {
-            Invoke(() => down.OnPointerDown(pointer.Data));
+            try
+            {
+                down.OnPointerDown(pointer.Data);
+            }
+            catch (Exception ex) when (engine.CatchCallbackExceptions)
+            {
+                ReportHandler(ex);
+            }
         }
     }
 
@@ -154,31 +161,27 @@ public sealed class UiEventSystem
         var up = pointer.UpHandler;
         var click = pointer.ClickHandler;
         pointer.Pressed = false;
-        if (up is not null && IsLive(up))
+        try
         {
-            Invoke(() => up.OnPointerUp(pointer.Data));
-        }
+            if (up is not null && IsLive(up))
+            {
+                up.OnPointerUp(pointer.Data);
+            }
 
-        if (!cancelled && click is not null && hit is not null && IsLive(click) && FindHandler<IPointerClickHandler>(hit) == click)
+            if (!cancelled && click is not null && hit is not null && IsLive(click) && FindHandler<IPointerClickHandler>(hit) == click)
+            {
+                click.OnPointerClick(pointer.Data);
+            }
+        }
+        catch (Exception ex) when (engine.CatchCallbackExceptions)
         {
-            Invoke(() => click.OnPointerClick(pointer.Data));
+            ReportHandler(ex);
         }
 
         pointer.Release();
     }
 
-    private void Invoke(Action call)
-    {
-        // Handler calls happen on clicks only, so the closure here is not a per-frame cost.
-        try
-        {
-            call();
-        }
-        catch (Exception ex) when (engine.CatchCallbackExceptions)
-        {
-            DebugLog.LogError($"Pointer handler failed: {ex}");
-        }
-    }
+    private static void ReportHandler(Exception ex) => DebugLog.LogError($"Pointer handler failed: {ex}");
 
     private PointerState Slot(int pointerId)
     {
