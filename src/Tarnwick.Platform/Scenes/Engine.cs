@@ -3,6 +3,7 @@ using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Pools;
 using Tarnwick.Platform.Randomness;
+using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Services;
 using Tarnwick.Platform.Settings;
 using Tarnwick.Platform.Storage;
@@ -15,7 +16,8 @@ namespace Tarnwick.Platform.Scenes;
 /// One running game. <see cref="Frame"/> runs one frame in this order:
 /// clock -> input (<see cref="IInputSource.Poll"/>) -> pending background scene load -> interface pointer
 /// events -> start pending components -> per-frame calls (creation order) -> sequences -> value animations
-/// -> fixed steps (1/60 s accumulator) -> renderer -> preferences saved if changed.
+/// -> fixed steps (1/60 s accumulator) -> <see cref="Renderer"/>, then <see cref="RenderHook"/> -> preferences
+/// saved if changed.
 /// Everything runs on the thread that calls <see cref="Frame"/>.
 /// </summary>
 public sealed class Engine
@@ -92,7 +94,10 @@ public sealed class Engine
     /// <summary>Stepped at the fixed rate after the value animations (rigid bodies).</summary>
     public List<IFixedStepper> FixedSteppers { get; } = new();
 
-    /// <summary>Called once per frame after the fixed steps. The renderer must not change the scene.</summary>
+    /// <summary>Draws the frame after the fixed steps; it reads the scene and must not change it.</summary>
+    public IRenderer? Renderer { get; set; }
+
+    /// <summary>Called once per frame right after <see cref="Renderer"/> (a second drawing pass, or a host's own drawing).</summary>
     public Action<Engine>? RenderHook { get; set; }
 
     /// <summary>
@@ -130,6 +135,7 @@ public sealed class Engine
             Sequences.Advance();
             Animations.Advance();
             RunFixedSteps();
+            Renderer?.Render(this);
             RenderHook?.Invoke(this);
             CompactComponents();
         }
