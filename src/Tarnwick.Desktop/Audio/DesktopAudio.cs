@@ -1,0 +1,48 @@
+using Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Scenes;
+
+namespace Tarnwick.Desktop.Audio;
+
+/// <summary>
+/// The desktop's audio in one call: opens the device (or goes silent with one warning), builds the game's
+/// <see cref="AudioFacility"/> over the engine's settings and random source, registers it in the engine's
+/// services as <see cref="AudioFacility"/> and <see cref="IAudioService"/>, and lets it do its per-frame work
+/// at the start of every frame. The sound bank is loaded into it later (<see cref="AudioFacility.Load"/>),
+/// once synthesised. Dispose the result when the game ends.
+/// </summary>
+public sealed class DesktopAudio : IDisposable
+{
+    private readonly Engine engine;
+
+    private DesktopAudio(Engine engine, RaylibAudioBackend backend, AudioFacility facility)
+    {
+        this.engine = engine;
+        Backend = backend;
+        Facility = facility;
+        engine.FrameStarted += OnFrameStarted;
+    }
+
+    public RaylibAudioBackend Backend { get; }
+
+    public AudioFacility Facility { get; }
+
+    /// <summary>Opens raylib audio and installs the facility into <paramref name="engine"/>.</summary>
+    public static DesktopAudio Create(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var backend = new RaylibAudioBackend();
+        var facility = new AudioFacility(backend, engine.Settings, engine.Random);
+        engine.Services.Register(facility);
+        engine.Services.Register<IAudioService>(facility);
+        return new DesktopAudio(engine, backend, facility);
+    }
+
+    public void Dispose()
+    {
+        engine.FrameStarted -= OnFrameStarted;
+        Facility.StopMusic();
+        Backend.Dispose();
+    }
+
+    private void OnFrameStarted(Engine frameEngine) => Facility.Update();
+}
