@@ -1,0 +1,109 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarnwick.Platform.Rendering;
+using PlatformMaterial = Tarnwick.Platform.Rendering.Material;
+
+namespace Tarnwick.Desktop.Rendering;
+
+/// <summary>
+/// The lit shader (Shaders/lit.*.glsl) with its uniform locations. Uniforms:
+/// per frame <c>viewPos</c>, <c>lightPos</c>, <c>lightColor</c>, <c>skyColor</c>, <c>groundColor</c>;
+/// per material <c>surface</c> (gloss, highlight strength, diffuse wrap, translucency), <c>rim</c> (rim colour,
+/// strength), <c>options</c> (rim power, normal map on, metallic-gloss map on, normal strength) and
+/// <c>uvTransform</c> (texture scale, offset); raylib sets <c>mvp</c>, <c>matModel</c>, <c>matNormal</c>,
+/// <c>colDiffuse</c> and the samplers <c>texture0</c> (main), <c>texture1</c> (metallic-gloss), <c>texture2</c>
+/// (normal map) for every draw.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private readonly int viewPos;
+    private readonly int lightPos;
+    private readonly int lightColor;
+    private readonly int skyColor;
+    private readonly int groundColor;
+    private readonly int surface;
+    private readonly int rim;
+    private readonly int options;
+    private readonly int uvTransform;
+
+    public LitShader(string name)
+    {
+        Shader = ShaderFiles.Load(name, out var valid);
+        IsValid = valid;
+        if (!valid)
+        {
+            viewPos = lightPos = lightColor = skyColor = groundColor = surface = rim = options = uvTransform = -1;
+            return;
+        }
+
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        Shader.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(Shader, "viewPos");
+        viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        lightPos = Raylib.GetShaderLocation(Shader, "lightPos");
+        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        skyColor = Raylib.GetShaderLocation(Shader, "skyColor");
+        groundColor = Raylib.GetShaderLocation(Shader, "groundColor");
+        surface = Raylib.GetShaderLocation(Shader, "surface");
+        rim = Raylib.GetShaderLocation(Shader, "rim");
+        options = Raylib.GetShaderLocation(Shader, "options");
+        uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
+    }
+
+    public Shader Shader { get; }
+
+    public bool IsValid { get; }
+
+    /// <summary>The frame's camera and light.</summary>
+    public void SetFrame(Vector3 cameraPosition, Vector3 lightPosition, Vector3 light, Vector3 sky, Vector3 ground)
+    {
+        Set(viewPos, cameraPosition);
+        Set(lightPos, lightPosition);
+        Set(lightColor, light);
+        Set(skyColor, sky);
+        Set(groundColor, ground);
+    }
+
+    /// <summary>The material's look (the colour and textures go through raylib's material maps).</summary>
+    public void SetMaterial(PlatformMaterial material)
+    {
+        Set(surface, new Vector4(Math.Clamp(material.Glossiness, 0f, 1f), material.SpecularStrength, material.DiffuseWrap, material.Translucency));
+        var rimColor = material.RimColor;
+        Set(rim, new Vector4(rimColor.R, rimColor.G, rimColor.B, material.RimStrength));
+        Set(options, new Vector4(MathF.Max(material.RimPower, 0.01f), material.UsesNormalMap ? 1f : 0f, material.UsesMetallicGlossMap ? 1f : 0f, material.NormalStrength));
+        Set(uvTransform, new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y));
+    }
+
+    /// <summary>Texture scale and offset for a draw without a material.</summary>
+    public void SetPlainSurface()
+    {
+        Set(surface, new Vector4(0.5f, 0.4f, 0.5f, 0.2f));
+        Set(rim, new Vector4(1f, 1f, 1f, 0.2f));
+        Set(options, new Vector4(2.5f, 0f, 0f, 1f));
+        Set(uvTransform, new Vector4(1f, 1f, 0f, 0f));
+    }
+
+    public void Dispose()
+    {
+        if (IsValid)
+        {
+            Raylib.UnloadShader(Shader);
+        }
+    }
+
+    private void Set(int location, Vector3 value)
+    {
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        }
+    }
+
+    private void Set(int location, Vector4 value)
+    {
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+        }
+    }
+}

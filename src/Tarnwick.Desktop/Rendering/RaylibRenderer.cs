@@ -1,0 +1,71 @@
+using Raylib_cs;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scenes;
+
+namespace Tarnwick.Desktop.Rendering;
+
+/// <summary>
+/// The desktop renderer: draws the engine's active scene with raylib, inside the host's BeginDrawing and
+/// EndDrawing (it never begins or ends the frame itself). Per frame: clear to the camera's background colour,
+/// the canvases with a negative sort order (backgrounds), the world through the first live camera, then the
+/// other canvases in sort order. Meshes and textures are uploaded on first use and again when their versions
+/// change; steady frames allocate nothing. Create it after the window is open; dispose it before closing.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly SceneCollector collector = new();
+    private readonly GpuMeshCache meshes = new();
+    private readonly GpuTextureCache textures = new();
+    private readonly WorldPass world;
+    private readonly UiPass ui;
+    private long frame;
+
+    public RaylibRenderer(string fontPath)
+    {
+        world = new WorldPass(meshes, textures);
+        ui = new UiPass(textures, fontPath);
+    }
+
+    /// <summary>The colour cleared to when the scene has no live camera.</summary>
+    public Tarnwick.Platform.Color EmptyBackground { get; set; } = new(0.11f, 0.13f, 0.21f, 1f);
+
+    /// <summary>Draw calls of the last frame (3D meshes, world batches and interface batches).</summary>
+    public int DrawCalls => world.DrawCalls + ui.DrawCalls;
+
+    /// <summary>Triangles of the meshes drawn in the last frame.</summary>
+    public int TrianglesDrawn => world.TrianglesDrawn;
+
+    /// <summary>GPU meshes held now.</summary>
+    public int MeshesHeld => meshes.Count;
+
+    /// <summary>Mesh uploads (first uploads and rebuilds) and vertex updates since the start.</summary>
+    public int MeshUploads => meshes.Uploads;
+
+    public int MeshUpdates => meshes.Updates;
+
+    public void Render(Engine engine)
+    {
+        frame++;
+        collector.Collect(engine.Scenes.Active);
+        var camera = collector.Camera;
+        Raylib.ClearBackground(ColorConvert.ToRaylib(camera?.BackgroundColor ?? EmptyBackground));
+        ui.Draw(collector.Canvases, engine, behindWorld: true, frame);
+        if (camera != null)
+        {
+            world.Draw(collector, frame);
+        }
+
+        ui.Draw(collector.Canvases, engine, behindWorld: false, frame);
+        Rlgl.DrawRenderBatchActive();
+        meshes.Sweep(frame);
+        textures.Sweep(frame);
+    }
+
+    public void Dispose()
+    {
+        ui.Dispose();
+        world.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+    }
+}

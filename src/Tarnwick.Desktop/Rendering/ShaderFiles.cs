@@ -1,0 +1,45 @@
+using Raylib_cs;
+using Tarnwick.Platform.Diagnostics;
+
+namespace Tarnwick.Desktop.Rendering;
+
+/// <summary>
+/// Loads the renderer's GLSL sources from the Shaders folder next to the program. A missing or broken shader
+/// is logged with its file names and replaced by raylib's default shader, so the game still shows something.
+/// </summary>
+internal static class ShaderFiles
+{
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "Shaders");
+
+    /// <summary>raylib's own shader (flat colour times texture); never unloaded.</summary>
+    public static unsafe Shader Default() => new() { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+
+    /// <summary>Compiles <c>name.vert.glsl</c> + <c>name.frag.glsl</c>; <paramref name="valid"/> is false on fallback.</summary>
+    public static Shader Load(string name, out bool valid)
+    {
+        var vertexPath = Path.Combine(Folder, name + ".vert.glsl");
+        var fragmentPath = Path.Combine(Folder, name + ".frag.glsl");
+        string vertex;
+        string fragment;
+        try
+        {
+            vertex = File.ReadAllText(vertexPath);
+            fragment = File.ReadAllText(fragmentPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.LogError($"renderer: cannot read the shader '{name}' ({vertexPath}, {fragmentPath}): {e.Message}; drawing with the default shader");
+            valid = false;
+            return Default();
+        }
+
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        if (!valid)
+        {
+            DebugLog.LogError($"renderer: the shader '{name}' ({vertexPath}, {fragmentPath}) did not compile (see the raylib lines above); drawing with the default shader");
+        }
+
+        return shader;
+    }
+}

@@ -1,0 +1,298 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarnwick.Platform.Diagnostics;
+using RlColor = Raylib_cs.Color;
+
+namespace Tarnwick.Desktop.Rendering;
+
+/// <summary>
+/// Draws interface text in the committed font. The font is turned into a signed-distance atlas (sharp at
+/// every size through Shaders/text.*.glsl); if that fails, a plain atlas at a large size with bilinear
+/// filtering; if the font file is missing, raylib's built-in font (a logged error). Text is laid out here:
+/// lines split at '\n' and, when asked, wrapped at spaces to a width; each line aligned left, centre or right,
+/// the block aligned top, middle or bottom. Layout and drawing allocate nothing.
+/// </summary>
+internal sealed unsafe class TextPainter : IDisposable
+{
+    public const int SdfBaseSize = 64;
+    public const int PlainBaseSize = 96;
+    public const float LineHeight = 1.15f;
+    public const float SpacingFactor = 0.02f;
+
+    private const int MaxLines = 64;
+
+    private readonly Font font;
+    private readonly bool ownsFont;
+    private readonly Shader sdfShader;
+    private readonly bool sdf;
+    private readonly float[] advance = new float[256];
+    private readonly Dictionary<int, float> advanceOther = new();
+    private readonly int[] lineStart = new int[MaxLines];
+    private readonly int[] lineLength = new int[MaxLines];
+    private readonly float[] lineWidth = new float[MaxLines];
+
+    public TextPainter(string fontPath)
+    {
+        var codepoints = Codepoints();
+        if (File.Exists(fontPath))
+        {
+            var bytes = File.ReadAllBytes(fontPath);
+            sdfShader = ShaderFiles.Load("text", out sdf);
+            if (sdf && TryLoadSdf(bytes, codepoints, out font))
+            {
+                ownsFont = true;
+            }
+            else
+            {
+                if (sdf)
+                {
+                    Raylib.UnloadShader(sdfShader);
+                    sdf = false;
+                }
+
+                font = Raylib.LoadFontEx(fontPath, PlainBaseSize, codepoints, codepoints.Length);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                ownsFont = true;
+            }
+        }
+        else
+        {
+            DebugLog.LogError($"renderer: the font '{fontPath}' is missing; texts use raylib's built-in font");
+            font = Raylib.GetFontDefault();
+        }
+
+        BaseSize = font.BaseSize;
+        for (var c = 0; c < advance.Length; c++)
+        {
+            advance[c] = MeasureCodepoint(c);
+        }
+
+        foreach (var c in codepoints)
+        {
+            if (c >= advance.Length)
+            {
+                advanceOther[c] = MeasureCodepoint(c);
+            }
+        }
+    }
+
+    /// <summary>True when the distance-field atlas is in use.</summary>
+    public bool IsDistanceField => sdf;
+
+    public int BaseSize { get; }
+
+    /// <summary>Width in pixels of one line of text at a size (in pixels).</summary>
+    public float MeasureLine(ReadOnlySpan<char> text, float size)
+    {
+        if (text.IsEmpty)
+        {
+            return 0f;
+        }
+
+        var scale = size / BaseSize;
+        var width = 0f;
+        foreach (var ch in text)
+        {
+            width += (Advance(ch) * scale) + (size * SpacingFactor);
+        }
+
+        return width - (size * SpacingFactor);
+    }
+
+    /// <summary>
+    /// Draws text into a box given in raylib screen pixels (origin top-left, y down). Horizontal and vertical
+    /// alignment are −1 (left / top), 0 (centre) or 1 (right / bottom). With <paramref name="wrap"/> lines
+    /// break at spaces to fit the box width.
+    /// </summary>
+    public void Draw(ReadOnlySpan<char> text, float x, float y, float width, float height, float size, int horizontal, int vertical, bool wrap, Tarnwick.Platform.Color color)
+    {
+        if (text.IsEmpty || size <= 0.5f || color.A <= 0f)
+        {
+            return;
+        }
+
+        var lines = Layout(text, size, wrap ? width : float.PositiveInfinity);
+        var step = size * LineHeight;
+        var blockHeight = size + ((lines - 1) * step);
+        var top = vertical switch
+        {
+            < 0 => y,
+            0 => y + ((height - blockHeight) * 0.5f),
+            _ => y + height - blockHeight,
+        };
+        var tint = ColorConvert.ToRaylib(color);
+        if (sdf)
+        {
+            Raylib.BeginShaderMode(sdfShader);
+        }
+
+        for (var line = 0; line < lines; line++)
+        {
+            var left = horizontal switch
+            {
+                < 0 => x,
+                0 => x + ((width - lineWidth[line]) * 0.5f),
+                _ => x + width - lineWidth[line],
+            };
+            DrawLine(text.Slice(lineStart[line], lineLength[line]), new Vector2(left, top + (line * step)), size, tint);
+        }
+
+        if (sdf)
+        {
+            Raylib.EndShaderMode();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (ownsFont)
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        if (sdf)
+        {
+            Raylib.UnloadShader(sdfShader);
+        }
+    }
+
+    private void DrawLine(ReadOnlySpan<char> line, Vector2 position, float size, RlColor tint)
+    {
+        var scale = size / BaseSize;
+        var spacing = size * SpacingFactor;
+        foreach (var ch in line)
+        {
+            if (ch != ' ')
+            {
+                Raylib.DrawTextCodepoint(font, Codepoint(ch), position, size, tint);
+            }
+
+            position.X += (Advance(ch) * scale) + spacing;
+        }
+    }
+
+    // Splits into lines (at '\n', and at spaces to fit maxWidth); returns the line count.
+    private int Layout(ReadOnlySpan<char> text, float size, float maxWidth)
+    {
+        var lines = 0;
+        var start = 0;
+        while (start <= text.Length && lines < MaxLines)
+        {
+            var end = text[start..].IndexOf('\n');
+            end = end < 0 ? text.Length : start + end;
+            var paragraph = text[start..end];
+            var offset = 0;
+            do
+            {
+                var take = Fit(paragraph[offset..], size, maxWidth);
+                var piece = paragraph.Slice(offset, take).TrimEnd(' ');
+                lineStart[lines] = start + offset;
+                lineLength[lines] = piece.Length;
+                lineWidth[lines] = MeasureLine(piece, size);
+                lines++;
+                offset += take;
+                while (offset < paragraph.Length && paragraph[offset] == ' ')
+                {
+                    offset++;
+                }
+            }
+            while (offset < paragraph.Length && lines < MaxLines);
+
+            start = end + 1;
+        }
+
+        return Math.Max(lines, 1);
+    }
+
+    // How many characters of text fit in maxWidth, breaking after a space when possible (at least one word).
+    private int Fit(ReadOnlySpan<char> text, float size, float maxWidth)
+    {
+        if (float.IsPositiveInfinity(maxWidth) || MeasureLine(text, size) <= maxWidth)
+        {
+            return text.Length;
+        }
+
+        var scale = size / BaseSize;
+        var spacing = size * SpacingFactor;
+        var width = 0f;
+        var lastBreak = -1;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] == ' ')
+            {
+                lastBreak = i + 1;
+            }
+
+            width += (Advance(text[i]) * scale) + spacing;
+            if (width - spacing > maxWidth && i > 0)
+            {
+                return lastBreak > 0 ? lastBreak : i;
+            }
+        }
+
+        return text.Length;
+    }
+
+    private float Advance(char ch)
+    {
+        if (ch < advance.Length)
+        {
+            return advance[ch];
+        }
+
+        return advanceOther.TryGetValue(ch, out var width) ? width : advance['?'];
+    }
+
+    private static int Codepoint(char ch) => char.IsSurrogate(ch) ? '?' : ch;
+
+    private float MeasureCodepoint(int codepoint)
+    {
+        var index = Raylib.GetGlyphIndex(font, codepoint);
+        var glyph = font.Glyphs[index];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+    }
+
+    private static bool TryLoadSdf(byte[] bytes, int[] codepoints, out Font result)
+    {
+        result = default;
+        fixed (byte* data = bytes)
+        fixed (int* points = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, bytes.Length, SdfBaseSize, points, codepoints.Length, FontType.Sdf);
+            if (glyphs == null)
+            {
+                return false;
+            }
+
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, SdfBaseSize, 0, 1);
+            result.BaseSize = SdfBaseSize;
+            result.GlyphCount = codepoints.Length;
+            result.GlyphPadding = 0;
+            result.Glyphs = glyphs;
+            result.Recs = recs;
+            result.Texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+            Raylib.SetTextureFilter(result.Texture, TextureFilter.Bilinear);
+            return result.Texture.Id != 0;
+        }
+    }
+
+    // Printable ASCII, Latin-1 and the typographic marks the game's texts use.
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713 });
+        return list.ToArray();
+    }
+}

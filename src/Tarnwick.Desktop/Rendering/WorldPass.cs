@@ -1,0 +1,288 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarnwick.Platform.Rendering;
+using PlatformMaterial = Tarnwick.Platform.Rendering.Material;
+using PlatformTexture = Tarnwick.Platform.Rendering.Texture2D;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Tarnwick.Desktop.Rendering;
+
+/// <summary>
+/// Draws the collected world through the scene camera. The camera's own left-handed view and projection
+/// (<see cref="ViewMath"/>) are handed to raylib as they are, so a larger world x appears further right and
+/// picking with <see cref="Camera.ScreenPointToRay"/> matches the picture without any mirroring. Because a
+/// left-handed view turns the winding of every front face clockwise on screen, the world is drawn culling
+/// what OpenGL calls front faces. Order: opaque meshes front to back; then
+/// transparent meshes, sprites and particles by sorting order and back to front, blended, without depth writes.
+/// </summary>
+internal sealed unsafe class WorldPass : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly GpuMeshCache meshes;
+    private readonly GpuTextureCache textures;
+    private readonly LitShader lit;
+    private readonly Shader unlit;
+    private readonly bool unlitValid;
+    private readonly RlMaterial litMaterial;
+    private readonly RlMaterial unlitMaterial;
+    private readonly PlatformMaterial defaultMaterial = new("default");
+    private readonly PlatformTexture particleDot;
+    private PlatformMaterial? boundMaterial;
+    private bool batchPending;
+    private Vector3 cameraRight;
+    private Vector3 cameraUp;
+
+    public WorldPass(GpuMeshCache meshes, GpuTextureCache textures)
+    {
+        this.meshes = meshes;
+        this.textures = textures;
+        lit = new LitShader("lit");
+        unlit = ShaderFiles.Load("unlit", out unlitValid);
+        litMaterial = Raylib.LoadMaterialDefault();
+        litMaterial.Shader = lit.Shader;
+        unlitMaterial = Raylib.LoadMaterialDefault();
+        unlitMaterial.Shader = unlit;
+        particleDot = SoftDot(32);
+    }
+
+    /// <summary>Draw calls of the last frame (meshes drawn plus batches flushed).</summary>
+    public int DrawCalls { get; private set; }
+
+    public int TrianglesDrawn { get; private set; }
+
+    public void Draw(SceneCollector scene, long frame)
+    {
+        DrawCalls = 0;
+        TrianglesDrawn = 0;
+        var camera = scene.Camera!;
+        Begin(camera);
+        SetLight(camera, scene.Light);
+        boundMaterial = null;
+
+        foreach (ref readonly var item in scene.Opaque)
+        {
+            DrawMesh(item, frame);
+        }
+
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (ref readonly var item in scene.Transparent)
+        {
+            switch (item.Kind)
+            {
+                case DrawKind.Mesh:
+                    Rlgl.EnableBackfaceCulling();
+                    DrawMesh(item, frame);
+                    Rlgl.DisableBackfaceCulling();
+                    break;
+                case DrawKind.Sprite:
+                    DrawSprite((SpriteRenderer)item.Renderer, item.World, frame);
+                    break;
+                case DrawKind.Particles:
+                    DrawParticles((ParticleRenderer)item.Renderer, frame);
+                    break;
+            }
+        }
+
+        End();
+    }
+
+    public void Dispose()
+    {
+        lit.Dispose();
+        if (unlitValid)
+        {
+            Raylib.UnloadShader(unlit);
+        }
+    }
+
+    private void Begin(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        var rotation = camera.Transform.Rotation;
+        cameraRight = Vector3.Transform(Vector3.UnitX, rotation);
+        cameraUp = Vector3.Transform(Vector3.UnitY, rotation);
+    }
+
+    private void End()
+    {
+        FlushBatch();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void SetLight(Camera camera, Light? light)
+    {
+        var cameraPosition = camera.Transform.Position;
+        Vector3 lightPosition;
+        Vector3 lightColor;
+        Vector3 sky;
+        Vector3 ground;
+        if (light != null)
+        {
+            lightPosition = light.Transform.Position;
+            lightColor = ColorConvert.ToVector3(light.Color) * light.Intensity;
+            sky = ColorConvert.ToVector3(light.SkyColor);
+            ground = ColorConvert.ToVector3(light.GroundColor);
+        }
+        else
+        {
+            // Above, to the left of and behind the camera, at a distance that grows with its height.
+            var reach = MathF.Max(MathF.Abs(cameraPosition.Y), 2f);
+            lightPosition = cameraPosition + (new Vector3(-0.45f, 0.5f, -0.3f) * reach);
+            lightColor = new Vector3(0.85f, 0.82f, 0.78f);
+            sky = new Vector3(0.44f, 0.46f, 0.54f);
+            ground = new Vector3(0.2f, 0.18f, 0.22f);
+        }
+
+        lit.SetFrame(cameraPosition, lightPosition, lightColor, sky, ground);
+    }
+
+    private void DrawMesh(in DrawItem item, long frame)
+    {
+        var gpu = meshes.Get(item.Mesh!, frame);
+        if (gpu is null)
+        {
+            return;
+        }
+
+        FlushBatch();
+        var material = item.Material ?? defaultMaterial;
+        var native = material.Shader == MaterialShader.Unlit ? unlitMaterial : litMaterial;
+        if (!ReferenceEquals(material, boundMaterial))
+        {
+            Bind(material, native, frame);
+            boundMaterial = material;
+        }
+
+        Raylib.DrawMesh(gpu.Native, native, Matrix4x4.Transpose(item.World));
+        DrawCalls++;
+        TrianglesDrawn += gpu.Native.TriangleCount;
+    }
+
+    private void Bind(PlatformMaterial material, RlMaterial native, long frame)
+    {
+        native.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(material.Color);
+        native.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(material.MainTexture, frame);
+        if (material.Shader == MaterialShader.Lit)
+        {
+            native.Maps[(int)MaterialMapIndex.Metalness].Texture = material.UsesMetallicGlossMap ? textures.Get(material.MetallicGlossMap, frame) : default;
+            native.Maps[(int)MaterialMapIndex.Normal].Texture = material.UsesNormalMap ? textures.Get(material.BumpMap, frame) : default;
+            lit.SetMaterial(material);
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer sprite, in Matrix4x4 world, long frame)
+    {
+        var size = sprite.EffectiveSize * 0.5f;
+        var uv = sprite.Sprite?.UvRect ?? new Tarnwick.Platform.Rect(0, 0, 1, 1);
+        var u0 = sprite.FlipX ? uv.X + uv.Width : uv.X;
+        var u1 = sprite.FlipX ? uv.X : uv.X + uv.Width;
+        var v0 = sprite.FlipY ? uv.Y + uv.Height : uv.Y;
+        var v1 = sprite.FlipY ? uv.Y : uv.Y + uv.Height;
+        var tint = sprite.Color * (sprite.SharedMaterial?.Color ?? Tarnwick.Platform.Color.White);
+        var texture = textures.Get(sprite.Sprite?.Texture ?? sprite.SharedMaterial?.MainTexture, frame);
+        SetBlend(false);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var c = ColorConvert.ToRaylib(tint);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertex(Vector3.Transform(new Vector3(-size.X, -size.Y, 0f), world), u0, v0);
+        Vertex(Vector3.Transform(new Vector3(-size.X, size.Y, 0f), world), u0, v1);
+        Vertex(Vector3.Transform(new Vector3(size.X, size.Y, 0f), world), u1, v1);
+        Vertex(Vector3.Transform(new Vector3(size.X, -size.Y, 0f), world), u1, v0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        batchPending = true;
+    }
+
+    private void DrawParticles(ParticleRenderer renderer, long frame)
+    {
+        var material = renderer.SharedMaterial;
+        var texture = textures.Get(material?.MainTexture ?? particleDot, frame);
+        var tint = material?.Color ?? Tarnwick.Platform.Color.White;
+        SetBlend(renderer.Additive);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var particles = renderer.Particles;
+        var count = Math.Min(renderer.Count, particles.Length);
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var half = p.Size * 0.5f;
+            var (sin, cos) = MathF.SinCos(p.Rotation * (MathF.PI / 180f));
+            var right = ((cameraRight * cos) + (cameraUp * sin)) * half;
+            var up = ((cameraUp * cos) - (cameraRight * sin)) * half;
+            var c = ColorConvert.ToRaylib(p.Color * tint);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Vertex(p.Position - right - up, 0f, 0f);
+            Vertex(p.Position - right + up, 0f, 1f);
+            Vertex(p.Position + right + up, 1f, 1f);
+            Vertex(p.Position + right - up, 1f, 0f);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        batchPending = true;
+    }
+
+    private void SetBlend(bool additive)
+    {
+        // raylib draws what is batched before it switches the blend mode.
+        Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+    }
+
+    private static void Vertex(Vector3 position, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+    }
+
+    private void FlushBatch()
+    {
+        if (batchPending)
+        {
+            Rlgl.DrawRenderBatchActive();
+            DrawCalls++;
+            batchPending = false;
+        }
+    }
+
+    // A round dot fading to transparent at its edge: what a particle without a texture looks like.
+    private static PlatformTexture SoftDot(int size)
+    {
+        var texture = new PlatformTexture(size, size, "particle dot") { WrapMode = TextureWrapMode.Clamp };
+        var centre = (size - 1) * 0.5f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var distance = MathF.Sqrt(((x - centre) * (x - centre)) + ((y - centre) * (y - centre))) / (size * 0.5f);
+                var alpha = Math.Clamp(1f - distance, 0f, 1f);
+                texture.SetPixel(x, y, new Tarnwick.Platform.Color(1f, 1f, 1f, alpha * alpha * (3f - (2f * alpha))));
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+}
