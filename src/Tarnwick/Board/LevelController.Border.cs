@@ -1,0 +1,37 @@
+using System.Numerics;
+using Tarnwick.Platform.Rendering;
+
+namespace Tarnwick.Board;
+
+/// <summary>The border slab around the board, rebuilt at every board build.</summary>
+public sealed partial class LevelController
+{
+    private Mesh? borderMesh;
+
+    /// <summary>The border mesh of the current board (null before the first build).</summary>
+    public Mesh? BorderMesh => borderMesh;
+
+    /// <summary>
+    /// Builds a new border mesh for the loaded level, covering <paramref name="environmentSize"/> (width along x,
+    /// depth along z), with normals from its triangles, and hands it to <see cref="borderMeshFilter"/>.
+    /// </summary>
+    public void GenerateBorder(Vector2 environmentSize)
+    {
+        if (level is null)
+        {
+            return;
+        }
+
+        Span<Vector3> vertices = stackalloc Vector3[BorderMeshBuilder.VertexCount];
+        BorderMeshBuilder.WriteVertices(environmentSize, level.size.x, level.size.y, vertices);
+        var mesh = new Mesh("Border");
+        mesh.SetPositions(vertices);
+        mesh.SetIndices(BorderMeshBuilder.Indices);
+        mesh.RecalculateNormals();
+        borderMesh = mesh;
+        if (borderMeshFilter is not null)
+        {
+            borderMeshFilter.Mesh = mesh;
+        }
+    }
+}

@@ -1,0 +1,525 @@
+using System.Collections;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Tarnwick.Board.Rules;
+using Tarnwick.Game;
+using Tarnwick.Levels;
+using Tarnwick.Meta;
+using Timer = Tarnwick.Meta.Timer;
+using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Platform.Pools;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Presentation;
+
+namespace Tarnwick.Board;
+
+/// <summary>
+/// The board controller: builds the board model and its scene objects from a level, applies each swipe to the
+/// model in one pass through <see cref="SlideRule"/>, counts the cubes per colour, decides when the level is
+/// complete and runs the completion, clear and restart sequences. One exists in the game scene; it registers
+/// itself in <see cref="instance"/> when created and the class-wide operations act on that instance.
+/// </summary>
+/// <remarks>
+/// The model is kept twice in step: <see cref="playgroud"/> (cells with their cube views) and a column-major
+/// byte grid for the pure rules. The move resolves the whole board inside <see cref="OnSwipe"/>; the views
+/// only carry out what the rule decided, and input stays off for the cube animation time.
+/// </remarks>
+public sealed partial class LevelController : Component
+{
+    public const string ScriptsHolderTag = "ScriptsHolder";
+    public const string CellsPoolName = "CellBehaviour";
+    public const string CellsBackPoolName = "CellBackground";
+    public const string StaticCellsPoolName = "StaticCell";
+    public const string SimpleCubesPoolName = "SimpleCube";
+    public const string SwipeSound = "swipe";
+    public const string SquishSound = "squish";
+
+    /// <summary>Height of the background tiles above the floor.</summary>
+    public const float BackgroundTileHeight = 0.01f;
+
+    /// <summary>Seconds the clear sequence waits for the hide animations before returning the pools.</summary>
+    public const float ClearWaitSeconds = 0.8f;
+
+    /// <summary>Seconds between hiding the last cubes and handing over to the game controller.</summary>
+    public const float CompletionWaitSeconds = 1f;
+
+    internal static LevelController? instance;
+
+    /// <summary>Boards with at least this many cells use the simple cube graphics.</summary>
+    public int physicalCubesLimit = 100;
+
+    /// <summary>Hit-particle budget: the particle chance of a move is this divided by the active cubes.</summary>
+    public int particlesLimit = 50;
+
+    /// <summary>Receives the border mesh; scene data.</summary>
+    public Platform.Rendering.MeshFilter? borderMeshFilter;
+
+    internal Level? level;
+    internal ObjectPool? cellsPool;
+    internal ObjectPool? cellsBackPool;
+    internal ObjectPool? staticCellsPool;
+    internal ObjectPool? simpleCubesPool;
+    internal List<List<CellItem>> playgroud = new();
+    internal List<List<int>> sameColoresNeighboursMatrix = new();
+    internal List<int> colorsAmount = new();
+    internal List<CellBehaviour?> lastCellsOfColor = new();
+    internal bool isTouchActive;
+    internal bool stuckResolved = true;
+    internal bool lastMoveHasMerge;
+    internal float particlesSpawnChance;
+    internal int activeCubesAmount;
+    internal Swipe? swipeControls;
+    internal Index2 lastMove;
+    internal Timer? timer;
+
+    /// <summary>The skip-level button, shown at every load; scene data.</summary>
+    public SceneObject? SkipLevel;
+
+    /// <summary>The home panel; scene data.</summary>
+    public SceneObject? HomePanel;
+
+    /// <summary>The in-game panel; scene data.</summary>
+    public SceneObject? GamePanel;
+
+    // The pure rules' view of the board: cells[x * height + y], kept in step with playgroud.
+    private byte[] cells = Array.Empty<byte>();
+    private int width;
+    private int height;
+
+    /// <summary>The registered board controller, if one was created.</summary>
+    public static LevelController? Instance => instance;
+
+    /// <summary>Direction of the last move of the registered controller.</summary>
+    public static Index2 LastMove => instance is null ? Index2.zero : instance.lastMove;
+
+    /// <summary>Chance, 0 to 1, that a cell view shows a hit particle during the current move.</summary>
+    public static float ParticleSpawnChance => instance is null ? 0f : instance.particlesSpawnChance;
+
+    /// <summary>True while the board accepts swipes.</summary>
+    public bool IsTouchActive => isTouchActive;
+
+    /// <summary>The level on the board, if any.</summary>
+    public Level? CurrentLevel => level;
+
+    /// <summary>Cubes of the board that have not yet removed themselves.</summary>
+    public int ActiveCubesAmount => activeCubesAmount;
+
+    /// <summary>Board size of the loaded level (0 by 0 before any load).</summary>
+    public Index2 Size => new(width, height);
+
+    /// <summary>Builds the board for <paramref name="levelToLoad"/>, turns input on, then checks for completion.</summary>
+    public static void Load(Level? levelToLoad)
+    {
+        var controller = RequireInstance();
+        if (controller is null)
+        {
+            return;
+        }
+
+        if (levelToLoad is null)
+        {
+            DebugLog.LogError("LevelController: no level to load.");
+            return;
+        }
+
+        controller.level = levelToLoad;
+        controller.LoadLevel();
+        controller.isTouchActive = true;
+        controller.CheckForLevelComplete();
+    }
+
+    /// <summary>Starts the restart sequence: the clear sequence, then the same level loaded again.</summary>
+    public static void Restart()
+    {
+        var controller = RequireInstance();
+        controller?.StartSequence(controller.RestartSequence());
+    }
+
+    /// <summary>Starts the clear sequence alone: every cube hides, then the cube and block pools are returned.</summary>
+    public static void ClearLevel()
+    {
+        var controller = RequireInstance();
+        controller?.StartSequence(controller.ClearSequence());
+    }
+
+    /// <summary>A cube removed itself: one active cube fewer (never below 0).</summary>
+    public static void OnCellDeactivated()
+    {
+        if (instance is not null && instance.activeCubesAmount > 0)
+        {
+            instance.activeCubesAmount--;
+        }
+    }
+
+    /// <summary>
+    /// Builds the board model and its objects from <see cref="level"/>, then frames the camera and the border.
+    /// Does not touch <see cref="isTouchActive"/>. A grid that breaks the level invariants is logged and
+    /// leaves an empty board.
+    /// </summary>
+    public void LoadLevel()
+    {
+        stuckResolved = false;
+        playgroud = new List<List<CellItem>>();
+        colorsAmount = new List<int>(ColorIdSlots.Count);
+        lastCellsOfColor = new List<CellBehaviour?>(ColorIdSlots.Count);
+
+        cellsPool?.ReturnAll(false);
+        cellsBackPool?.ReturnAll(false);
+        staticCellsPool?.ReturnAll(false);
+        simpleCubesPool?.ReturnAll(true);
+
+        for (int c = 0; c < ColorIdSlots.Count; c++)
+        {
+            colorsAmount.Add(0);
+            lastCellsOfColor.Add(null);
+        }
+
+        activeCubesAmount = 0;
+        width = 0;
+        height = 0;
+        if (level is null)
+        {
+            DebugLog.LogError("LevelController: LoadLevel without a level.");
+            return;
+        }
+
+        string? fault = level.FindGridFault();
+        if (fault is not null)
+        {
+            DebugLog.LogError("LevelController: the level cannot be loaded: " + fault + ".");
+            return;
+        }
+
+        BuildBoard(level);
+        OnLevelLoaded();
+    }
+
+    /// <summary>Sets input off and starts the completion sequence (the rewarded level skip).</summary>
+    public void levelCompleted()
+    {
+        isTouchActive = false;
+        StartSequence(LevelCompleteAnimation());
+    }
+
+    /// <summary>Starts the completion sequence after turning input off (the gem skip and other outside callers).</summary>
+    public void StartLevelCompleteAnimation() => levelCompleted();
+
+    /// <summary>Completion when every colour has fewer than two cubes; otherwise the stuck handling after a move without merges.</summary>
+    public void CheckForLevelComplete()
+    {
+        if (IsLevelComplete())
+        {
+            isTouchActive = false;
+            StartSequence(LevelCompleteAnimation());
+            return;
+        }
+
+        if (!lastMoveHasMerge && IsLevelStucked())
+        {
+            ResolveStuckSituation();
+        }
+    }
+
+    /// <summary>True when every cube colour (values 2 to 9) has fewer than two cubes on the board.</summary>
+    public bool IsLevelComplete()
+    {
+        for (int c = ColorIdSlots.FirstCube; c <= ColorIdSlots.LastCube && c < colorsAmount.Count; c++)
+        {
+            if (colorsAmount[c] >= 2)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The completion sequence: hides the last merge target of each colour and empties its cell, waits one
+    /// second, then hands over to the game controller. A caller that starts it directly first turns input off.
+    /// </summary>
+    public IEnumerator LevelCompleteAnimation()
+    {
+        for (int c = ColorIdSlots.FirstCube; c <= ColorIdSlots.LastCube && c < lastCellsOfColor.Count; c++)
+        {
+            var cube = lastCellsOfColor[c];
+            if (cube is null)
+            {
+                continue;
+            }
+
+            Index2 at = cube.IndexPosition;
+            if (IsInside(at))
+            {
+                playgroud[at.x][at.y].InitEmptyItem();
+                cells[(at.x * height) + at.y] = (byte)ColorId.None;
+            }
+
+            cube.Hide();
+            lastCellsOfColor[c] = null;
+        }
+
+        yield return Wait.Seconds(CompletionWaitSeconds);
+        GameController.OnLevelComplete();
+    }
+
+    /// <summary>Cell count of the board in lines for a move in <paramref name="direction"/>.</summary>
+    public int GetLinesAmount(Index2 direction) => direction.y == 0 ? level!.size.y : level!.size.x;
+
+    /// <summary>Positions per line for a move in <paramref name="direction"/>.</summary>
+    public int GetItemsInLineAmount(Index2 direction) => direction.y == 0 ? level!.size.x : level!.size.y;
+
+    /// <summary>The cell at position <paramref name="item"/> of line <paramref name="line"/>, position 0 at the wall the move goes to.</summary>
+    public CellItem GetCell(Index2 direction, int line, int item)
+    {
+        Index2 at = LinePosition(direction, line, item);
+        return playgroud[at.x][at.y];
+    }
+
+    /// <summary>The cell <paramref name="pathLength"/> positions nearer the wall than <paramref name="item"/> in the same line.</summary>
+    public CellItem GetFinalCellOnPath(Index2 direction, int line, int item, int pathLength) =>
+        GetCell(direction, line, item - pathLength);
+
+    /// <summary>Asks the cube of the cell at board position <paramref name="cellIndex"/> to move by <paramref name="vector"/>.</summary>
+    public void MoveCell(Index2 cellIndex, Index2 vector, bool disableAfterMove)
+    {
+        playgroud[cellIndex.x][cellIndex.y].Cell?.Move(vector, disableAfterMove);
+    }
+
+    /// <summary>Board position (column, row) of position <paramref name="item"/> of line <paramref name="line"/>.</summary>
+    public Index2 LinePosition(Index2 direction, int line, int item)
+    {
+        if (direction.y == 0)
+        {
+            return direction.x < 0 ? new Index2(item, line) : new Index2(level!.size.x - 1 - item, line);
+        }
+
+        return direction.y < 0 ? new Index2(line, item) : new Index2(line, level!.size.y - 1 - item);
+    }
+
+    /// <summary>The cell at column x, row y.</summary>
+    public CellItem GetBoardCell(int x, int y) => playgroud[x][y];
+
+    /// <summary>Number of cubes of colour value <paramref name="colorValue"/> (slot 1: static blocks of the level asset).</summary>
+    public int GetColorAmount(int colorValue) => colorsAmount[colorValue];
+
+    protected internal override void OnCreated()
+    {
+        var holder = SceneObject.Scene.FindWithTag(ScriptsHolderTag);
+        timer = holder?.GetComponent<Timer>();
+        instance = this;
+        var pools = Engine.Pools;
+        cellsBackPool = pools.Get(CellsBackPoolName);
+        cellsPool = pools.Get(CellsPoolName);
+        staticCellsPool = pools.Get(StaticCellsPoolName);
+        simpleCubesPool = pools.Get(SimpleCubesPoolName);
+        swipeControls = SceneObject.AddComponent<Swipe>();
+    }
+
+    protected internal override void OnFrame() => InputStep();
+
+    /// <summary>Plays the swipe sound and starts the move sequence; its first step resolves the whole move at once.</summary>
+    internal void OnSwipe(Index2 direction)
+    {
+        GameAudio.PlaySound(Engine, SwipeSound);
+        StartSequence(Move(direction));
+    }
+
+    /// <summary>The move sequence: the whole move resolved at once, then input back after the cube animation time.</summary>
+    internal IEnumerator Move(Index2 direction)
+    {
+        ResolveMove(direction);
+        yield return Wait.Seconds(CellBehaviour.AnimationTime);
+        isTouchActive = true;
+        CheckForLevelComplete();
+    }
+
+    /// <summary>First step of a move: the model is updated and every cube view told where to go.</summary>
+    internal void ResolveMove(Index2 direction)
+    {
+        lastMoveHasMerge = false;
+        isTouchActive = false;
+        lastMove = direction;
+        particlesSpawnChance = ComputeParticleChance();
+        if (width == 0 || height == 0)
+        {
+            return;
+        }
+
+        SyncGrid();
+        var observer = new BoardSlideObserver(this, direction);
+        lastMoveHasMerge = SlideRule.Move(cells, width, height, direction, CollectionsMarshal.AsSpan(colorsAmount), ref observer);
+    }
+
+    /// <summary>clamp01(particlesLimit / activeCubesAmount) of the registered controller, in floating point.</summary>
+    internal static float ComputeParticleChance()
+    {
+        var controller = instance;
+        if (controller is null)
+        {
+            return 0f;
+        }
+
+        float ratio = (float)controller.particlesLimit / controller.activeCubesAmount;
+        if (float.IsNaN(ratio))
+        {
+            // 0 / 0: no budget and no cubes.
+            return 0f;
+        }
+
+        return Math.Clamp(ratio, 0f, 1f);
+    }
+
+    internal void NotifyHit(int x, int y, Index2 direction)
+    {
+        var target = playgroud[x][y];
+        var cube = target.Cell;
+        if (cube is null)
+        {
+            return;
+        }
+
+        cube.PlayHitAnimation(direction);
+        lastCellsOfColor[(int)target.ColorID] = cube;
+    }
+
+    internal void NotifyCube(int fromX, int fromY, int toX, int toY, Index2 direction, int distance, bool merges)
+    {
+        var source = playgroud[fromX][fromY];
+        var cube = source.Cell;
+        if (!merges && cube is not null)
+        {
+            playgroud[toX][toY].InitColoredItem(cube);
+        }
+
+        // The source still holds the cube here, so the lookup by its position finds it.
+        MoveCell(new Index2(fromX, fromY), direction * distance, merges);
+        if (distance != 0)
+        {
+            source.InitEmptyItem();
+        }
+    }
+
+    private static LevelController? RequireInstance()
+    {
+        if (instance is null)
+        {
+            DebugLog.LogError("LevelController: no board controller is registered.");
+        }
+
+        return instance;
+    }
+
+    private void BuildBoard(Level source)
+    {
+        int columns = source.items.Length;
+        int rows = source.items[0].ints.Length;
+        width = columns;
+        height = rows;
+        if (cells.Length != columns * rows)
+        {
+            cells = new byte[columns * rows];
+        }
+
+        var graphicsType = columns * rows >= physicalCubesLimit ? CellBehaviour.GraphicsType.Simple : CellBehaviour.GraphicsType.Physical;
+        for (int x = 0; x < columns; x++)
+        {
+            var column = new List<CellItem>(rows);
+            int[] values = source.items[x].ints;
+            for (int y = 0; y < rows; y++)
+            {
+                var item = new CellItem();
+                int v = values[y];
+                var position = new Vector3(x, 0f, y);
+                if (v == (int)ColorId.Static)
+                {
+                    item.InitStaticItem();
+                    TakeFrom(staticCellsPool, position);
+                    colorsAmount[(int)ColorId.Static]++;
+                }
+                else if (v != (int)ColorId.None)
+                {
+                    activeCubesAmount++;
+                    var cube = TakeFrom(cellsPool, position)?.GetComponent<CellBehaviour>();
+                    colorsAmount[v]++;
+                    if (cube is not null)
+                    {
+                        cube.Init((ColorId)v, graphicsType);
+                        item.InitColoredItem(cube);
+                    }
+                    else
+                    {
+                        // Without a view the cell still holds its colour, so the rules see the same board.
+                        DebugLog.LogError("LevelController: no cube object for cell " + new Index2(x, y) + ".");
+                        item.InitColoredWithoutView((ColorId)v);
+                    }
+                }
+                else
+                {
+                    item.InitEmptyItem();
+                }
+
+                column.Add(item);
+                cells[(x * rows) + y] = (byte)item.ColorID;
+                TakeFrom(cellsBackPool, new Vector3(x, BackgroundTileHeight, y));
+            }
+
+            playgroud.Add(column);
+        }
+    }
+
+    private void OnLevelLoaded()
+    {
+        var size = level!.size;
+        var levelCenter = new Vector3(-0.5f, 0f, -0.5f) + new Vector3(size.x * 0.5f, 0f, size.y * 0.5f);
+        CameraController.Init(levelCenter, size, false);
+        Vector2 environmentSize = CameraController.FrustrumSize;
+        GenerateBorder(environmentSize);
+        Timer.cont = false;
+        SkipLevel?.SetActive(true);
+    }
+
+    private IEnumerator ClearSequence()
+    {
+        for (int x = 0; x < playgroud.Count; x++)
+        {
+            var column = playgroud[x];
+            for (int y = 0; y < column.Count; y++)
+            {
+                var item = column[y];
+                if (ColorIdSlots.IsCube((int)item.ColorID))
+                {
+                    item.Cell?.Hide();
+                }
+            }
+        }
+
+        yield return Wait.Seconds(ClearWaitSeconds);
+        cellsPool?.ReturnAll(false);
+        staticCellsPool?.ReturnAll(false);
+    }
+
+    private IEnumerator RestartSequence()
+    {
+        yield return ClearSequence();
+        Load(level);
+    }
+
+    /// <summary>Copies playgroud into the byte grid, so the rules always see the model as it is.</summary>
+    private void SyncGrid()
+    {
+        for (int x = 0; x < width; x++)
+        {
+            var column = playgroud[x];
+            int baseIndex = x * height;
+            for (int y = 0; y < height; y++)
+            {
+                cells[baseIndex + y] = (byte)column[y].ColorID;
+            }
+        }
+    }
+
+    private bool IsInside(Index2 at) => at.x >= 0 && at.y >= 0 && at.x < width && at.y < height;
+
+    private static SceneObject? TakeFrom(ObjectPool? pool, Vector3 position) => pool?.Take(position);
+}

@@ -1,0 +1,242 @@
+using System.Collections;
+using Tarnwick.Board;
+using Tarnwick.Levels;
+using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.Settings;
+
+namespace Tarnwick.Game;
+
+/// <summary>
+/// Runs the player's progress through the levels: starts the level named by the saved "current level",
+/// offers the bonus on every tenth level, shows the swipe tutorial on the first two levels and, when the
+/// board reports completion, plays the win sound, shows the level-complete screen, saves the next level
+/// number and starts it 1.5 seconds later. Also offers developer loaders and a showcase mode that plays a
+/// fixed list of levels in turn. One exists in the game scene; class-wide operations act on
+/// <see cref="instance"/>.
+/// </summary>
+public sealed class GameController : Component
+{
+    public const string CurrentLevelKey = SettingsStore.CurrentLevel;
+    public const string TestLevelNumberKey = SettingsStore.TestLevelNumber;
+    public const string BonusClaimedKey = "BonusClaimed";
+    public const string WinSound = "win";
+
+    /// <summary>Seconds between completing a level and starting the next.</summary>
+    public const float NextLevelDelaySeconds = 1.5f;
+
+    /// <summary>Seconds on level 2 before the horizontal-swipe hint shows.</summary>
+    public const float HorizontalTutorialDelaySeconds = 4f;
+
+    /// <summary>Seconds between the tutorial's looks at the level number.</summary>
+    public const float TutorialPollSeconds = 0.5f;
+
+    /// <summary>Every level whose number is a multiple of this offers the bonus gems.</summary>
+    public const int BonusLevelStep = 10;
+
+    /// <summary>The number the first showcase level is shown as.</summary>
+    public const int ShowcaseFirstNumber = 9;
+
+    /// <summary>Levels up to this number get the swipe tutorial.</summary>
+    public const int LastTutorialLevel = 2;
+
+    internal static GameController? instance;
+
+    /// <summary>Level number used by the developer loader.</summary>
+    public static int levelnumber;
+
+    /// <summary>True from the moment a level is complete until the next start.</summary>
+    public static bool levelcompleted;
+
+    /// <summary>Showcase mode: levels come in turn from <see cref="levelsForAdsList"/>; scene data.</summary>
+    public bool buildForAdsVideo;
+
+    /// <summary>The showcase levels; scene data.</summary>
+    public List<Level> levelsForAdsList = new();
+
+    /// <summary>The bonus-gems offer panel; scene data.</summary>
+    public SceneObject? BonusGems;
+
+    internal UIController? uiController;
+    internal Level? currentLevel;
+    internal int currentLevelNumber;
+    internal int levelForAdsIndex = -1;
+
+    private Action? startGame;
+
+    /// <summary>The registered game controller, if any.</summary>
+    public static GameController? Instance => instance;
+
+    /// <summary>1-based number of the level being played (0 before the first start).</summary>
+    public static int CurrentLevelNumber => instance?.currentLevelNumber ?? 0;
+
+    /// <summary>The level asset being played.</summary>
+    public Level? CurrentLevel => currentLevel;
+
+    /// <summary>The completion flow: win sound, level-complete screen, next number saved, next level 1.5 s later.</summary>
+    public static void OnLevelComplete()
+    {
+        var controller = instance;
+        if (controller is null)
+        {
+            DebugLog.LogError("GameController: no game controller is registered.");
+            return;
+        }
+
+        controller.CompleteLevel();
+    }
+
+    /// <summary>The tap to play: hides the start menu.</summary>
+    public static void OnTapPerformed() => UIController.instance?.HideMenu();
+
+    /// <summary>Restarts the level on the board.</summary>
+    public static void Restart() => LevelController.Restart();
+
+    /// <summary>Developer level buttons: hides the tutorial above level 2 and loads level <paramref name="number"/>.</summary>
+    public static void LoadLevelDev(int number)
+    {
+        var controller = instance;
+        if (controller is null)
+        {
+            DebugLog.LogError("GameController: no game controller is registered.");
+            return;
+        }
+
+        if (number > LastTutorialLevel)
+        {
+            controller.uiController?.HideTutorialPanel();
+        }
+
+        levelnumber = number;
+        controller.LoadLevelDev();
+    }
+
+    /// <summary>Starts the level named by "current level" (see the type summary).</summary>
+    public void StartGame()
+    {
+        levelcompleted = false;
+        currentLevelNumber = Engine.Settings.GetInt(CurrentLevelKey);
+        OfferBonus();
+
+        currentLevel = buildForAdsVideo ? NextShowcaseLevel() : LevelsDatabase.GetLevel(currentLevelNumber);
+        LevelController.Load(currentLevel);
+        uiController?.UpdateLevelText(ShownLevelNumber());
+        if (currentLevelNumber <= LastTutorialLevel)
+        {
+            StartSequence(TutorialSequence());
+        }
+    }
+
+    /// <summary>Developer load of level <see cref="levelnumber"/>: no bonus, no showcase, "current level" untouched.</summary>
+    public void LoadLevelDev() => LoadForDeveloper(levelnumber);
+
+    /// <summary>Developer start from the setting "[Editor] TestLevelNumber:".</summary>
+    public void DevelopingStartGame() => LoadForDeveloper(Engine.Settings.GetInt(TestLevelNumberKey));
+
+    protected internal override void OnCreated()
+    {
+        instance = this;
+        uiController = UIController.instance;
+        startGame = StartGame;
+    }
+
+    protected internal override void OnStarted()
+    {
+        levelnumber = CurrentLevelNumber;
+        GameAudio.PlayRandomMusic(Engine);
+        StartGame();
+    }
+
+    private void CompleteLevel()
+    {
+        levelcompleted = true;
+        GameAudio.PlaySound(Engine, WinSound);
+        uiController?.ShowLevelComplete(ShownLevelNumber());
+        if (currentLevelNumber < LevelsDatabase.LevelsCount)
+        {
+            Engine.Settings.SetInt(CurrentLevelKey, currentLevelNumber + 1);
+        }
+
+        if (currentLevelNumber <= LastTutorialLevel)
+        {
+            uiController?.HideTutorialPanel();
+        }
+
+        Engine.Animations.DelayedCall(NextLevelDelaySeconds, startGame ??= StartGame);
+    }
+
+    private void OfferBonus()
+    {
+        if (currentLevelNumber % BonusLevelStep == 0)
+        {
+            if (Engine.Preferences.GetInt(BonusClaimedKey, 0) == 0)
+            {
+                BonusGems?.SetActive(true);
+            }
+        }
+        else
+        {
+            Engine.Preferences.SetInt(BonusClaimedKey, 0);
+        }
+    }
+
+    private void LoadForDeveloper(int number)
+    {
+        currentLevelNumber = number;
+        currentLevel = LevelsDatabase.GetLevel(number);
+        LevelController.Load(currentLevel);
+        uiController?.UpdateLevelText(currentLevelNumber);
+        if (currentLevelNumber <= LastTutorialLevel)
+        {
+            StartSequence(TutorialSequence());
+        }
+    }
+
+    /// <summary>The number shown for the level: its place in the showcase list from 9 on, else the level number.</summary>
+    private int ShownLevelNumber() => buildForAdsVideo ? levelForAdsIndex + ShowcaseFirstNumber : currentLevelNumber;
+
+    /// <summary>The next showcase level, starting again after the last. An empty list falls back to the database.</summary>
+    private Level? NextShowcaseLevel()
+    {
+        levelForAdsIndex++;
+        if (levelForAdsIndex >= levelsForAdsList.Count)
+        {
+            levelForAdsIndex = 0;
+        }
+
+        if (levelsForAdsList.Count == 0)
+        {
+            DebugLog.LogWarning("GameController: showcase mode without showcase levels; playing the levels database.");
+            return LevelsDatabase.GetLevel(currentLevelNumber);
+        }
+
+        return levelsForAdsList[levelForAdsIndex];
+    }
+
+    /// <summary>
+    /// Level 1: the vertical hint, kept until the level is complete. Level 2: the horizontal hint after 4
+    /// seconds. From then (or at once below level 1) it looks every half second and hides the hints once play
+    /// has moved past level 2.
+    /// </summary>
+    private IEnumerator TutorialSequence()
+    {
+        if (currentLevelNumber == 1)
+        {
+            uiController?.ShowTutorialPanel(false);
+            yield break;
+        }
+
+        if (currentLevelNumber == LastTutorialLevel)
+        {
+            yield return Wait.Seconds(HorizontalTutorialDelaySeconds);
+            uiController?.ShowTutorialPanel(true);
+        }
+
+        while (currentLevelNumber <= LastTutorialLevel)
+        {
+            yield return Wait.Seconds(TutorialPollSeconds);
+        }
+
+        uiController?.HideTutorialPanel();
+    }
+}

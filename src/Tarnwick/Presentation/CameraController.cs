@@ -1,0 +1,141 @@
+using System.Numerics;
+using Tarnwick.Levels;
+using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.Rendering;
+
+namespace Tarnwick.Presentation;
+
+/// <summary>
+/// Frames the game camera for each board: lifts it so that the board's larger side plus a margin fills the
+/// screen width, slides it back along z so that its tilted view axis meets the floor at the board's middle,
+/// and lays the back plane under the board. The screen's shape is measured once, when the controller is created.
+/// The camera's tilt (its Euler x angle) is scene data and never changed here.
+/// </summary>
+public sealed class CameraController : Component
+{
+    /// <summary>Board units added to the larger side of the board to make the visible width.</summary>
+    public const float FramingMargin = 1.5f;
+
+    private const float DegreesToRadians = 0.017453292f;
+
+    internal static CameraController? instance;
+
+    /// <summary>Camera height per unit of visible width; 1 until a controller is created.</summary>
+    internal static float heightToWidthRelation = 1f;
+
+    /// <summary>Seconds per world unit of a smooth camera move; scene data.</summary>
+    public float oneUnitMoveTime = 0.1f;
+
+    /// <summary>The plane laid under the board; scene data.</summary>
+    public Transform? backPlaneTransform;
+
+    internal Camera? cameraRef;
+    internal Transform? transformRef;
+
+    /// <summary>The registered controller, if any.</summary>
+    public static CameraController? Instance => instance;
+
+    /// <summary>Camera height per unit of visible width, as measured.</summary>
+    public static float HeightToWidthRelation => heightToWidthRelation;
+
+    /// <summary>
+    /// The area the camera can cover: (s × aspect, s) with s = 4 × height × tan(fov / 2), twice the view's
+    /// cross-section at a depth equal to the camera height. Zero without a registered controller.
+    /// </summary>
+    public static Vector2 FrustrumSize
+    {
+        get
+        {
+            var controller = instance;
+            if (controller?.cameraRef is null || controller.transformRef is null)
+            {
+                return Vector2.Zero;
+            }
+
+            float y = controller.transformRef.Position.Y;
+            float fov = controller.cameraRef.FieldOfView;
+            float aspect = controller.cameraRef.Aspect;
+            float s = 4f * y * MathF.Tan(fov * 0.5f * DegreesToRadians);
+            return new Vector2(s * aspect, s);
+        }
+    }
+
+    /// <summary>Frames the registered camera for a board; does nothing without one.</summary>
+    public static void Init(Vector3 levelCenter, Index2 levelSize, bool smoothMovement)
+    {
+        instance?.InitCamera(levelCenter, levelSize, smoothMovement);
+    }
+
+    protected internal override void OnCreated()
+    {
+        instance = this;
+        transformRef = Transform;
+        cameraRef = SceneObject.GetComponent<Camera>();
+        MeasureScreen();
+    }
+
+    /// <summary>heightToWidthRelation = d / (width seen at depth d), d the camera's height.</summary>
+    private void MeasureScreen()
+    {
+        if (cameraRef is null || transformRef is null)
+        {
+            return;
+        }
+
+        float d = transformRef.Position.Y;
+        Vector3 p0 = cameraRef.ScreenToWorldPoint(new Vector3(0f, 0f, d));
+        Vector3 p1 = cameraRef.ScreenToWorldPoint(new Vector3(cameraRef.PixelWidth, cameraRef.PixelHeight, d));
+        float width = p1.X - p0.X;
+        if (d > 0f && width > 0f && float.IsFinite(width))
+        {
+            heightToWidthRelation = d / width;
+        }
+        else
+        {
+            // A camera on the floor measures nothing: take the relation straight from the view angles.
+            float halfHorizontal = MathF.Atan(MathF.Tan(cameraRef.FieldOfView * 0.5f * DegreesToRadians) * cameraRef.Aspect);
+            heightToWidthRelation = 1f / (2f * MathF.Tan(halfHorizontal));
+        }
+    }
+
+    private void InitCamera(Vector3 levelCenter, Index2 levelSize, bool smoothMovement)
+    {
+        var transform = transformRef ?? Transform;
+        float m = Math.Max(levelSize.x, levelSize.y);
+        float h = (m + FramingMargin) * heightToWidthRelation;
+        float a = transform.EulerAngles.X;
+        var target = new Vector3(levelCenter.X, h, levelCenter.Z - (h * MathF.Tan((90f - a) * DegreesToRadians)));
+
+        float t = 0f;
+        if (!smoothMovement)
+        {
+            transform.Position = target;
+        }
+        else
+        {
+            float distance = (transform.Position - target).Length();
+            if (distance > 0f)
+            {
+                t = distance * oneUnitMoveTime;
+                Engine.Animations.MovePosition(transform, target, t, Ease.Linear);
+            }
+        }
+
+        if (backPlaneTransform is null)
+        {
+            return;
+        }
+
+        backPlaneTransform.Position = levelCenter;
+        var scale = new Vector3(levelSize.x, levelSize.y, 1f);
+        if (!smoothMovement)
+        {
+            backPlaneTransform.LocalScale = scale;
+        }
+        else
+        {
+            Engine.Animations.ScaleTo(backPlaneTransform, scale, t, Ease.Linear);
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Tarnwick.Levels;
+using Tarnwick.Platform;
+using Tarnwick.Platform.Rendering;
+
+namespace Tarnwick.Scenes;
+
+/// <summary>
+/// The shared meshes and materials of the board objects. One of each is made per scene and shared by every
+/// pooled object, so recolouring a material recolours every object that uses it.
+/// </summary>
+public sealed class BoardLooks
+{
+    /// <summary>Edge of a cube; a little under one cell so neighbours read apart.</summary>
+    public const float CubeSize = 0.9f;
+
+    /// <summary>Edge of a background tile.</summary>
+    public const float TileSize = 0.96f;
+
+    private BoardLooks(Mesh cubeMesh, Mesh tileMesh, Material[] cubeColors, Material staticBlock, Material tile, Material border)
+    {
+        CubeMesh = cubeMesh;
+        TileMesh = tileMesh;
+        CubeColors = cubeColors;
+        StaticBlock = staticBlock;
+        Tile = tile;
+        Border = border;
+    }
+
+    public Mesh CubeMesh { get; }
+
+    public Mesh TileMesh { get; }
+
+    /// <summary>One material per <see cref="ColorId"/> value; slots 0 and 1 hold neutral materials.</summary>
+    public Material[] CubeColors { get; }
+
+    public Material StaticBlock { get; }
+
+    public Material Tile { get; }
+
+    public Material Border { get; }
+
+    public static BoardLooks Create()
+    {
+        var palette = new[]
+        {
+            "#FFFFFF", "#5A5F6E",
+            "#E8504F", "#F2A93B", "#F4E04D", "#5BC16A", "#3DB6D9", "#4A6FE3", "#A05CD8", "#F07DB4",
+        };
+        var colors = new Material[ColorIdSlots.Count];
+        for (int c = 0; c < colors.Length; c++)
+        {
+            colors[c] = new Material("Cube " + (ColorId)c) { Color = Color.FromHex(palette[c]) };
+        }
+
+        var staticBlock = new Material("StaticCell") { Color = Color.FromHex("#4B4F5C"), Glossiness = 0.3f, Translucency = 0f };
+        var tile = new Material("Tile") { Color = Color.FromHex("#DCD6E8"), Glossiness = 0.1f, Translucency = 0f, RimStrength = 0f };
+        var border = new Material("Border") { Color = Color.FromHex("#8C7FB8"), Glossiness = 0.2f, Translucency = 0f };
+        return new BoardLooks(
+            Primitives.RoundedCube(CubeSize, 0.14f),
+            Primitives.Plane(TileSize, TileSize),
+            colors,
+            staticBlock,
+            tile,
+            border);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Tarnwick.Board;
+using Tarnwick.Levels;
+using Tarnwick.Meta;
+using Tarnwick.Platform;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Presentation;
+using Timer = Tarnwick.Meta.Timer;
+
+namespace Tarnwick.Scenes;
+
+/// <summary>
+/// The board's part of the game scene: the "ScriptsHolder" object with the board controller and the timer,
+/// the four board pools and the border slab. Pools start with enough objects for a 10 by 12 board and grow.
+/// </summary>
+public static class BoardSceneBuilder
+{
+    public const string ScriptsHolderName = "ScriptsHolder";
+
+    /// <summary>Cells of the largest board the pools are sized for (10 by 12).</summary>
+    public const int PooledCells = 10 * 12;
+
+    /// <summary>Static blocks pooled up front: level blocks and the one a stuck board receives.</summary>
+    public const int PooledStaticCells = 24;
+
+    public static BoardScene Build(Scene scene)
+    {
+        var looks = BoardLooks.Create();
+        var pools = scene.CreateObject("Pools");
+        RegisterPools(scene, pools, looks);
+
+        var holder = scene.CreateObject(ScriptsHolderName);
+        holder.Tag = LevelController.ScriptsHolderTag;
+        holder.AddComponent<Timer>();
+        var controller = holder.AddComponent<LevelController>();
+
+        var border = scene.CreateObject("Border");
+        controller.borderMeshFilter = border.AddComponent<MeshFilter>();
+        border.AddComponent<MeshRenderer>().SharedMaterial = looks.Border;
+        return new BoardScene(holder, controller);
+    }
+
+    private static void RegisterPools(Scene scene, SceneObject pools, BoardLooks looks)
+    {
+        var registry = scene.Engine.Pools;
+        var cubes = scene.CreateObject("CellBehaviour Pool", pools);
+        registry.Register(LevelController.CellsPoolName, () => CreateCube(scene, cubes, looks), PooledCells, true, cubes.Transform);
+
+        var tiles = scene.CreateObject("CellBackground Pool", pools);
+        registry.Register(LevelController.CellsBackPoolName, () => CreateTile(scene, tiles, looks), PooledCells, true, tiles.Transform);
+
+        var blocks = scene.CreateObject("StaticCell Pool", pools);
+        registry.Register(LevelController.StaticCellsPoolName, () => CreateStaticBlock(scene, blocks, looks), PooledStaticCells, true, blocks.Transform);
+
+        var simple = scene.CreateObject("SimpleCube Pool", pools);
+        registry.Register(LevelController.SimpleCubesPoolName, () => scene.CreateObject("SimpleCube", simple), PooledCells, true, simple.Transform);
+    }
+
+    private static SceneObject CreateCube(Scene scene, SceneObject container, BoardLooks looks)
+    {
+        var cube = scene.CreateObject("Cube", container);
+        var view = cube.AddComponent<CellBehaviour>();
+        var graphics = scene.CreateObject("Graphics", cube);
+        graphics.Transform.LocalPosition = new Vector3(0f, BoardLooks.CubeSize * 0.5f, 0f);
+        graphics.AddComponent<MeshFilter>().Mesh = looks.CubeMesh;
+        graphics.AddComponent<MeshRenderer>().SharedMaterial = looks.CubeColors[(int)ColorId.Color1];
+        view.graphicsHolderTransform = graphics.Transform;
+        view.colorMaterials = looks.CubeColors;
+        return cube;
+    }
+
+    private static SceneObject CreateTile(Scene scene, SceneObject container, BoardLooks looks)
+    {
+        var tile = scene.CreateObject("Tile", container);
+        tile.AddComponent<MeshFilter>().Mesh = looks.TileMesh;
+        tile.AddComponent<MeshRenderer>().SharedMaterial = looks.Tile;
+        return tile;
+    }
+
+    private static SceneObject CreateStaticBlock(Scene scene, SceneObject container, BoardLooks looks)
+    {
+        var block = scene.CreateObject("StaticCell", container);
+        var graphics = scene.CreateObject("Graphics", block);
+        graphics.Transform.LocalPosition = new Vector3(0f, BoardLooks.CubeSize * 0.5f, 0f);
+        graphics.AddComponent<MeshFilter>().Mesh = looks.CubeMesh;
+        graphics.AddComponent<MeshRenderer>().SharedMaterial = looks.StaticBlock;
+        return block;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Tarnwick.Platform;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Presentation;
+
+namespace Tarnwick.Scenes;
+
+/// <summary>
+/// The game camera (tilted down about x, looking toward +z), its framing controller, the back plane laid under
+/// the board and the light.
+/// </summary>
+public static class CameraSceneBuilder
+{
+    /// <summary>Downward tilt of the camera in degrees.</summary>
+    public const float CameraTilt = 62f;
+
+    public const float FieldOfView = 50f;
+
+    public static CameraController Build(Scene scene)
+    {
+        var backPlane = scene.CreateObject("BackPlane");
+
+        // The quad spans one unit in its local x and y; turned about x it lies flat with local y along world z.
+        backPlane.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+        backPlane.AddComponent<MeshFilter>().Mesh = Primitives.Quad();
+        backPlane.AddComponent<MeshRenderer>().SharedMaterial = new Material("BackPlane") { Color = Color.FromHex("#B9B0D6"), Glossiness = 0f, Translucency = 0f };
+
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.Tag = "MainCamera";
+        cameraObject.Transform.Position = new Vector3(0f, 10f, -5f);
+        cameraObject.Transform.EulerAngles = new Vector3(CameraTilt, 0f, 0f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.BackgroundColor = Color.FromHex("#2E2A45");
+        var controller = cameraObject.AddComponent<CameraController>();
+        controller.backPlaneTransform = backPlane.Transform;
+
+        var light = scene.CreateObject("Light");
+        light.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
+        light.AddComponent<Light>();
+        return controller;
+    }
+}

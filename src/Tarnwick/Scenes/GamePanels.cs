@@ -1,0 +1,50 @@
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+
+namespace Tarnwick.Scenes;
+
+/// <summary>The interface objects of the game scene that the controllers are wired to.</summary>
+public sealed class GamePanels
+{
+    public required SceneObject Canvas { get; init; }
+
+    /// <summary>The start menu shown before each level (tap to play); also the board's home panel.</summary>
+    public required SceneObject HomePanel { get; init; }
+
+    public required SceneObject GamePanel { get; init; }
+
+    public required SceneObject LevelCompletePanel { get; init; }
+
+    public required SceneObject TutorialPanel { get; init; }
+
+    public required SceneObject HorizontalTutorial { get; init; }
+
+    public required SceneObject VerticalTutorial { get; init; }
+
+    public required SceneObject RateUsPanel { get; init; }
+
+    public required SceneObject DevPanel { get; init; }
+
+    public required SceneObject BonusGemsPanel { get; init; }
+
+    public required SceneObject SkipLevel { get; init; }
+
+    public required SceneObject VideoSkip { get; init; }
+
+    public required SceneObject GemSkip { get; init; }
+
+    /// <summary>"LEVEL n" on the start menu.</summary>
+    public required UiText MenuLevelText { get; init; }
+
+    /// <summary>"LEVEL n" on the in-game panel.</summary>
+    public required UiText GameLevelText { get; init; }
+
+    /// <summary>The bare level number on the in-game panel.</summary>
+    public required UiText GameLevelNumber { get; init; }
+
+    /// <summary>"LEVEL n" on the level-complete screen.</summary>
+    public required UiText LevelCompleteText { get; init; }
+
+    /// <summary>The whole-screen tap-to-play area of the start menu.</summary>
+    public required UiButton TapToPlay { get; init; }
+}

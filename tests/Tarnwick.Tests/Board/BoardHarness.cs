@@ -1,0 +1,148 @@
+using Tarnwick.Board;
+using Tarnwick.Game;
+using Tarnwick.Levels;
+using Timer = Tarnwick.Meta.Timer;
+using Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Audio.Testing;
+using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.Testing;
+using Tarnwick.Presentation;
+using Tarnwick.Scenes;
+
+namespace Tarnwick.Tests.Board;
+
+/// <summary>
+/// A headless engine with the game's board scene (the real board and camera builders) and a recording audio
+/// facility that knows the game's clips. With <c>fullScene</c> it loads the whole game scene instead.
+/// </summary>
+internal sealed class BoardHarness : IDisposable
+{
+    public const int BoardSceneIndex = 40;
+
+    public BoardHarness(bool fullScene = false, Action<HeadlessHost>? beforeLoad = null)
+    {
+        ResetClassState();
+        DebugLog.Clear();
+        Host = new HeadlessHost();
+        Audio = new RecordingAudioBackend();
+        var facility = new AudioFacility(Audio, Host.Engine.Settings, Host.Engine.Random);
+        var clips = new AudioConfiguration { HasSounds = true, HasMusic = true };
+        foreach (string name in new[] { "swipe", "squish", "button", "win" })
+        {
+            clips.AddClip(name, new AudioClip(name, 8000, 1, new float[8]));
+        }
+
+        clips.AddMusicTrack(new AudioClip("music", 8000, 1, new float[8], loops: true));
+        facility.Load(clips);
+        Host.Engine.Services.Register<IAudioService>(facility);
+        Host.Engine.Animations.Initialise();
+        beforeLoad?.Invoke(Host);
+
+        if (fullScene)
+        {
+            GameScene.Register(Host.Engine.Scenes);
+            Host.LoadScene(GameScene.BuildIndex);
+        }
+        else
+        {
+            Host.Engine.Scenes.RegisterScene(BoardSceneIndex, "Board", scene =>
+            {
+                BoardSceneBuilder.Build(scene);
+                CameraSceneBuilder.Build(scene);
+            });
+            Host.LoadScene(BoardSceneIndex);
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public RecordingAudioBackend Audio { get; }
+
+    public Engine Engine => Host.Engine;
+
+    public LevelController Board => LevelController.Instance ?? throw new InvalidOperationException("No board controller.");
+
+    /// <summary>Names of the sounds played so far, in order.</summary>
+    public List<string> Sounds()
+    {
+        var names = new List<string>();
+        foreach (var played in Audio.Sounds)
+        {
+            names.Add(played.Name);
+        }
+
+        return names;
+    }
+
+    public int SoundCount(string name)
+    {
+        int count = 0;
+        foreach (var played in Audio.Sounds)
+        {
+            if (played.Name == name)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>The cube view standing in cell (x, y) of the model.</summary>
+    public CellBehaviour? CubeAt(int x, int y) => Board.GetBoardCell(x, y).Cell;
+
+    /// <summary>The board model as text rows, top row first (the format of <see cref="BoardText"/>).</summary>
+    public string[] Rows()
+    {
+        var size = Board.Size;
+        var rows = new string[size.y];
+        for (int y = size.y - 1; y >= 0; y--)
+        {
+            var chars = new char[size.x];
+            for (int x = 0; x < size.x; x++)
+            {
+                chars[x] = BoardText.Symbol(Board.GetBoardCell(x, y).ColorID);
+            }
+
+            rows[size.y - 1 - y] = new string(chars);
+        }
+
+        return rows;
+    }
+
+    /// <summary>True when a line of this level containing <paramref name="text"/> was logged.</summary>
+    public static bool Logged(LogLevel level, string text)
+    {
+        foreach (var entry in DebugLog.Entries)
+        {
+            if (entry.Level == level && entry.Message.Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ResetClassState();
+    }
+
+    private static void ResetClassState()
+    {
+        GameController.levelcompleted = false;
+        GameController.levelnumber = 0;
+        UIController.swiped = false;
+        Timer.timer = 0f;
+        Timer.uniqueTimer = 0f;
+        Timer.cont = false;
+        Timer.removetimer = false;
+        LevelController.instance = null;
+        GameController.instance = null;
+        UIController.instance = null;
+        CameraController.instance = null;
+    }
+}
