@@ -61,8 +61,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         textures.Sweep(frame);
     }
 
+    /// <summary>Releases the GPU resources; after the window closed there is nothing left to release.</summary>
     public void Dispose()
     {
+        if (!Raylib.IsWindowReady())
+        {
+            return;
+        }
+
         ui.Dispose();
         world.Dispose();
         meshes.Dispose();
