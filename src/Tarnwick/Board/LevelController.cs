@@ -83,6 +83,7 @@ public sealed partial class LevelController : Component
 
     // The pure rules' view of the board: cells[x * height + y], kept in step with playgroud.
     private byte[] cells = Array.Empty<byte>();
+    private MoveSequence? moveSequence;
     private int width;
     private int height;
 
@@ -325,11 +326,24 @@ public sealed partial class LevelController : Component
         StartSequence(Move(direction));
     }
 
-    /// <summary>The move sequence: the whole move resolved at once, then input back after the cube animation time.</summary>
+    /// <summary>
+    /// The move sequence: the whole move resolved at once, then input back after the cube animation time. The
+    /// routine is reused from move to move; a move started while another still runs (or after one was cut
+    /// off) gets a fresh one.
+    /// </summary>
     internal IEnumerator Move(Index2 direction)
     {
-        ResolveMove(direction);
-        yield return Wait.Seconds(CellBehaviour.AnimationTime);
+        if (moveSequence is null || moveSequence.IsBusy)
+        {
+            moveSequence = new MoveSequence(this);
+        }
+
+        return moveSequence.Prepare(direction);
+    }
+
+    /// <summary>Second step of a move: input back on, then the completion and stuck checks.</summary>
+    internal void FinishMove()
+    {
         isTouchActive = true;
         CheckForLevelComplete();
     }

@@ -76,6 +76,27 @@ public sealed class GameFlowTests
         Assert.Equal("3", game.Engine.Preferences.GetString(CurrentLevelPreference));
     }
 
+    [Fact]
+    public void FingerSwipesOverTheStartMenuAreDroppedUntilTheTapToPlay()
+    {
+        using var game = StartGame(out _);
+        game.Host.Input.PointerMode = ScriptedPointerMode.Touch;
+        var from = new System.Numerics.Vector2(540f, 1200f);
+        var to = new System.Numerics.Vector2(540f, 700f);
+
+        game.Host.Drag(from, to, 4);
+        Assert.Equal(2, game.Board.GetColorAmount((int)ColorId.Color1));
+        Assert.Equal(0, game.SoundCount(LevelController.SwipeSound));
+
+        game.Host.Tap(from);
+        Assert.True(UIController.swiped);
+        Assert.False(UIController.Instance!.menuPanel!.ActiveSelf);
+
+        game.Host.Drag(from, to, 4);
+        Assert.Equal(1, game.Board.GetColorAmount((int)ColorId.Color1));
+        Assert.Equal(1, game.SoundCount(LevelController.SwipeSound));
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
