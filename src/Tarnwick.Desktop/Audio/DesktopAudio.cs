@@ -1,3 +1,4 @@
+using Tarnwick.Audio;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Scenes;
 
@@ -6,9 +7,9 @@ namespace Tarnwick.Desktop.Audio;
 /// <summary>
 /// The desktop's audio in one call: opens the device (or goes silent with one warning), builds the game's
 /// <see cref="AudioFacility"/> over the engine's settings and random source, registers it in the engine's
-/// services as <see cref="AudioFacility"/> and <see cref="IAudioService"/>, and lets it do its per-frame work
-/// at the start of every frame. The sound bank is loaded into it later (<see cref="AudioFacility.Load"/>),
-/// once synthesised. Dispose the result when the game ends.
+/// services as <see cref="AudioFacility"/> and <see cref="IAudioService"/> with the game's audio flags, and
+/// lets it do its per-frame work at the start of every frame. The sounds come later, when the loading screen
+/// has synthesised them (<see cref="SoundBankLoader"/>). Dispose the result when the game ends.
 /// </summary>
 public sealed class DesktopAudio : IDisposable
 {
@@ -32,6 +33,7 @@ public sealed class DesktopAudio : IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         var backend = new RaylibAudioBackend();
         var facility = new AudioFacility(backend, engine.Settings, engine.Random);
+        facility.Load(SoundBank.CreateFlagsConfiguration());
         engine.Services.Register(facility);
         engine.Services.Register<IAudioService>(facility);
         return new DesktopAudio(engine, backend, facility);

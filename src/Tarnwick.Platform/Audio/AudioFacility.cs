@@ -8,13 +8,15 @@ namespace Tarnwick.Platform.Audio;
 /// The game's audio facility over an <see cref="IAudioBackend"/>.
 /// <list type="bullet">
 /// <item>Sound clips are looked up by name in the loaded <see cref="AudioConfiguration"/>; an unknown name is
-/// logged once as a warning and plays nothing.</item>
+/// logged once as a warning and plays nothing (no warning while the configuration holds no clips at all: the
+/// sounds are not ready yet).</item>
 /// <item>The music and sound volumes are the settings <see cref="SettingsStore.Music"/> and
 /// <see cref="SettingsStore.Sound"/> (1.0 when never saved). Setting one saves it and applies it to the backend
 /// at once; the backend receives the value clamped to 0..1 (a value that is not a number counts as 0).</item>
 /// <item>Without sound effects in the configuration no sound plays; without music no track starts.
 /// A sound whose volume works out at 0 is not started at all (it could not be heard).</item>
-/// <item>Music asked for before any configuration is loaded starts when one is loaded.</item>
+/// <item>Music asked for before any configuration is loaded, or while the configuration has music but no
+/// tracks yet, starts as soon as a configuration with tracks is loaded.</item>
 /// </list>
 /// Main thread only.
 /// </summary>
@@ -97,7 +99,7 @@ public sealed class AudioFacility : IAudioService
             }
         }
 
-        if (musicWaitingForLoad)
+        if (musicWaitingForLoad && (!audio.HasMusic || audio.MusicTracks.Count > 0))
         {
             musicWaitingForLoad = false;
             PlayRandomMusic();
@@ -113,7 +115,7 @@ public sealed class AudioFacility : IAudioService
 
         if (!configuration.Clips.TryGetValue(name, out var clip))
         {
-            if (reportedMissing.Add(name))
+            if (configuration.Clips.Count > 0 && reportedMissing.Add(name))
             {
                 DebugLog.LogWarning($"Audio: no sound clip named \"{name}\"; nothing plays.");
             }
@@ -146,7 +148,7 @@ public sealed class AudioFacility : IAudioService
         var tracks = configuration.MusicTracks;
         if (tracks.Count == 0)
         {
-            DebugLog.LogWarning("Audio: the music list is empty; no music plays.");
+            musicWaitingForLoad = true;
             return;
         }
 

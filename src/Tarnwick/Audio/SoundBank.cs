@@ -15,6 +15,12 @@ public sealed class SoundBank
     public const string Button = "button";
     public const string Win = "win";
 
+    /// <summary>The game has music (the author's choice: a music toggle is shown).</summary>
+    public const bool HasMusic = true;
+
+    /// <summary>The game has sound effects (the author's choice: a sound toggle is shown).</summary>
+    public const bool HasSounds = true;
+
     public SoundBank(AudioClip swipe, AudioClip squish, AudioClip button, AudioClip win, IReadOnlyList<AudioClip> music)
     {
         SwipeClip = swipe;
@@ -50,12 +56,16 @@ public sealed class SoundBank
     }
 
     /// <summary>
-    /// The game's audio configuration over this bank: the four effects under their names, every music track,
-    /// and both music and sound effects present.
+    /// The game's audio configuration before the sounds are synthesised: the flags only, so that the interface
+    /// shows the right toggles from the start; music asked for meanwhile starts when the bank is loaded.
     /// </summary>
+    public static AudioConfiguration CreateFlagsConfiguration() =>
+        new() { HasMusic = HasMusic, HasSounds = HasSounds };
+
+    /// <summary>The game's audio configuration over this bank: the four effects under their names and every music track.</summary>
     public AudioConfiguration CreateConfiguration()
     {
-        var configuration = new AudioConfiguration { HasMusic = true, HasSounds = true }
+        var configuration = CreateFlagsConfiguration()
             .AddClip(Swipe, SwipeClip)
             .AddClip(Squish, SquishClip)
             .AddClip(Button, ButtonClip)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tarnwick.Audio.Effects;
 using Tarnwick.Audio.Music;
 using Tarnwick.Platform.Audio;
@@ -81,6 +82,24 @@ public sealed class SoundBankSynthesis
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Does steps until about <paramref name="milliseconds"/> have passed (at least one step); returns false once
+    /// everything is done.
+    /// </summary>
+    public bool StepFor(double milliseconds)
+    {
+        var started = Stopwatch.GetTimestamp();
+        while (Step())
+        {
+            if (Stopwatch.GetElapsedTime(started).TotalMilliseconds >= milliseconds)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private AudioClip RenderEffect(int index) => index switch

@@ -162,6 +162,25 @@ public sealed class AudioFacilityTests
     }
 
     [Fact]
+    public void WithOnlyTheFlagsLoadedSoundsWaitQuietlyAndMusicStartsWithTheTracks()
+    {
+        var audio = Facility();
+        audio.Load(new AudioConfiguration { HasMusic = true, HasSounds = true });
+
+        audio.PlaySound("swipe");
+        audio.PlayRandomMusic();
+
+        Assert.True(audio.HasMusic);
+        Assert.True(audio.HasSounds);
+        Assert.Empty(backend.Sounds);
+        Assert.Empty(backend.MusicStarted);
+        Assert.Empty(DebugLog.Entries);
+
+        audio.Load(Configuration(hasMusic: true, hasSounds: true));
+        Assert.Single(backend.MusicStarted);
+    }
+
+    [Fact]
     public void StoppingTheMusicStopsTheBackend()
     {
         var audio = Loaded();

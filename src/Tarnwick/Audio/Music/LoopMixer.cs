@@ -1,5 +1,4 @@
 using Tarnwick.Audio.Dsp;
-using Tarnwick.Platform.Audio;
 
 namespace Tarnwick.Audio.Music;
 
@@ -78,8 +77,8 @@ public sealed class LoopMixer
         BufferMath.MixInto(right, other.right, 1f);
     }
 
-    /// <summary>The mix as a looping stereo clip with its peak set to <paramref name="targetPeak"/>.</summary>
-    public AudioClip ToLoopClip(string name, int sampleRate, float targetPeak)
+    /// <summary>The mix as interleaved stereo samples (left first).</summary>
+    public float[] Interleave()
     {
         var frames = Frames;
         var samples = new float[frames * 2];
@@ -89,7 +88,6 @@ public sealed class LoopMixer
             samples[(2 * i) + 1] = right[i];
         }
 
-        ClipLevels.NormalisePeak(samples, targetPeak);
-        return new AudioClip(name, sampleRate, 2, samples, loops: true);
+        return samples;
     }
 }

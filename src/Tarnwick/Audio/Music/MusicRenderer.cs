@@ -1,10 +1,11 @@
+using Tarnwick.Audio.Dsp;
 using Tarnwick.Platform.Audio;
 
 namespace Tarnwick.Audio.Music;
 
 /// <summary>
 /// Renders one track in small steps (so a loading screen can follow it): first the notes in groups of about
-/// equal work, then the echo in slices of the loop, then the final mix. Pads and bass go to a dry bus; plucks
+/// equal work, then the echo in slices of the loop, then the final mix (bussing, interleaving, levelling). Pads and bass go to a dry bus; plucks
 /// and bells to a bus that also feeds the echo. A note that repeats (same voice, pitch and length) is rendered
 /// once and mixed again with its own gain and panning. Everything is mixed on <see cref="LoopMixer"/> circles,
 /// so the loop is seamless.
@@ -17,6 +18,7 @@ public sealed class MusicRenderer
     private const int EchoSlices = 4;
     private const int EchoTaps = 5;
     private const float EchoFeedback = 0.35f;
+    private const int FinishSteps = 3;
 
     private readonly TrackDesign design;
     private readonly int sampleRate;
@@ -28,6 +30,7 @@ public sealed class MusicRenderer
     private readonly LoopMixer send;
     private readonly LoopMixer echo;
     private int stepsDone;
+    private float[]? interleaved;
     private AudioClip? result;
 
     public MusicRenderer(TrackDesign design, int sampleRate)
@@ -46,7 +49,7 @@ public sealed class MusicRenderer
     public string Name => design.Name;
 
     /// <summary>How many calls of <see cref="Step"/> the track takes.</summary>
-    public int StepCount => noteStepEnds.Count + EchoSlices + 1;
+    public int StepCount => noteStepEnds.Count + EchoSlices + FinishSteps;
 
     public bool IsDone => result is not null;
 
@@ -77,12 +80,20 @@ public sealed class MusicRenderer
             var delay = (int)Math.Round(design.EchoBeats * design.FramesPerBeat(sampleRate));
             echo.AddEcho(send, delay, EchoFeedback, EchoTaps, frames * slice / EchoSlices, frames * (slice + 1) / EchoSlices);
         }
-        else
+        else if (stepsDone == noteSteps + EchoSlices)
         {
             dry.AddBus(send);
             dry.AddBus(echo);
-            result = dry.ToLoopClip(design.Name, sampleRate, TargetPeak);
             rendered.Clear();
+        }
+        else if (interleaved is null)
+        {
+            interleaved = dry.Interleave();
+        }
+        else
+        {
+            ClipLevels.NormalisePeak(interleaved, TargetPeak);
+            result = new AudioClip(design.Name, sampleRate, 2, interleaved, loops: true);
         }
 
         stepsDone++;
