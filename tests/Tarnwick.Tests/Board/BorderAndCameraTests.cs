@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Board;
+using Tarnwick.Levels;
 using Tarnwick.Presentation;
 using Xunit;
 
@@ -76,5 +77,23 @@ public sealed class BorderAndCameraTests
         var back = camera.backPlaneTransform!;
         Assert.Equal(new Vector3(2f, 0f, 1f), back.Position);
         Assert.Equal(new Vector3(5f, 3f, 1f), back.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(5, 7)]
+    [InlineData(7, 7)]
+    [InlineData(7, 2)]
+    public void CameraHeightFollowsOnlyTheLargerSideAndStraightDownStandsAboveTheMiddle(int width, int height)
+    {
+        using var harness = new BoardHarness();
+        var camera = CameraController.Instance!;
+        camera.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+
+        LevelController.Load(BoardText.Fill(width, height, (x, y) => x == 0 && y < 2 ? ColorId.Color1 : ColorId.None));
+
+        Vector3 p = camera.Transform.Position;
+        Assert.Equal(8.5f * CameraController.HeightToWidthRelation, p.Y, 4);
+        Assert.Equal((width - 1) / 2f, p.X, 4);
+        Assert.Equal((height - 1) / 2f, p.Z, 3);
     }
 }
