@@ -11,8 +11,6 @@ namespace Tarnwick.BareCubes;
 /// </summary>
 public static class Program
 {
-    public const int WarmupFrames = 120;
-
     private static readonly Color[] palette =
     [
         new(239, 99, 111, 255), new(255, 178, 84, 255), new(250, 222, 95, 255), new(122, 204, 120, 255),
@@ -87,10 +85,10 @@ public static class Program
         SetVector4(shader, "options", new Vector4(3f, 0f, 0f, 1f));
 
         var statistics = new FrameStatistics(options.Frames);
-        var total = WarmupFrames + options.Frames;
+        var total = FrameStatistics.WarmupFrames + options.Frames;
         for (var frame = 0; frame < total && !Raylib.WindowShouldClose(); frame++)
         {
-            if (frame == WarmupFrames)
+            if (frame == FrameStatistics.WarmupFrames)
             {
                 statistics.Begin();
             }
@@ -118,7 +116,7 @@ public static class Program
             }
 
             Raylib.EndDrawing();
-            if (frame >= WarmupFrames)
+            if (frame >= FrameStatistics.WarmupFrames)
             {
                 statistics.EndFrame();
             }

@@ -1,10 +1,43 @@
+using Tarnwick.Desktop.Hosting;
+using Tarnwick.Platform.Storage;
+
 namespace Tarnwick.Desktop;
 
+/// <summary>The game's executable: read the command line, check the display, run the window.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine(GameInfo.Title);
-        return 0;
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine("tarnwick: " + error);
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.Write(CommandLine.Usage);
+            return 0;
+        }
+
+        if (!DisplayCheck.TryFindDisplay(out error))
+        {
+            Console.Error.WriteLine("tarnwick: " + error);
+            return 1;
+        }
+
+        string dataFolder;
+        try
+        {
+            dataFolder = UserDataFolder.Resolve(options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"tarnwick: cannot create the data folder: {e.Message}");
+            return 1;
+        }
+
+        using var logFile = LogSinks.Attach(dataFolder);
+        return new DesktopHost(options, dataFolder).Run();
     }
 }

@@ -10,6 +10,9 @@ namespace Tarnwick.Desktop.Hosting;
 /// </summary>
 public sealed class FrameStatistics
 {
+    /// <summary>Frames run before measuring starts (scene loading, shader and driver warm-up).</summary>
+    public const int WarmupFrames = 120;
+
     private readonly double[] milliseconds;
     private int count;
     private long allocatedAtStart;

@@ -1,0 +1,212 @@
+using Raylib_cs;
+using Tarnwick.Desktop.Input;
+using Tarnwick.Desktop.Services;
+using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.Services;
+using Tarnwick.Platform.Storage;
+
+namespace Tarnwick.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a raylib window. Each frame, in this order: apply the game's target frame rate, turn the
+/// window's minimised/focus state into the paused event, BeginDrawing, <see cref="Engine.Frame"/> (input poll,
+/// game, then the renderer draws), the screenshot if this is the last frame of a <c>--screenshot</c> run,
+/// EndDrawing (which presents and gathers the next frame's input events). Renderers draw inside that bracket
+/// and never begin or end the frame themselves.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>Longest frame the game is told about, in seconds: a stall (a window drag, a debugger) is cut to this.</summary>
+    public const float MaxFrameDelta = 0.1f;
+
+    public const int MinWindowWidth = 240;
+    public const int MinWindowHeight = 320;
+
+    private readonly PauseTracker pause = new();
+    private readonly ClearRenderer clearRenderer = new();
+    private int appliedFrameRate = int.MinValue;
+
+    public DesktopHost(DesktopOptions options, string dataFolder)
+    {
+        Options = options;
+        DataFolder = dataFolder;
+        Engine = new Engine(new FilePreferencesStore(dataFolder), Environment.TickCount);
+        Engine.Clock.MaximumDeltaTime = MaxFrameDelta;
+        Input = new RaylibInputSource();
+        Engine.InputSource = Input;
+        Application = new DesktopApplication();
+        Engine.Services.Register<IApplication>(Application);
+        Engine.Services.Register(options);
+        Engine.RenderHook = clearRenderer.Render;
+    }
+
+    public DesktopOptions Options { get; }
+
+    /// <summary>The user data folder of this run (exists).</summary>
+    public string DataFolder { get; }
+
+    public Engine Engine { get; }
+
+    public RaylibInputSource Input { get; }
+
+    public DesktopApplication Application { get; }
+
+    /// <summary>
+    /// Opens the window, calls <paramref name="start"/> once the graphics context exists (register scenes, hand
+    /// the engine its renderer, load the first scene), runs frames until the window is closed, the game quits
+    /// or the asked number of frames has run, then closes the window. Returns the process exit code.
+    /// </summary>
+    public int Run(Action<DesktopHost>? start = null)
+    {
+        if (!OpenWindow())
+        {
+            return 1;
+        }
+
+        try
+        {
+            Engine.Current = Engine;
+            start?.Invoke(this);
+            return Loop();
+        }
+        finally
+        {
+            Engine.Preferences.Save();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private bool OpenWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Options.WindowWidth, Options.WindowHeight, GameInfo.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            DebugLog.LogError("the game window could not be opened (see the raylib lines above)");
+            return false;
+        }
+
+        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+
+        // Escape belongs to the game (back / home); the window's close button still ends the loop.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        DebugLog.Log($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} open; data folder {DataFolder}");
+        return true;
+    }
+
+    private int Loop()
+    {
+        var bench = Options.BenchFrames is int benchFrames ? new FrameStatistics(benchFrames) : null;
+        var frameLimit = bench != null ? FrameStatistics.WarmupFrames + Options.BenchFrames!.Value : Options.Frames;
+        if (bench != null)
+        {
+            Raylib.SetTargetFPS(0);
+        }
+
+        var exitCode = 0;
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        {
+            if (bench == null)
+            {
+                ApplyTargetFrameRate();
+            }
+            else if (frames == FrameStatistics.WarmupFrames)
+            {
+                bench.Begin();
+            }
+
+            UpdatePause();
+            Raylib.BeginDrawing();
+            Engine.Frame(Raylib.GetFrameTime());
+            frames++;
+            var last = frames == frameLimit;
+            if (last && Options.ScreenshotPath != null && !SaveScreenshot(Options.ScreenshotPath))
+            {
+                exitCode = 1;
+            }
+
+            Raylib.EndDrawing();
+            if (bench != null && frames > FrameStatistics.WarmupFrames)
+            {
+                bench.EndFrame();
+            }
+
+            if (last)
+            {
+                break;
+            }
+        }
+
+        if (bench != null)
+        {
+            bench.End();
+            var summary = bench.Summary("bench");
+            Console.WriteLine(summary);
+            DebugLog.Log(summary);
+        }
+
+        return exitCode;
+    }
+
+    private void ApplyTargetFrameRate()
+    {
+        var target = Engine.Clock.TargetFrameRate;
+        if (target != appliedFrameRate)
+        {
+            appliedFrameRate = target;
+            Raylib.SetTargetFPS(target > 0 ? target : 0);
+        }
+    }
+
+    private void UpdatePause()
+    {
+        var minimised = Raylib.IsWindowMinimized();
+        if (!pause.Update(minimised, Raylib.IsWindowFocused()))
+        {
+            return;
+        }
+
+        Engine.Clock.Paused = pause.Paused;
+        if (pause.Paused)
+        {
+            Input.CancelTouches();
+        }
+
+        DebugLog.Log(!pause.Paused ? "resumed: the window is back" : minimised ? "paused: the window was minimised" : "paused: the window lost focus");
+        Application.RaisePauseChanged(pause.Paused);
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.LogError($"cannot save the screenshot '{path}': {e.Message}");
+            return false;
+        }
+
+        // Draw what is still batched, then read the frame before it is presented.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!saved)
+        {
+            DebugLog.LogError($"cannot save the screenshot '{path}'");
+            return false;
+        }
+
+        DebugLog.Log($"screenshot saved: {path} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})");
+        return true;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Tarnwick.Desktop.Hosting;
+
+/// <summary>
+/// What the command line asked of this run. Scenes and services read it through the host; every value has been
+/// checked by <see cref="CommandLine"/> (paths are full paths, numbers are in range).
+/// </summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>Print the usage text and exit.</summary>
+    public bool ShowHelp { get; init; }
+
+    /// <summary>The user data folder (preferences, log); null means the per-user default.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Where to save a PNG of the last frame; requires <see cref="Frames"/>.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Run this many frames, then exit (after saving the screenshot, when one is asked for).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A levels database file to play instead of the shipped one.</summary>
+    public string? LevelsFile { get; init; }
+
+    /// <summary>The level to start at (1-based; the game clamps it to the database).</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Run this many frames with vsync and the frame cap off, print frame statistics, exit.</summary>
+    public int? BenchFrames { get; init; }
+
+    /// <summary>Initial width of the window's drawing area in pixels.</summary>
+    public int WindowWidth { get; init; } = DefaultWidth;
+
+    /// <summary>Initial height of the window's drawing area in pixels.</summary>
+    public int WindowHeight { get; init; } = DefaultHeight;
+}

@@ -1,0 +1,64 @@
+using Tarnwick.Desktop.Hosting;
+using Xunit;
+
+namespace Tarnwick.EndToEnd.Desktop;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void ReadsEveryOptionInBothForms()
+    {
+        var levels = Path.GetTempFileName();
+        try
+        {
+            var ok = CommandLine.TryParse(
+                ["--data-dir", "d", "--screenshot=s/x.png", "--frames", "7", "--levels", levels, "--level=12", "--window", "600x900"],
+                out var options,
+                out var error);
+
+            Assert.True(ok, error);
+            Assert.Equal(Path.GetFullPath("d"), options.DataDirectory);
+            Assert.Equal(Path.GetFullPath("s/x.png"), options.ScreenshotPath);
+            Assert.Equal(7, options.Frames);
+            Assert.Equal(levels, options.LevelsFile);
+            Assert.Equal(12, options.Level);
+            Assert.Equal((600, 900), (options.WindowWidth, options.WindowHeight));
+            Assert.Null(options.BenchFrames);
+            Assert.False(options.ShowHelp);
+        }
+        finally
+        {
+            File.Delete(levels);
+        }
+    }
+
+    [Fact]
+    public void DefaultsAreAPortraitWindowAndNothingElse()
+    {
+        Assert.True(CommandLine.TryParse([], out var options, out _));
+        Assert.Equal(new DesktopOptions { WindowWidth = 540, WindowHeight = 960 }, options);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unknown option 'level'", "level")]
+    [InlineData("option '--data-dir' needs a value", "--data-dir")]
+    [InlineData("option '--frames' wants a whole number from 1", "--frames", "-3")]
+    [InlineData("option '--frames' wants a whole number from 1", "--frames", "2.5")]
+    [InlineData("option '--bench-frames' wants a whole number from 1", "--bench-frames", "0")]
+    [InlineData("option '--level' wants a whole number from 1", "--level", "x")]
+    [InlineData("option '--window' wants WIDTHxHEIGHT", "--window", "540")]
+    [InlineData("option '--window' wants WIDTHxHEIGHT", "--window", "540x20")]
+    [InlineData("option '--window' wants WIDTHxHEIGHT", "--window", "x960")]
+    [InlineData("option '--screenshot' wants a .png path", "--screenshot", "shot.jpg", "--frames", "1")]
+    [InlineData("option '--screenshot' needs '--frames N'", "--screenshot", "shot.png")]
+    [InlineData("option '--levels': no such file", "--levels", "/no/such/levels.json")]
+    [InlineData("options '--bench-frames' and '--frames' cannot be combined", "--bench-frames", "10", "--frames", "10")]
+    [InlineData("option '--help' takes no value", "--help=yes")]
+    public void RefusesBadInputWithAMessageNamingIt(string message, params string[] args)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+        Assert.StartsWith(message, error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+    }
+}

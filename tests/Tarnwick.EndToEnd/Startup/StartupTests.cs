@@ -1,0 +1,79 @@
+using Tarnwick.EndToEnd.Toolkit;
+using Xunit;
+
+namespace Tarnwick.EndToEnd.Startup;
+
+/// <summary>The built executable started as a user would: help, no display, bad options, a screenshot run.</summary>
+public sealed class StartupTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    [Fact]
+    public void HelpPrintsTheOptionsAndExitsZeroWithoutADisplay()
+    {
+        using var sandbox = new Sandbox();
+        using var game = GameProcess.Run(null, sandbox, Timeout, "--help");
+
+        Assert.True(game.ExitCode == 0, game.Describe());
+        foreach (var option in new[] { "--data-dir", "--screenshot", "--frames", "--levels", "--level", "--bench-frames", "--window" })
+        {
+            Assert.True(game.StandardOutput.Contains(option, StringComparison.Ordinal), $"usage lacks {option}\n{game.Describe()}");
+        }
+
+        Assert.True(game.StandardError.Length == 0, game.Describe());
+    }
+
+    [Fact]
+    public void WithoutADisplayOneClearLineAndExitOne()
+    {
+        using var sandbox = new Sandbox();
+        using var game = GameProcess.Run(null, sandbox, Timeout, "--data-dir", sandbox.DataDirectory);
+
+        Assert.True(game.ExitCode == 1, game.Describe());
+        var lines = game.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1, game.Describe());
+        Assert.StartsWith("tarnwick: no display: DISPLAY is not set", lines[0], StringComparison.Ordinal);
+        Assert.False(Directory.Exists(sandbox.DataDirectory), "nothing is written before the display check");
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "0")]
+    [InlineData("--screenshot", "out.png")]
+    public void BadCommandLineOneLineAndExitTwo(params string[] arguments)
+    {
+        using var sandbox = new Sandbox();
+        using var game = GameProcess.Run(null, sandbox, Timeout, arguments);
+
+        Assert.True(game.ExitCode == 2, game.Describe());
+        var lines = game.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1 && lines[0].StartsWith("tarnwick: ", StringComparison.Ordinal), game.Describe());
+    }
+
+    [SkippableTheory]
+    [InlineData(null, 540, 960)]
+    [InlineData("480x640", 480, 640)]
+    public void ScreenshotHasTheWindowSizeAndShowsAPicture(string? window, int width, int height)
+    {
+        Requires.Xvfb();
+        using var display = XvfbDisplay.Start();
+        using var sandbox = new Sandbox();
+        var shot = sandbox.PathOf("shots/first.png");
+        string[] arguments = ["--data-dir", sandbox.DataDirectory, "--screenshot", shot, "--frames", "30"];
+        if (window != null)
+        {
+            arguments = [.. arguments, "--window", window];
+        }
+
+        using var game = GameProcess.Run(display.Display, sandbox, Timeout, arguments);
+
+        var context = game.Describe() + "\n--- Xvfb ---\n" + display.Log;
+        Assert.True(game.ExitCode == 0, context);
+        Assert.True(File.Exists(shot), "no screenshot\n" + context);
+        Assert.Equal((width, height), PngImage.ReadSize(shot));
+        var image = PngImage.Load(shot);
+        Assert.True(image.DarkFraction() < 0.5, $"mostly black: nothing was drawn\n{context}");
+        Assert.True(image.CountColors(limit: 16) >= 8, $"one flat colour\n{context}");
+        Assert.Contains("screenshot saved", File.ReadAllText(Path.Combine(sandbox.DataDirectory, "tarnwick.log")), StringComparison.Ordinal);
+    }
+}
