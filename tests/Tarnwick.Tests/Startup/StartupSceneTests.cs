@@ -47,6 +47,10 @@ public sealed class StartupSceneTests : IDisposable
         var screen = host.Engine.Scenes.Active.Roots.First(r => r.Name == LoadingScreenBuilder.RootName);
         var bar = screen.GetComponentInChildren<UiSlider>(includeInactive: true)!;
         Assert.False(screen.ActiveSelf);
+        var texts = new List<UiText>();
+        screen.GetComponentsInChildren(texts, includeInactive: true);
+        Assert.Contains(texts, t => t.Text == LoadingScreenBuilder.TitleText);
+        Assert.Equal("Tarnwick", LoadingScreenBuilder.TitleText);
 
         host.Step();
         Assert.True(screen.ActiveSelf);
