@@ -17,18 +17,18 @@ internal static unsafe class MusicFeed
     private const int FadeFrames = 2048;
 
     private static long framesFed;
-    private static Playback? pending;
-    private static Playback? playing;
-    private static Playback? leaving;
+    private static MusicPlayback? pending;
+    private static MusicPlayback? playing;
+    private static MusicPlayback? leaving;
 
     /// <summary>Frames the audio thread has asked for since the process started (a sign of life of the stream).</summary>
     public static long FramesFed => Interlocked.Read(ref framesFed);
 
     /// <summary>Plays <paramref name="track"/> from its start, looping, once the audio thread next asks for data.</summary>
-    public static void Start(AudioClip track) => Volatile.Write(ref pending, new Playback(track));
+    public static void Start(AudioClip track) => Volatile.Write(ref pending, new MusicPlayback(track));
 
     /// <summary>Fades the music out to silence.</summary>
-    public static void Stop() => Volatile.Write(ref pending, Playback.Silence);
+    public static void Stop() => Volatile.Write(ref pending, MusicPlayback.Silence);
 
     /// <summary>Drops all state at once (the stream is already stopped).</summary>
     public static void Reset()
@@ -76,97 +76,5 @@ internal static unsafe class MusicFeed
 
         playing = next.IsSilence ? null : next;
         playing?.BeginFadeIn(FadeFrames);
-    }
-
-    /// <summary>One track being read round and round, with its fade state.</summary>
-    private sealed class Playback
-    {
-        public static readonly Playback Silence = new();
-
-        private readonly float[] samples;
-        private readonly int channels;
-        private readonly int frames;
-        private int position;
-        private int fadeLength;
-        private int fadeDone;
-        private bool fadingOut;
-
-        public Playback(AudioClip track)
-        {
-            samples = track.Samples;
-            channels = track.Channels;
-            frames = track.FrameCount;
-        }
-
-        private Playback()
-        {
-            samples = Array.Empty<float>();
-            channels = 1;
-        }
-
-        public bool IsSilence => frames == 0;
-
-        public void BeginFadeIn(int length)
-        {
-            fadeLength = length;
-            fadeDone = 0;
-            fadingOut = false;
-        }
-
-        public void BeginFadeOut(int length)
-        {
-            // Start the fade-out from the gain a fade-in reached, so the level never jumps.
-            var gain = Gain();
-            fadeLength = length;
-            fadeDone = (int)((1f - gain) * length);
-            fadingOut = true;
-        }
-
-        /// <summary>Adds the next frames to <paramref name="output"/>; false once a fade-out has ended.</summary>
-        public bool MixInto(Span<float> output)
-        {
-            if (frames == 0)
-            {
-                return false;
-            }
-
-            var count = output.Length / StreamChannels;
-            for (var f = 0; f < count; f++)
-            {
-                var gain = Gain();
-                if (fadingOut && gain <= 0f)
-                {
-                    return false;
-                }
-
-                var at = position * channels;
-                var left = samples[at];
-                var right = channels == 2 ? samples[at + 1] : left;
-                output[2 * f] += left * gain;
-                output[(2 * f) + 1] += right * gain;
-                if (++position == frames)
-                {
-                    position = 0;
-                }
-
-                if (fadeDone < fadeLength)
-                {
-                    fadeDone++;
-                }
-            }
-
-            return true;
-        }
-
-        private float Gain()
-        {
-            if (fadeLength == 0 || (fadeDone >= fadeLength && !fadingOut))
-            {
-                return 1f;
-            }
-
-            var progress = Math.Min(1f, fadeDone / (float)fadeLength);
-            return fadingOut ? 1f - progress : progress;
-        }
     }
 }

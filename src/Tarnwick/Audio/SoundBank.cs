@@ -77,4 +77,23 @@ public sealed class SoundBank
 
         return configuration;
     }
+
+    /// <summary>
+    /// Writes every clip as a 16-bit WAV file named after it ("swipe.wav", "Meadow.wav", ...) into an existing
+    /// <paramref name="directory"/>, for listening outside the game. Returns the paths written.
+    /// </summary>
+    public IReadOnlyList<string> WriteWavFiles(string directory)
+    {
+        var written = new List<string>();
+        var clips = new List<AudioClip>(Effects);
+        clips.AddRange(Music);
+        foreach (var clip in clips)
+        {
+            var path = Path.Combine(directory, clip.Name + ".wav");
+            File.WriteAllBytes(path, WavEncoder.Encode(clip));
+            written.Add(path);
+        }
+
+        return written;
+    }
 }
