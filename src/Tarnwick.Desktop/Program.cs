@@ -3,7 +3,7 @@ using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Desktop;
 
-/// <summary>The game's executable: read the command line, check the display, run the window.</summary>
+/// <summary>The game's executable: read the command line and the levels, check the display, run the window.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -18,6 +18,12 @@ public static class Program
         {
             Console.Write(CommandLine.Usage);
             return 0;
+        }
+
+        if (!GameStart.TryCreateOptions(options, out var start, out error))
+        {
+            Console.Error.WriteLine("tarnwick: " + error);
+            return 2;
         }
 
         if (!DisplayCheck.TryFindDisplay(out error))
@@ -38,6 +44,6 @@ public static class Program
         }
 
         using var logFile = LogSinks.Attach(dataFolder);
-        return new DesktopHost(options, dataFolder).Run();
+        return new DesktopHost(options, dataFolder).Run(host => GameStart.Start(host, start));
     }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 
 namespace Tarnwick.Desktop.Hosting;
@@ -9,7 +10,7 @@ namespace Tarnwick.Desktop.Hosting;
 /// renderer is handed to the engine. Like every renderer it draws between the host's BeginDrawing and
 /// EndDrawing; it never begins or ends the frame itself.
 /// </summary>
-public sealed class ClearRenderer
+public sealed class ClearRenderer : IRenderer
 {
     /// <summary>Top colour of the background.</summary>
     public static readonly Color Top = new(58, 72, 110, 255);

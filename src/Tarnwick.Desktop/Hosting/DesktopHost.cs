@@ -13,7 +13,8 @@ namespace Tarnwick.Desktop.Hosting;
 /// window's minimised/focus state into the paused event, BeginDrawing, <see cref="Engine.Frame"/> (input poll,
 /// game, then the renderer draws), the screenshot if this is the last frame of a <c>--screenshot</c> run,
 /// EndDrawing (which presents and gathers the next frame's input events). Renderers draw inside that bracket
-/// and never begin or end the frame themselves.
+/// and never begin or end the frame themselves. Until a scene renderer is handed to <see cref="Engine.Renderer"/>,
+/// the <see cref="ClearRenderer"/> paints the background.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -25,6 +26,7 @@ public sealed class DesktopHost
 
     private readonly PauseTracker pause = new();
     private readonly ClearRenderer clearRenderer = new();
+    private readonly List<IDisposable> owned = new();
     private int appliedFrameRate = int.MinValue;
 
     public DesktopHost(DesktopOptions options, string dataFolder)
@@ -38,7 +40,7 @@ public sealed class DesktopHost
         Application = new DesktopApplication();
         Engine.Services.Register<IApplication>(Application);
         Engine.Services.Register(options);
-        Engine.RenderHook = clearRenderer.Render;
+        Engine.Renderer = clearRenderer;
     }
 
     public DesktopOptions Options { get; }
@@ -51,6 +53,17 @@ public sealed class DesktopHost
     public RaylibInputSource Input { get; }
 
     public DesktopApplication Application { get; }
+
+    /// <summary>
+    /// Keeps <paramref name="resource"/> (a renderer, the audio) until the game ends; owned resources are disposed
+    /// in reverse order before the window closes.
+    /// </summary>
+    public T Own<T>(T resource)
+        where T : IDisposable
+    {
+        owned.Add(resource);
+        return resource;
+    }
 
     /// <summary>
     /// Opens the window, calls <paramref name="start"/> once the graphics context exists (register scenes, hand
@@ -73,6 +86,12 @@ public sealed class DesktopHost
         finally
         {
             Engine.Preferences.Save();
+            for (var i = owned.Count - 1; i >= 0; i--)
+            {
+                owned[i].Dispose();
+            }
+
+            owned.Clear();
             Raylib.CloseWindow();
         }
     }
