@@ -68,7 +68,14 @@ public sealed class Sequence
         while (IsRunning && stack.Count > 0)
         {
             var top = stack[^1];
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            if (!IsRunning)
+            {
+                // The step deactivated the owner's object (or stopped this sequence): it is already finished.
+                return false;
+            }
+
+            if (!more)
             {
                 (top as IDisposable)?.Dispose();
                 stack.RemoveAt(stack.Count - 1);

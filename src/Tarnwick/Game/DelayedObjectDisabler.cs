@@ -21,9 +21,5 @@ public sealed class DelayedObjectDisabler : Component
     {
         yield return Wait.Seconds(delay);
         SceneObject.SetActive(false);
-
-        // Hiding the object has already ended this sequence; this yield is never resumed. It keeps the
-        // routine from also finishing inside the same step, which the sequence runner does not handle yet.
-        yield return null;
     }
 }

@@ -151,6 +151,35 @@ public sealed class SequenceTests
         Assert.Equal(new[] { "first" }, log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RoutineMayDeactivateItsOwnerInItsLastStep(bool yieldsAfterwards)
+    {
+        using var host = new HeadlessHost { FixedDelta = 0.1f };
+        var owner = MakeOwner(host);
+        var log = new List<string>();
+        var sequence = owner.StartSequence(HideOwner(owner, log, yieldsAfterwards));
+
+        host.Step(2);
+
+        Assert.False(sequence.IsRunning);
+        Assert.False(owner.SceneObject.ActiveSelf);
+        Assert.Equal(new[] { "hidden" }, log);
+    }
+
+    private static IEnumerator HideOwner(SequenceHost owner, List<string> log, bool yieldsAfterwards)
+    {
+        yield return Wait.Seconds(0.05f);
+        owner.SceneObject.SetActive(false);
+        log.Add("hidden");
+        if (yieldsAfterwards)
+        {
+            yield return null;
+            log.Add("resumed after hiding");
+        }
+    }
+
     [Fact]
     public void DisablingTheComponentAloneKeepsItRunning()
     {
