@@ -4,12 +4,11 @@ using System.Runtime.InteropServices;
 using Tarnwick.Board.Rules;
 using Tarnwick.Game;
 using Tarnwick.Levels;
-using Tarnwick.Meta;
-using Timer = Tarnwick.Meta.Timer;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Pools;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Presentation;
+using Timer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Board;
 

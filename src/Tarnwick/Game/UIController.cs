@@ -1,8 +1,7 @@
 using System.Globalization;
-using Tarnwick.Meta;
-using Timer = Tarnwick.Meta.Timer;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Timer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Game;
 

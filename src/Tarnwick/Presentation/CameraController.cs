@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tarnwick.Levels;
 using Tarnwick.Platform.Animation;
-using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scenes;
 
 namespace Tarnwick.Presentation;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tarnwick.Board;
 using Tarnwick.Levels;
-using Tarnwick.Meta;
 using Tarnwick.Platform;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;

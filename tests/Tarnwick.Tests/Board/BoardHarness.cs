@@ -1,7 +1,6 @@
 using Tarnwick.Board;
 using Tarnwick.Game;
 using Tarnwick.Levels;
-using Timer = Tarnwick.Meta.Timer;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Audio.Testing;
 using Tarnwick.Platform.Diagnostics;
@@ -9,6 +8,7 @@ using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Testing;
 using Tarnwick.Presentation;
 using Tarnwick.Scenes;
+using Timer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Tests.Board;
 

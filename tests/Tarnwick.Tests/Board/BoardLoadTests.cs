@@ -1,7 +1,7 @@
 using Tarnwick.Board;
 using Tarnwick.Levels;
-using Tarnwick.Presentation;
 using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Presentation;
 using Xunit;
 
 namespace Tarnwick.Tests.Board;
