@@ -75,7 +75,7 @@ public sealed class AudioFacility : IAudioService
 
     /// <summary>
     /// Makes <paramref name="audio"/> the configuration in use and prepares its clips on the backend. Music that
-    /// plays keeps playing; music asked for before the first load starts now.
+    /// plays keeps playing; music asked for while no track was available starts now if this one has tracks.
     /// </summary>
     public void Load(AudioConfiguration audio)
     {
