@@ -1,0 +1,38 @@
+using Tarnwick.Desktop.Audio;
+using Tarnwick.Desktop.Rendering;
+using Tarnwick.Scenes;
+
+namespace Tarnwick.Desktop.Hosting;
+
+/// <summary>
+/// Puts the game into a desktop host: the start options from the command line (levels file, start level),
+/// the renderer with the shipped font, the audio, the two scenes, then the start-up scene.
+/// </summary>
+public static class GameStart
+{
+    /// <summary>The font the interface is drawn in, shipped next to the program.</summary>
+    public static string FontPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Quicksand-Bold.ttf");
+
+    /// <summary>
+    /// The game's start options for <paramref name="options"/>. A levels file named on the command line is read
+    /// here, before any window opens, so a broken one is refused at once with the reader's message.
+    /// </summary>
+    public static bool TryCreateOptions(DesktopOptions options, out GameStartOptions start, out string error)
+    {
+        start = options.LevelsFile is string file
+            ? new GameStartOptions { LevelsPath = file, StartLevel = options.Level }
+            : new GameStartOptions { StartLevel = options.Level };
+        error = string.Empty;
+        return options.LevelsFile == null || start.TryReadLevels(out _, out error);
+    }
+
+    /// <summary>The start routine for <see cref="DesktopHost.Run"/>: runs once the window is open.</summary>
+    public static void Start(DesktopHost host, GameStartOptions start)
+    {
+        var renderer = host.Own(new RaylibRenderer(FontPath));
+        host.Engine.Renderer = renderer;
+        host.Own(DesktopAudio.Create(host.Engine));
+        GameScenes.Register(host.Engine, start);
+        host.Engine.Scenes.LoadScene((int)Tarnwick.Game.Scenes.Init);
+    }
+}
