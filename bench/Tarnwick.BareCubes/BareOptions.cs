@@ -9,7 +9,6 @@ public sealed record BareOptions
         "Usage: Tarnwick.BareCubes [options]\n" +
         "  --frames N         measured frames (default 600), after 120 warm-up frames\n" +
         "  --cubes N          cubes on a square board (default 100: a 10 x 10 board)\n" +
-        "  --segments S       subdivisions per cube edge; vertices = 6 (S+1)^2 (default 3: 96 vertices)\n" +
         "  --window WxH       window size (default 540x960)\n" +
         "  --no-msaa          draw without 4x multisampling\n" +
         "  --vertex FILE      vertex shader source (default: Shaders/lit.vert.glsl next to the program, else built in)\n" +
@@ -19,8 +18,6 @@ public sealed record BareOptions
     public int Frames { get; init; } = 600;
 
     public int Cubes { get; init; } = 100;
-
-    public int Segments { get; init; } = 3;
 
     public int Width { get; init; } = 540;
 
@@ -70,9 +67,6 @@ public sealed record BareOptions
                     break;
                 case "--cubes" when Count(value, 1, 10_000, out var n):
                     options = options with { Cubes = n };
-                    break;
-                case "--segments" when Count(value, 1, 32, out var n):
-                    options = options with { Segments = n };
                     break;
                 case "--window" when Size(value, out var w, out var h):
                     options = options with { Width = w, Height = h };

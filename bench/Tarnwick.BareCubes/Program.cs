@@ -1,21 +1,19 @@
 using System.Numerics;
 using Raylib_cs;
 using Tarnwick.Desktop.Hosting;
+using Tarnwick.Scenes;
 
 namespace Tarnwick.BareCubes;
 
 /// <summary>
-/// Draws a square board of lit cubes with the game's lit shader and nothing else (no scene, no interface, no
-/// input handling), with vsync and the frame cap off, and prints the same frame statistics as the game's
-/// <c>--bench-frames</c>. The world is mirrored into raylib's right-handed space the way the game's renderer does.
+/// Draws a square board of the game's cubes (its rounded mesh, its colour materials, its lit shader) and
+/// nothing else: no scene, no interface, no input, no tiles or border. Vsync and the frame cap are off; it
+/// prints the same frame statistics as the game's <c>--bench-frames</c>, so the two can be compared. The world
+/// is mirrored into raylib's right-handed space the way the game's renderer does, cubes drawn colour by colour.
 /// </summary>
 public static class Program
 {
-    private static readonly Color[] palette =
-    [
-        new(239, 99, 111, 255), new(255, 178, 84, 255), new(250, 222, 95, 255), new(122, 204, 120, 255),
-        new(84, 182, 230, 255), new(151, 120, 222, 255), new(240, 130, 196, 255), new(235, 235, 240, 255),
-    ];
+    private const int FirstCubeColor = 2;
 
     public static int Main(string[] args)
     {
@@ -48,22 +46,37 @@ public static class Program
         Raylib.SetTargetFPS(0);
 
         var (shader, shaderSource) = LoadShader(options);
-        var mesh = CubeMesh.Build(options.Segments);
-        var materials = new Material[palette.Length];
-        for (var i = 0; i < materials.Length; i++)
+        var mesh = GameCube.Upload();
+        var cubeColors = GameCube.Looks.CubeColors;
+        var colorCount = cubeColors.Length - FirstCubeColor;
+        var materials = new Material[colorCount];
+        for (var c = 0; c < colorCount; c++)
         {
-            materials[i] = Raylib.LoadMaterialDefault();
-            materials[i].Shader = shader;
-            materials[i].Maps[(int)MaterialMapIndex.Albedo].Color = palette[i];
+            materials[c] = Raylib.LoadMaterialDefault();
+            materials[c].Shader = shader;
+            materials[c].Maps[(int)MaterialMapIndex.Albedo].Color = GameCube.ColorOf(cubeColors[FirstCubeColor + c]);
         }
 
+        // Board cell (x, y) at world (x, 0, y), cubes resting on the floor, coloured in turn; grouped by colour.
         var side = (int)MathF.Ceiling(MathF.Sqrt(options.Cubes));
-        var transforms = new Matrix4x4[options.Cubes];
+        var byColor = new List<Matrix4x4>[colorCount];
+        for (var c = 0; c < colorCount; c++)
+        {
+            byColor[c] = new List<Matrix4x4>();
+        }
+
         for (var i = 0; i < options.Cubes; i++)
         {
-            // Board cell (x, y) at world (x, 0, y); raylib wants the transposed System.Numerics matrix.
-            var world = Matrix4x4.CreateScale(0.9f) * Matrix4x4.CreateTranslation(i / side, 0.45f, i % side);
-            transforms[i] = Matrix4x4.Transpose(world);
+            var x = i / side;
+            var y = i % side;
+            var world = Matrix4x4.CreateTranslation(x, BoardLooks.CubeSize / 2f, y);
+            byColor[(x + (y * 3)) % colorCount].Add(Matrix4x4.Transpose(world));
+        }
+
+        var transforms = new Matrix4x4[colorCount][];
+        for (var c = 0; c < colorCount; c++)
+        {
+            transforms[c] = byColor[c].ToArray();
         }
 
         var centre = (side - 1) / 2f;
@@ -73,16 +86,8 @@ public static class Program
             Vector3.UnitY,
             50f,
             CameraProjection.Perspective);
-        SetVector(shader, "viewPos", camera.Position);
-        SetVector(shader, "lightPos", new Vector3(centre - side, side * 2f, centre - side));
-
-        // The game shader's lighting terms (absent from the built-in one; unknown names are skipped).
-        SetVector(shader, "lightColor", Vector3.One);
-        SetVector(shader, "skyColor", new Vector3(0.45f, 0.5f, 0.6f));
-        SetVector(shader, "groundColor", new Vector3(0.2f, 0.18f, 0.22f));
-        SetVector4(shader, "surface", new Vector4(0.6f, 0.8f, 0.5f, 0.3f));
-        SetVector4(shader, "rim", new Vector4(1f, 1f, 1f, 0.35f));
-        SetVector4(shader, "options", new Vector4(3f, 0f, 0f, 1f));
+        var uniforms = new ShaderUniforms(shader);
+        uniforms.SetFrame(camera.Position, new Vector3(centre - side, side * 2f, centre - side));
 
         var statistics = new FrameStatistics(options.Frames);
         var total = FrameStatistics.WarmupFrames + options.Frames;
@@ -100,9 +105,14 @@ public static class Program
             Rlgl.Scalef(-1, 1, 1);
             Rlgl.MatrixMode(MatrixMode.ModelView);
             Rlgl.SetCullFace(0);
-            for (var i = 0; i < transforms.Length; i++)
+            for (var c = 0; c < colorCount; c++)
             {
-                Raylib.DrawMesh(mesh, materials[i % materials.Length], transforms[i]);
+                uniforms.SetMaterial(cubeColors[FirstCubeColor + c]);
+                var group = transforms[c];
+                for (var i = 0; i < group.Length; i++)
+                {
+                    Raylib.DrawMesh(mesh, materials[c], group[i]);
+                }
             }
 
             Rlgl.DrawRenderBatchActive();
@@ -135,8 +145,8 @@ public static class Program
     private static (Shader Shader, string Source) LoadShader(BareOptions options)
     {
         var shaders = Path.Combine(AppContext.BaseDirectory, "Shaders");
-        var vertexPath = options.VertexShader ?? FirstExisting(shaders, "lit.vert.glsl", "lit.vs.glsl");
-        var fragmentPath = options.FragmentShader ?? FirstExisting(shaders, "lit.frag.glsl", "lit.fs.glsl");
+        var vertexPath = options.VertexShader ?? Path.Combine(shaders, "lit.vert.glsl");
+        var fragmentPath = options.FragmentShader ?? Path.Combine(shaders, "lit.frag.glsl");
         if (File.Exists(vertexPath) && File.Exists(fragmentPath))
         {
             var shader = Raylib.LoadShaderFromMemory(File.ReadAllText(vertexPath), File.ReadAllText(fragmentPath));
@@ -149,37 +159,5 @@ public static class Program
         }
 
         return (Raylib.LoadShaderFromMemory(BuiltinShader.Vertex, BuiltinShader.Fragment), "built in");
-    }
-
-    private static string FirstExisting(string folder, params string[] names)
-    {
-        foreach (var name in names)
-        {
-            var path = Path.Combine(folder, name);
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
-
-        return Path.Combine(folder, names[0]);
-    }
-
-    private static void SetVector4(Shader shader, string name, Vector4 value)
-    {
-        var location = Raylib.GetShaderLocation(shader, name);
-        if (location >= 0)
-        {
-            Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec4);
-        }
-    }
-
-    private static void SetVector(Shader shader, string name, Vector3 value)
-    {
-        var location = Raylib.GetShaderLocation(shader, name);
-        if (location >= 0)
-        {
-            Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
-        }
     }
 }
