@@ -1,10 +1,37 @@
+using System.CommandLine;
+using Tarnwick.Levels.Tool.Commands;
+
 namespace Tarnwick.Levels.Tool;
 
+/// <summary>
+/// The level authoring tool: checks, solves, shows, generates, reorders and reports on a levels database file.
+/// Every failure ends in one line on the error stream and exit code 1.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("No command yet.");
-        return 1;
+        var root = new RootCommand("Tarnwick level authoring: check, solve, generate and reorder the levels database.");
+        root.Subcommands.Add(CheckCommand.Create());
+        root.Subcommands.Add(SolveCommand.Create());
+        root.Subcommands.Add(ShowCommand.Create());
+        root.Subcommands.Add(ListCommand.Create());
+        root.Subcommands.Add(GenerateCommand.Create());
+        root.Subcommands.Add(BuildCommand.Create());
+        root.Subcommands.Add(AddCommand.Create());
+        root.Subcommands.Add(MoveCommand.Create(up: true));
+        root.Subcommands.Add(MoveCommand.Create(up: false));
+        root.Subcommands.Add(RemoveCommand.Create());
+        root.Subcommands.Add(ReportCommand.Create());
+
+        try
+        {
+            return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (ToolException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
     }
 }
