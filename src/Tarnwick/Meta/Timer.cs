@@ -1,4 +1,6 @@
+using Tarnwick.Game;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Meta;
 
@@ -7,12 +9,25 @@ namespace Tarnwick.Meta;
 /// class-wide: it starts at zero or false when the program starts, survives reloading the game scene and is
 /// never saved; other parts of the game read and write it directly.
 /// </summary>
+/// <remarks>
+/// Each frame, in this order: the full duration follows the level number (unless continued, or the level has
+/// no duration of its own); the game-over panel's buttons are set for the plain or the continued variant; the
+/// countdown runs while <see cref="timer"/> is 0 or more and play is under way, else a run-out countdown shows
+/// the game-over panel unless the level is complete; last, a removed limit hides the panel again. Because the
+/// countdown counts at exactly 0, reaching 0 takes one more frame to go negative.
+/// </remarks>
 public sealed class Timer : Component
 {
+    /// <summary>Seconds the rewarded-video continue sets.</summary>
+    public const float VideoContinueSeconds = 30f;
+
+    /// <summary>Seconds the one-gem continue sets.</summary>
+    public const float GemContinueSeconds = 45f;
+
     /// <summary>Remaining time of the running countdown in seconds; negative once the time has run out.</summary>
     public static float timer;
 
-    /// <summary>Full duration of the countdown in seconds.</summary>
+    /// <summary>Full duration of the countdown in seconds; the divisor of the bar.</summary>
     public static float uniqueTimer;
 
     /// <summary>A continue was granted on this level; cleared whenever a level is loaded.</summary>
@@ -21,8 +36,115 @@ public sealed class Timer : Component
     /// <summary>The time limit is removed; cleared when a newly started level's texts are shown.</summary>
     public static bool removetimer;
 
+    /// <summary>The game-over panel.</summary>
+    public SceneObject? gameoverpanel;
+
+    /// <summary>Shown while not continued.</summary>
+    public SceneObject? AdButton;
+
+    /// <summary>Shown while not continued.</summary>
+    public SceneObject? SelfTimer;
+
+    /// <summary>Shown while not continued.</summary>
+    public SceneObject? Restart;
+
+    /// <summary>Shown while not continued.</summary>
+    public SceneObject? Continue;
+
+    /// <summary>Shown while continued.</summary>
+    public SceneObject? Restart2;
+
+    /// <summary>Shown while continued.</summary>
+    public SceneObject? LFailed;
+
+    /// <summary>Shown in both variants.</summary>
+    public SceneObject? RemoveT;
+
+    /// <summary>The countdown bar: its fill is the time left over the full duration.</summary>
+    public UiImage? TimerFill;
+
+    /// <summary>True once the countdown has run out (the game-over state).</summary>
+    public static bool IsExpired => timer < 0f;
+
+    /// <summary>Hides the game-over panel and refills the countdown to the full duration (restart and home).</summary>
+    public void ResetBtn()
+    {
+        SetShown(gameoverpanel, false);
+        timer = uniqueTimer;
+    }
+
+    /// <summary>The 30-second continue: the continued state; a run-out countdown (0 or less) gets 30 seconds.</summary>
+    public void AddTime() => GrantContinue(VideoContinueSeconds);
+
+    /// <summary>The 45-second continue: the continued state; a run-out countdown (0 or less) gets 45 seconds.</summary>
+    public void AddTime1() => GrantContinue(GemContinueSeconds);
+
+    /// <summary>
+    /// Removes the limit for the rest of the level: hides the game-over panel and stretches the full duration by
+    /// this frame's delta time. Runs again at the end of every frame while the limit stays removed.
+    /// </summary>
+    public void RemoveTimer()
+    {
+        removetimer = true;
+        SetShown(gameoverpanel, false);
+        uniqueTimer += Engine.Clock.DeltaTime;
+    }
+
     protected internal override void OnStarted()
     {
         timer = uniqueTimer;
     }
+
+    protected internal override void OnFrame()
+    {
+        if (!cont && TimerDurations.TryGetDuration(GameController.CurrentLevelNumber, out float duration))
+        {
+            uniqueTimer = duration;
+        }
+
+        ShowVariant(cont);
+
+        if (timer >= 0f && UIController.swiped)
+        {
+            timer -= Engine.Clock.DeltaTime;
+            if (TimerFill is not null)
+            {
+                // A zero duration gives an empty bar; the image clamps what lies outside 0..1.
+                TimerFill.FillAmount = timer / uniqueTimer;
+            }
+        }
+        else if (timer < 0f)
+        {
+            SetShown(gameoverpanel, !GameController.levelcompleted);
+        }
+
+        if (removetimer)
+        {
+            RemoveTimer();
+        }
+    }
+
+    private void GrantContinue(float seconds)
+    {
+        cont = true;
+        if (timer <= 0f)
+        {
+            timer = seconds;
+            uniqueTimer = seconds;
+            SetShown(gameoverpanel, false);
+        }
+    }
+
+    private void ShowVariant(bool continued)
+    {
+        SetShown(AdButton, !continued);
+        SetShown(SelfTimer, !continued);
+        SetShown(Restart, !continued);
+        SetShown(Continue, !continued);
+        SetShown(RemoveT, true);
+        SetShown(Restart2, continued);
+        SetShown(LFailed, continued);
+    }
+
+    private static void SetShown(SceneObject? shown, bool active) => shown?.SetActive(active);
 }
