@@ -10,7 +10,8 @@ namespace Tarnwick.Desktop.Rendering;
 /// Small scenes that show the renderer alone, for screenshot tests and for measuring it against the bare
 /// cube program. <c>handedness</c>: a red cube at x = +2 and a blue one at x = −2 (the red must appear on the
 /// right), a green one further away at z = +3 (it must appear higher). <c>cubes</c>: a 10 × 10 board of lit
-/// rounded cubes (216 vertices each) framed as the game frames a board, nothing else. <c>showcase</c>: cubes in several colours on a floor, a
+/// rounded cubes (216 vertices each) framed as the game frames a board, nothing else. <c>wobble</c>: the same
+/// board with every cube's own mesh deformed every frame. <c>showcase</c>: cubes in several colours on a floor, a
 /// sprite and a particle burst, to judge the look.
 /// </summary>
 public static class RenderTestScenes
@@ -26,13 +27,14 @@ public static class RenderTestScenes
     };
 
     /// <summary>The names <see cref="Build"/> knows.</summary>
-    public static IReadOnlyList<string> Names { get; } = new[] { "handedness", "cubes", "showcase" };
+    public static IReadOnlyList<string> Names { get; } = new[] { "handedness", "cubes", "wobble", "showcase" };
 
     /// <summary>The scene builder for a name, or null for an unknown name.</summary>
     public static Action<Scene>? Build(string name) => name switch
     {
         "handedness" => BuildHandedness,
         "cubes" => scene => BuildBoard(scene, 10, 10, full: true),
+        "wobble" => BuildWobble,
         "showcase" => BuildShowcase,
         _ => null,
     };
@@ -45,6 +47,21 @@ public static class RenderTestScenes
         AddMesh(scene, "right cube (+x)", mesh, Solid("right", HandednessRight), new Vector3(2f, 0.7f, 0f));
         AddMesh(scene, "left cube (-x)", mesh, Solid("left", HandednessLeft), new Vector3(-2f, 0.7f, 0f));
         AddMesh(scene, "far cube (+z)", mesh, Solid("far", HandednessFar), new Vector3(0f, 0.7f, 3f));
+    }
+
+    private static void BuildWobble(Scene scene)
+    {
+        BuildBoard(scene, 10, 10, full: true);
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var filter = roots[i].GetComponent<MeshFilter>();
+            if (filter?.Mesh != null)
+            {
+                filter.Mesh = filter.Mesh.Clone();
+                roots[i].AddComponent<WobbleTestBehaviour>().Phase = i * 0.7f;
+            }
+        }
     }
 
     private static void BuildShowcase(Scene scene)
