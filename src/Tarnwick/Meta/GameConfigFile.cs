@@ -1,0 +1,267 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Platform.Services;
+
+namespace Tarnwick.Meta;
+
+/// <summary>
+/// Reads the game's config: the shipped file (assets/config/game.json next to the program), then the user's
+/// file "config.json" in the data folder, whose keys replace the shipped ones one by one (objects merge,
+/// other values replace). Nothing here throws: a missing or broken file, an unknown key or a value out of
+/// range is logged with the file and key, and the shipped value or the built-in default is used instead.
+/// </summary>
+public static class GameConfigFile
+{
+    public const string UserFileName = "config.json";
+
+    /// <summary>Files larger than this are not read.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
+    public static readonly string ShippedRelativePath = Path.Combine("assets", "config", "game.json");
+
+    private static readonly JsonSerializerOptions Lenient = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private static readonly JsonSerializerOptions Strict = new(Lenient)
+    {
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+    };
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, ShippedRelativePath);
+
+    /// <summary>The user's config file in <paramref name="dataFolder"/>.</summary>
+    public static string UserPath(string dataFolder) => Path.Combine(dataFolder, UserFileName);
+
+    /// <summary>The shipped config overlaid with the user's (when <paramref name="userPath"/> is given and exists), checked.</summary>
+    public static GameConfig Load(string shippedPath, string? userPath)
+    {
+        var shipped = ReadObject(shippedPath, required: true);
+        var config = shipped is null ? GameConfig.Default : Deserialize(shipped, shippedPath) ?? GameConfig.Default;
+        var user = userPath is null ? null : ReadObject(userPath, required: false);
+        if (user is not null)
+        {
+            var merged = shipped?.DeepClone().AsObject() ?? new JsonObject();
+            Merge(merged, user);
+            var withUser = Deserialize(merged, userPath!);
+            if (withUser is null)
+            {
+                DebugLog.LogWarning($"config: the user config '{userPath}' is ignored");
+            }
+            else
+            {
+                config = withUser;
+            }
+        }
+
+        return Checked(config);
+    }
+
+    /// <summary>The config with every value out of range replaced (each replacement logged).</summary>
+    public static GameConfig Checked(GameConfig config)
+    {
+        var ads = config.Ads;
+        ads = ads with
+        {
+            ApplicationId = Identifier(ads.ApplicationId, GameConfig.Default.Ads.ApplicationId, "ads.applicationId"),
+            GameId = Identifier(ads.GameId, GameConfig.Default.Ads.GameId, "ads.gameId"),
+            LevelSkipAdUnit = Identifier(ads.LevelSkipAdUnit, GameConfig.Default.Ads.LevelSkipAdUnit, "ads.levelSkipAdUnit"),
+            BonusGemsAdUnit = Identifier(ads.BonusGemsAdUnit, GameConfig.Default.Ads.BonusGemsAdUnit, "ads.bonusGemsAdUnit"),
+            Timer30AdUnit = Identifier(ads.Timer30AdUnit, GameConfig.Default.Ads.Timer30AdUnit, "ads.timer30AdUnit"),
+            LoadSeconds = InRange(ads.LoadSeconds, 0, 30, "ads.loadSeconds"),
+            RewardSeconds = InRange(ads.RewardSeconds, 1, 60, "ads.rewardSeconds"),
+        };
+
+        var time = config.TimeService;
+        var url = (time.Url ?? string.Empty).Trim();
+        if (url.Length > 0 && !UrlRules.IsOpenable(url))
+        {
+            DebugLog.LogError($"config: timeService.url '{url}' is not an absolute http or https address; the built-in time server is used");
+            url = string.Empty;
+        }
+
+        time = time with
+        {
+            Url = url,
+            TimeoutSeconds = InRange(time.TimeoutSeconds, 0.5, 120, "timeService.timeoutSeconds"),
+            RetrySeconds = InRange(time.RetrySeconds, 1, 3600, "timeService.retrySeconds"),
+        };
+
+        var daily = config.DailyReward;
+        daily = daily with
+        {
+            Hours = InRange(daily.Hours, 0, 23, "dailyReward.hours"),
+            Minutes = InRange(daily.Minutes, 0, 59, "dailyReward.minutes"),
+            Seconds = InRange(daily.Seconds, 0, 59, "dailyReward.seconds"),
+            RewardToEarn = InRange(daily.RewardToEarn, 0, int.MaxValue, "dailyReward.rewardToEarn"),
+        };
+
+        var links = config.Links;
+        links = links with
+        {
+            Store = Link(links.Store, "links.store"),
+            Facebook = Link(links.Facebook, "links.facebook"),
+            Instagram = Link(links.Instagram, "links.instagram"),
+            PayPal = Link(links.PayPal, "links.payPal"),
+            Twitter = Link(links.Twitter, "links.twitter"),
+        };
+
+        return new GameConfig { Ads = ads, TimeService = time, DailyReward = daily, Links = links };
+    }
+
+    private static JsonObject? ReadObject(string path, bool required)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                if (required)
+                {
+                    DebugLog.LogError($"config: '{path}' is missing; the built-in defaults are used");
+                }
+
+                return null;
+            }
+
+            if (info.Length > MaxFileBytes)
+            {
+                DebugLog.LogError($"config: '{path}' is larger than {MaxFileBytes} bytes and is not read");
+                return null;
+            }
+
+            var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: DocumentOptions);
+            if (node is JsonObject root)
+            {
+                return root;
+            }
+
+            DebugLog.LogError($"config: '{path}' does not hold a JSON object and is not used");
+            return null;
+        }
+        catch (JsonException e)
+        {
+            DebugLog.LogError($"config: '{path}' is not valid JSON ({e.Message}) and is not used");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.LogError($"config: '{path}' cannot be read ({e.Message}) and is not used");
+            return null;
+        }
+    }
+
+    /// <summary>Reads the object; unknown keys are logged and skipped, a value of the wrong type fails the whole file.</summary>
+    private static GameConfig? Deserialize(JsonObject root, string path)
+    {
+        try
+        {
+            return root.Deserialize<GameConfig>(Strict);
+        }
+        catch (JsonException strictError)
+        {
+            try
+            {
+                var config = root.Deserialize<GameConfig>(Lenient);
+                DebugLog.LogWarning($"config: '{path}': {strictError.Message} (the key is ignored)");
+                return config;
+            }
+            catch (JsonException e)
+            {
+                DebugLog.LogError($"config: '{path}': {e.Message}");
+                return null;
+            }
+        }
+    }
+
+    private static void Merge(JsonObject into, JsonObject overlay)
+    {
+        foreach (var (key, value) in overlay)
+        {
+            var existingKey = FindKey(into, key);
+            if (value is JsonObject overlayObject && existingKey is not null && into[existingKey] is JsonObject target)
+            {
+                Merge(target, overlayObject);
+                continue;
+            }
+
+            if (existingKey is not null)
+            {
+                into.Remove(existingKey);
+            }
+
+            into[key] = value?.DeepClone();
+        }
+    }
+
+    private static string? FindKey(JsonObject obj, string key)
+    {
+        foreach (var (existing, _) in obj)
+        {
+            if (string.Equals(existing, key, StringComparison.OrdinalIgnoreCase))
+            {
+                return existing;
+            }
+        }
+
+        return null;
+    }
+
+    private static string Identifier(string? value, string fallback, string key)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            DebugLog.LogWarning($"config: {key} is empty; '{fallback}' is used");
+            return fallback;
+        }
+
+        return value.Trim();
+    }
+
+    private static string Link(string? value, string key)
+    {
+        var link = (value ?? string.Empty).Trim();
+        if (link.Length > 0 && !UrlRules.IsOpenable(link))
+        {
+            DebugLog.LogWarning($"config: {key} '{link}' is not an absolute http or https address; the link is turned off");
+            return string.Empty;
+        }
+
+        return link;
+    }
+
+    private static int InRange(int value, int min, int max, string key)
+    {
+        if (value < min || value > max)
+        {
+            var kept = Math.Clamp(value, min, max);
+            DebugLog.LogWarning($"config: {key} {value} is outside {min} to {max}; {kept} is used");
+            return kept;
+        }
+
+        return value;
+    }
+
+    private static double InRange(double value, double min, double max, string key)
+    {
+        if (double.IsNaN(value) || value < min || value > max)
+        {
+            var kept = double.IsNaN(value) ? min : Math.Clamp(value, min, max);
+            DebugLog.LogWarning($"config: {key} {value} is outside {min} to {max}; {kept} is used");
+            return kept;
+        }
+
+        return value;
+    }
+}
