@@ -90,7 +90,44 @@ public static class RenderTestScenes
         }
 
         burst.Count = 24;
+        AddTexturedBlock(scene, new Vector3(0f, 0.45f, 0f));
         BuildInterface(scene);
+    }
+
+    // A block with a main texture (an arrow pointing to +y in texture space, so its orientation shows), a
+    // normal map of round bumps and a metallic-gloss map, through the named textures and keywords.
+    private static void AddTexturedBlock(Scene scene, Vector3 position)
+    {
+        const int size = 32;
+        var main = new Texture2D(size, size, "arrow");
+        var bumps = new Texture2D(size, size, "bumps");
+        var metal = new Texture2D(size, size, "metal");
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var arrow = (y > 6 && y < 20 && Math.Abs(x - 16) < 3) || (y >= 20 && y < 28 && Math.Abs(x - 16) < 28 - y);
+                main.SetPixel(x, y, arrow ? Color.FromRgb(60, 60, 70) : Color.FromRgb(200, 200, 210));
+                var u = ((x % 8) - 3.5f) / 4f;
+                var v = ((y % 8) - 3.5f) / 4f;
+                var bump = MathF.Max(0f, 1f - ((u * u) + (v * v)));
+                var normal = Vector3.Normalize(new Vector3(-u * bump, -v * bump, 1f));
+                bumps.SetPixel(x, y, new Color((normal.X * 0.5f) + 0.5f, (normal.Y * 0.5f) + 0.5f, (normal.Z * 0.5f) + 0.5f));
+                metal.SetPixel(x, y, new Color(0.2f, 0f, 0f, arrow ? 0.3f : 0.9f));
+            }
+        }
+
+        main.Apply();
+        bumps.Apply();
+        metal.Apply();
+        var material = Solid("textured block", Color.White);
+        material.Translucency = 0f;
+        material.SetTexture(Material.MainTexName, main);
+        material.SetTexture(Material.BumpMapName, bumps);
+        material.SetTexture(Material.MetallicGlossMapName, metal);
+        material.EnableKeyword(Material.NormalMapKeyword);
+        material.EnableKeyword(Material.MetallicGlossMapKeyword);
+        AddMesh(scene, "textured block", Primitives.Cube(0.9f), material, position);
     }
 
     // A canvas with the kinds of interface element the game uses.
