@@ -9,12 +9,14 @@ public sealed partial class LevelController
     public const int TargetFrameRate = 120;
 
     /// <summary>
-    /// Once per frame: asks for the target frame rate; drops the frame's swipe when any finger is over an
-    /// interface element or the board does not accept input; otherwise turns the detector's flag (read in the
+    /// Once per frame: handles the back key, asks for the target frame rate; drops the frame's swipe when any
+    /// finger is over an interface element, the board does not accept input or the desktop rules of
+    /// <see cref="Game.DesktopPanelGuard"/> say so; otherwise turns the detector's flag (read in the
     /// order right, left, top, bottom) into a direction and calls <see cref="OnSwipe"/>. A dropped swipe is lost.
     /// </summary>
     private void InputStep()
     {
+        BackKeyStep();
         var engine = Engine;
         engine.Clock.TargetFrameRate = TargetFrameRate;
 
@@ -27,7 +29,7 @@ public sealed partial class LevelController
             }
         }
 
-        if (!isTouchActive || swipeControls is null)
+        if (!isTouchActive || swipeControls is null || DesktopDropsSwipe())
         {
             return;
         }

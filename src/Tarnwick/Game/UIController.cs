@@ -1,5 +1,14 @@
+using System.Collections;
 using System.Globalization;
+using Tarnwick.Board;
+using Tarnwick.Game.Menus;
+using Tarnwick.Levels;
+using Tarnwick.Meta;
+using Tarnwick.Platform;
+using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.Settings;
 using Tarnwick.Platform.UI;
 using Timer = Tarnwick.Meta.Timer;
 
@@ -7,14 +16,19 @@ namespace Tarnwick.Game;
 
 /// <summary>
 /// Decides which screens show around the board: the start menu before each level, the in-game panel while it
-/// is played, the level-complete screen and the tutorial hints. Owns the class-wide <see cref="swiped"/>
+/// is played, the level-complete screen, the tutorial hints, the rate-us panel and the developer panel. Writes
+/// the level number into the level texts, shows the gem skip or the video skip button from the gem balance
+/// every frame, and takes the interface tints of a colour preset. Owns the class-wide <see cref="swiped"/>
 /// flag: the player has tapped to play and the level is under way. One exists in the game scene; it must be
-/// created before the game controller, which takes <see cref="instance"/> when it is created. None of the
-/// operations checks its scene references beyond skipping missing ones.
+/// created before the game controller, which takes <see cref="instance"/> when it is created. Missing scene
+/// references are skipped.
 /// </summary>
 public sealed class UIController : Component
 {
     public const string LevelLabelPrefix = "LEVEL ";
+
+    /// <summary>Seconds the editor preview shows the level-complete screen.</summary>
+    public const float PreviewSeconds = 1.5f;
 
     /// <summary>Levels whose start also shows the rate-us panel.</summary>
     public static readonly int[] RateUsLevels = { 7, 18, 35 };
@@ -47,6 +61,9 @@ public sealed class UIController : Component
 
     /// <summary>Rate-us panel.</summary>
     public SceneObject? rateus;
+
+    /// <summary>Cube pictures on the level-complete screen; tinted with the preset's darker interface colour.</summary>
+    public SpriteRenderer[] levelCompleteCubeSprRends = Array.Empty<SpriteRenderer>();
 
     /// <summary>Level number on the level-complete screen.</summary>
     public UiText? levelCompleteText;
@@ -129,9 +146,112 @@ public sealed class UIController : Component
         SetShown(verticalTutorialPanel, false);
     }
 
+    /// <summary>
+    /// Tints the level-complete screen of the registered controller: the cube pictures take
+    /// <paramref name="uiDarker"/>. Works whether the screen is shown or not, so it is right the next time.
+    /// </summary>
+    public static void InitUIColors(Color uiDarker, Color uiLighter)
+    {
+        var controller = instance;
+        if (controller is null)
+        {
+            DebugLog.LogWarning("UIController: no interface controller to tint.");
+            return;
+        }
+
+        var pictures = controller.levelCompleteCubeSprRends;
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            if (pictures[i] is not null)
+            {
+                pictures[i].Color = uiDarker;
+            }
+        }
+    }
+
+    /// <summary>Editor preview of the level-complete screen: shown for 1.5 seconds over the in-game panel.</summary>
+    public static void ShowLevelCompleteEditor()
+    {
+        var controller = instance;
+        if (controller is null)
+        {
+            DebugLog.LogWarning("UIController: no interface controller to preview with.");
+            return;
+        }
+
+        controller.StartSequence(controller.PreviewSequence());
+    }
+
+    /// <summary>Shows the rate-us panel.</summary>
+    public void rateuspanel() => SetShown(rateus, true);
+
+    /// <summary>Opens the game's store page; the rate-us panel stays open.</summary>
+    public void rateusstore() => OutsideLinks.Open(Engine, "store page", GameConfig.Of(Engine).Links.Store);
+
+    /// <summary>Hides the rate-us panel.</summary>
+    public void rateusclose() => SetShown(rateus, false);
+
+    /// <summary>Asks the board controller to restart the level (it clears the board, then loads the level again).</summary>
+    public void RestartButton() => LevelController.Restart();
+
+    /// <summary>Developer: saves 1 as "current level" and starts level 1.</summary>
+    public void ResetProgressButton() => LoadDeveloperLevel(1);
+
+    /// <summary>Developer: one level back; level 1 goes back to the last level.</summary>
+    public void PrevLevelButton()
+    {
+        int n = Engine.Settings.GetInt(SettingsStore.CurrentLevel) - 1;
+        if (n < 1)
+        {
+            n = LevelsDatabase.LevelsCount;
+        }
+
+        LoadDeveloperLevel(n);
+    }
+
+    /// <summary>Developer: one level forward; the last level goes on to level 1.</summary>
+    public void NextLevelButton()
+    {
+        int n = Engine.Settings.GetInt(SettingsStore.CurrentLevel) + 1;
+        if (n > LevelsDatabase.LevelsCount)
+        {
+            n = 1;
+        }
+
+        LoadDeveloperLevel(n);
+    }
+
+    /// <summary>Hides the developer panel.</summary>
+    public void HideDevButtons() => SetShown(devPanel, false);
+
     protected internal override void OnCreated()
     {
         instance = this;
+        GameSettingsKeys.Register(Engine.Settings);
+    }
+
+    /// <summary>The skip button from the balance: the video skip below three gems, the gem skip from three on.</summary>
+    protected internal override void OnFrame()
+    {
+        bool canPay = GemStore.TotalGems >= GemStore.SkipLevelPrice;
+        SetShown(VideoSkip, !canPay);
+        SetShown(GemSkip, canPay);
+    }
+
+    private void LoadDeveloperLevel(int n)
+    {
+        Engine.Settings.SetInt(SettingsStore.CurrentLevel, n);
+        GameController.LoadLevelDev(n);
+    }
+
+    private IEnumerator PreviewSequence()
+    {
+        SetText(levelCompleteText, LevelLabelPrefix + GameController.CurrentLevelNumber.ToString(CultureInfo.InvariantCulture));
+        SetShown(levelCompleteCanvas, true);
+        SetShown(gamePanel, false);
+        yield return Wait.Seconds(PreviewSeconds);
+        SetShown(levelCompleteCanvas, false);
+        SetShown(gamePanel, true);
     }
 
     private static void SetShown(SceneObject? panel, bool shown) => panel?.SetActive(shown);

@@ -1,0 +1,25 @@
+using Tarnwick.Platform.Settings;
+
+namespace Tarnwick.Game;
+
+/// <summary>
+/// The settings the game adds to the store's own keys. "vibration" keeps the vibration toggle's state: a
+/// desktop has nothing to vibrate, so it starts off, but the player's choice is kept from run to run.
+/// </summary>
+public static class GameSettingsKeys
+{
+    public const string Vibration = "vibration";
+
+    /// <summary>The vibration toggle's state before the player ever touches it.</summary>
+    public const bool VibrationDefault = false;
+
+    /// <summary>Registers the game's keys with <paramref name="settings"/>; registering again changes nothing.</summary>
+    public static void Register(SettingsStore settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (!settings.IsRegistered(Vibration))
+        {
+            settings.Register(Vibration, VibrationDefault);
+        }
+    }
+}
