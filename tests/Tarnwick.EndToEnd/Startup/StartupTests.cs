@@ -50,6 +50,19 @@ public sealed class StartupTests
         Assert.True(lines.Length == 1 && lines[0].StartsWith("tarnwick: ", StringComparison.Ordinal), game.Describe());
     }
 
+    [Fact]
+    public void ABrokenLevelsFileIsRefusedWithTheReadersMessage()
+    {
+        using var sandbox = new Sandbox();
+        using var game = GameProcess.Run(null, sandbox, Timeout, "--levels", Fixtures.BrokenLevels);
+
+        Assert.True(game.ExitCode == 2, game.Describe());
+        var lines = game.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1, game.Describe());
+        Assert.StartsWith("tarnwick: ", lines[0], StringComparison.Ordinal);
+        Assert.Contains("broken.levels.json", lines[0], StringComparison.Ordinal);
+    }
+
     [SkippableTheory]
     [InlineData(null, 540, 960)]
     [InlineData("480x640", 480, 640)]

@@ -78,6 +78,36 @@ public sealed class GameSession : IDisposable
         return ReadLog().Contains(text, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// Saves what the window shows now through the window library's own screenshot key (F12, which writes
+    /// screenshotNNN.png into the game's working directory, the sandbox root) and returns the file's path.
+    /// </summary>
+    public string CaptureScreen(TimeSpan timeout)
+    {
+        var before = Directory.GetFiles(Sandbox.Root, "screenshot*.png").Length;
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline && !Game.HasExited)
+        {
+            // A frame can outlast a key press while the game is loading; press again until the file appears.
+            XDo.PressKey("F12");
+            var pressDeadline = DateTime.UtcNow + TimeSpan.FromSeconds(2);
+            while (DateTime.UtcNow < pressDeadline)
+            {
+                var shots = Directory.GetFiles(Sandbox.Root, "screenshot*.png");
+                if (shots.Length > before)
+                {
+                    Array.Sort(shots, StringComparer.Ordinal);
+                    Thread.Sleep(300); // let the writer finish and close the file
+                    return shots[^1];
+                }
+
+                Thread.Sleep(50);
+            }
+        }
+
+        throw new TimeoutException("no screenshot appeared after F12\n" + Describe());
+    }
+
     /// <summary>Everything useful for a failure message: the game's output, its log and the server's log.</summary>
     public string Describe() => $"{Game.Describe()}\n--- tarnwick.log ---\n{ReadLog()}\n--- Xvfb ---\n{Display.Log}";
 

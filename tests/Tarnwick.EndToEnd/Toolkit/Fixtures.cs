@@ -1,0 +1,13 @@
+namespace Tarnwick.EndToEnd.Toolkit;
+
+/// <summary>Files of the Fixtures folder, copied next to the test assembly.</summary>
+public static class Fixtures
+{
+    /// <summary>Two 3 x 3 levels, each solved by one swipe down (a pair of one colour in the first column).</summary>
+    public static string OneSwipeLevels => PathOf("one-swipe.levels.json");
+
+    /// <summary>A levels file whose second column is one cell short.</summary>
+    public static string BrokenLevels => PathOf("broken.levels.json");
+
+    public static string PathOf(string name) => Path.Combine(AppContext.BaseDirectory, "Fixtures", name);
+}
