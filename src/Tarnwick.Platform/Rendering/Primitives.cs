@@ -8,15 +8,17 @@ namespace Tarnwick.Platform.Rendering;
 /// </summary>
 public static class Primitives
 {
-    // The six faces as (normal, u, v) with u × v = normal, so quads (00, 10, 11), (00, 11, 01) face outward.
-    private static readonly (Vector3 N, Vector3 U, Vector3 V)[] faces =
+    // The six faces as (normal, u, v) with u × v = normal, so grid quads (00, 10, 11), (00, 11, 01) face
+    // outward, and the texture axes (right, up) of the face as seen from outside: side faces stand upright,
+    // the top face reads upright from a camera on the -z side.
+    private static readonly (Vector3 N, Vector3 U, Vector3 V, Vector3 Right, Vector3 Up)[] faces =
     {
-        (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ),
-        (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-        (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX),
-        (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-        (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-        (-Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX),
+        (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitY),
+        (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitZ, Vector3.UnitY),
+        (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitX, Vector3.UnitZ),
+        (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitZ),
+        (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, -Vector3.UnitX, Vector3.UnitY),
+        (-Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, Vector3.UnitX, Vector3.UnitY),
     };
 
     /// <summary>
@@ -24,7 +26,8 @@ public static class Primitives
     /// (0 &lt; radius &lt; size / 2). Each face is a grid whose lines sit at equal angles around the rounded
     /// edge (<paramref name="bevelSegments"/> per face and edge, so an edge turns in 2 × bevelSegments steps)
     /// and at equal spacing over the flat middle (<paramref name="middleSegments"/>). Normals are the exact
-    /// normals of the rounded surface, so the rounding shades smoothly. Vertex count
+    /// normals of the rounded surface, so the rounding shades smoothly. Each face has the whole texture, upright
+    /// as seen from outside (the top face upright for a camera on the −z side). Vertex count
     /// 6 × (2 × bevelSegments + middleSegments + 1)²: 96 for (1, 1), 150 for (1, 2), 216 for (2, 1).
     /// </summary>
     public static Mesh RoundedCube(float size = 1f, float radius = 0.12f, int bevelSegments = 2, int middleSegments = 1)
@@ -50,7 +53,7 @@ public static class Primitives
         var vertex = 0;
         var index = 0;
         var innerBox = new Vector3(inner);
-        foreach (var (normal, u, v) in faces)
+        foreach (var (normal, u, v, right, up) in faces)
         {
             var first = vertex;
             for (var j = 0; j < n; j++)
@@ -62,7 +65,7 @@ public static class Primitives
                     var outward = Vector3.Normalize(onBox - core);
                     positions[vertex] = core + (outward * radius);
                     normals[vertex] = outward;
-                    uvs[vertex] = new Vector2((lines[i] + half) / size, (lines[j] + half) / size);
+                    uvs[vertex] = FaceUv(onBox, right, up, size);
                     vertex++;
                 }
             }
@@ -83,7 +86,7 @@ public static class Primitives
         var indices = new int[36];
         var vertex = 0;
         var index = 0;
-        foreach (var (normal, u, v) in faces)
+        foreach (var (normal, u, v, right, up) in faces)
         {
             var first = vertex;
             for (var j = 0; j < 2; j++)
@@ -92,7 +95,7 @@ public static class Primitives
                 {
                     positions[vertex] = (normal * half) + (u * (i == 0 ? -half : half)) + (v * (j == 0 ? -half : half));
                     normals[vertex] = normal;
-                    uvs[vertex] = new Vector2(i, j);
+                    uvs[vertex] = FaceUv(positions[vertex], right, up, size);
                     vertex++;
                 }
             }
@@ -149,6 +152,10 @@ public static class Primitives
         AddGridTriangles(indices, 0, 0, n, n);
         return Build("Plane", positions, normals, uvs, indices);
     }
+
+    // Texture coordinate of a point on a cube face of edge size: (0, 0) at the face's lower-left seen from outside.
+    private static Vector2 FaceUv(Vector3 onFace, Vector3 right, Vector3 up, float size) =>
+        new((Vector3.Dot(onFace, right) / size) + 0.5f, (Vector3.Dot(onFace, up) / size) + 0.5f);
 
     // Grid coordinates along one face axis, from -half to +half.
     private static float[] GridLines(float inner, float radius, int bevel, int middle)

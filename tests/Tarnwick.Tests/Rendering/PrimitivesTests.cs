@@ -94,6 +94,33 @@ public sealed class PrimitivesTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, -1f, 1f, 0f, 0f, 0f, 1f, 0f)]
+    [InlineData(0f, 1f, 0f, 1f, 0f, 0f, 0f, 0f, 1f)]
+    [InlineData(1f, 0f, 0f, 0f, 0f, 1f, 0f, 1f, 0f)]
+    [InlineData(0f, 0f, 1f, -1f, 0f, 0f, 0f, 1f, 0f)]
+    public void CubeFacesShowTheTextureUprightFromOutside(float nx, float ny, float nz, float rx, float ry, float rz, float ux, float uy, float uz)
+    {
+        var normal = new Vector3(nx, ny, nz);
+        var right = new Vector3(rx, ry, rz);
+        var up = new Vector3(ux, uy, uz);
+        foreach (var mesh in new[] { Primitives.Cube(), Primitives.RoundedCube() })
+        {
+            for (var i = 0; i < mesh.VertexCount; i++)
+            {
+                if (Vector3.Dot(mesh.Normals[i], normal) < 0.999f)
+                {
+                    continue;
+                }
+
+                // On the flat part of a face the texture runs left to right and bottom to top as seen from outside.
+                var p = mesh.Positions[i];
+                Assert.Equal(Vector3.Dot(p, right) + 0.5f, mesh.Uvs[i].X, 3);
+                Assert.Equal(Vector3.Dot(p, up) + 0.5f, mesh.Uvs[i].Y, 3);
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]
     [InlineData(-0.1f)]
