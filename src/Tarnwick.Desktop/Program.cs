@@ -1,4 +1,5 @@
 using Tarnwick.Desktop.Hosting;
+using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Desktop;
@@ -44,6 +45,15 @@ public static class Program
         }
 
         using var logFile = LogSinks.Attach(dataFolder);
-        return new DesktopHost(options, dataFolder).Run(host => GameStart.Start(host, start));
+        try
+        {
+            return new DesktopHost(options, dataFolder).Run(host => GameStart.Start(host, start));
+        }
+        catch (Exception e)
+        {
+            // A fault outside the frame's own guards: keep the whole story in the log file, then end cleanly.
+            DebugLog.LogError("the game stopped on an unexpected error: " + e);
+            return 1;
+        }
     }
 }
