@@ -45,7 +45,10 @@ public static class ColorsSceneBuilder
         }
 
         var presets = ColorsPresetsFile.LoadOrBuiltIn(presetsPath ?? ColorsPresetsFile.ShippedPath);
-        var controller = scene.CreateObject(ObjectName).AddComponent<ColorsController>();
+        // Configured while inactive, so its creation (the shuffle) sees the presets also outside a scene build.
+        var holder = scene.CreateObject(ObjectName);
+        holder.SetActive(false);
+        var controller = holder.AddComponent<ColorsController>();
         controller.presetsList = presets;
         controller.color1Material = cubeMaterialsByColorId[(int)ColorId.Color1];
         controller.color2Material = cubeMaterialsByColorId[(int)ColorId.Color2];
@@ -61,6 +64,7 @@ public static class ColorsSceneBuilder
 
         PaintWith(controller, presets[0]);
         ApplySurfaceTextures(staticBlock, tiles, backplane);
+        holder.SetActive(true);
         return controller;
     }
 
@@ -92,7 +96,7 @@ public static class ColorsSceneBuilder
     /// <summary>
     /// Makes <paramref name="imageObject"/> show a vertical gradient from <paramref name="bottom"/> to
     /// <paramref name="top"/>: adds a raw image (not a pointer target) when it has none and a
-    /// <see cref="GradientBackground"/> that paints when created.
+    /// <see cref="GradientBackground"/> that paints at once and again when created.
     /// </summary>
     public static GradientBackground AddGradient(SceneObject imageObject, Color bottom, Color top)
     {
@@ -109,6 +113,9 @@ public static class ColorsSceneBuilder
         gradient.startColor = bottom;
         gradient.endColor = top;
         gradient.initOnAwake = true;
+
+        // Outside a scene build the component was created before its colours were set: paint now.
+        gradient.SetColor(bottom, top);
         return gradient;
     }
 

@@ -1,0 +1,110 @@
+using Tarnwick.Platform;
+using Tarnwick.Presentation.Colors;
+using Xunit;
+
+namespace Tarnwick.Tests.Presentation.Colors;
+
+/// <summary>
+/// The shipped presets file: it reads, it offers enough presets, and every preset's colours read apart. A
+/// designer who moves two colours too close gets the preset and the pair named here.
+/// </summary>
+public sealed class ShippedPresetsTests
+{
+    public static TheoryData<int> PresetNumbers()
+    {
+        var numbers = new TheoryData<int>();
+        var presets = ColorsPresetsFile.Read(ColorsPresetsFile.ShippedPath);
+        for (int i = 1; i <= presets.Count; i++)
+        {
+            numbers.Add(i);
+        }
+
+        return numbers;
+    }
+
+    [Fact]
+    public void FileOffersAtLeastSixNamedPresetsWithOneMadeForColourBlindPlayers()
+    {
+        var presets = ColorsPresetsFile.Read(ColorsPresetsFile.ShippedPath);
+
+        Assert.True(presets.Count >= 6, $"only {presets.Count} presets");
+        var names = new HashSet<string>();
+        foreach (var preset in presets)
+        {
+            Assert.True(names.Add(preset.Name), $"preset name \"{preset.Name}\" is used twice");
+            Assert.False(string.IsNullOrWhiteSpace(preset.Intent), $"preset \"{preset.Name}\" does not say what it is for");
+        }
+
+        Assert.Contains(presets, p => p.colorBlindSafe);
+    }
+
+    [Theory]
+    [MemberData(nameof(PresetNumbers))]
+    public void EveryPresetKeepsItsCubesApartFromEachOtherAndFromTheirSurroundings(int number)
+    {
+        var preset = ColorsPresetsFile.Read(ColorsPresetsFile.ShippedPath)[number - 1];
+
+        var findings = PresetContrast.Check(preset);
+
+        Assert.True(findings.Count == 0, $"preset {number} \"{preset.Name}\": " + string.Join("; ", findings));
+    }
+
+    [Fact]
+    public void BuiltInFallbackIsTheHouseLookAndReadsApartToo()
+    {
+        var builtIn = ColorsPresetsFile.BuiltIn();
+        var first = ColorsPresetsFile.Read(ColorsPresetsFile.ShippedPath)[0];
+
+        Assert.Empty(PresetContrast.Check(builtIn));
+        Assert.Equal(first.Name, builtIn.Name);
+        foreach (var field in ColorsPresetsFile.ColorFields)
+        {
+            Assert.Equal(ColorOf(first, field), ColorOf(builtIn, field));
+        }
+    }
+
+    [Fact]
+    public void CheckNamesCubesThatOnlyColourBlindPlayersCannotTellApart()
+    {
+        var preset = ColorsPresetsFile.BuiltIn();
+        preset.color1 = Color.FromHex("#D03030");
+        preset.color4 = Color.FromHex("#30A030");
+        Assert.Empty(PresetContrast.Check(preset));
+
+        preset.colorBlindSafe = true;
+        var findings = PresetContrast.Check(preset);
+
+        Assert.Contains(findings, f => f.First == "color1" && f.Second == "color4" && f.Vision == ColorVision.Deuteranopia);
+        Assert.DoesNotContain(findings, f => f.Vision == ColorVision.Normal);
+    }
+
+    [Fact]
+    public void CheckNamesTwoCubeColoursThatAreAlmostTheSame()
+    {
+        var preset = ColorsPresetsFile.BuiltIn();
+        preset.color6 = preset.color5;
+
+        var finding = Assert.Single(PresetContrast.Check(preset));
+
+        Assert.Equal("color5 and color6 are too close (difference 0.0, at least 20 wanted)", finding.ToString());
+    }
+
+    private static Color ColorOf(ColorsPreset preset, string field) => field switch
+    {
+        "borders" => preset.borders,
+        "backplane" => preset.backplane,
+        "color1" => preset.color1,
+        "color2" => preset.color2,
+        "color3" => preset.color3,
+        "color4" => preset.color4,
+        "color5" => preset.color5,
+        "color6" => preset.color6,
+        "color7" => preset.color7,
+        "uiLighter" => preset.uiLighter,
+        "uiDarker" => preset.uiDarker,
+        "staticBlock" => preset.staticBlock,
+        "tiles" => preset.tiles,
+        "backgroundBottom" => preset.backgroundBottom,
+        _ => preset.backgroundTop,
+    };
+}
