@@ -19,6 +19,7 @@ internal sealed unsafe class WorldPass : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const float DirectionalLightDistance = 10000f;
 
     private readonly GpuMeshCache meshes;
     private readonly GpuTextureCache textures;
@@ -139,7 +140,10 @@ internal sealed unsafe class WorldPass : IDisposable
         Vector3 ground;
         if (light != null)
         {
-            lightPosition = light.Transform.Position;
+            // A directional light is a point light far back along its rays (the shader only needs a position).
+            lightPosition = light.Type == LightType.Directional
+                ? cameraPosition - (light.Transform.Forward * DirectionalLightDistance)
+                : light.Transform.Position;
             lightColor = ColorConvert.ToVector3(light.Color) * light.Intensity;
             sky = ColorConvert.ToVector3(light.SkyColor);
             ground = ColorConvert.ToVector3(light.GroundColor);
@@ -149,9 +153,9 @@ internal sealed unsafe class WorldPass : IDisposable
             // Above, to the left of and behind the camera, at a distance that grows with its height.
             var reach = MathF.Max(MathF.Abs(cameraPosition.Y), 2f);
             lightPosition = cameraPosition + (new Vector3(-0.45f, 0.5f, -0.3f) * reach);
-            lightColor = new Vector3(0.85f, 0.82f, 0.78f);
-            sky = new Vector3(0.44f, 0.46f, 0.54f);
-            ground = new Vector3(0.2f, 0.18f, 0.22f);
+            lightColor = new Vector3(0.7f, 0.68f, 0.64f);
+            sky = new Vector3(0.36f, 0.38f, 0.45f);
+            ground = new Vector3(0.16f, 0.15f, 0.19f);
         }
 
         lit.SetFrame(cameraPosition, lightPosition, lightColor, sky, ground);
