@@ -77,7 +77,9 @@ void main()
     float translucency = surface.w;
     vec3 scatter = base.rgb * mix(vec3(1.0), base.rgb, 0.5) * (0.25 + 0.75 * nv * nv) * translucency;
 
-    vec3 albedo = base.rgb * (1.0 - metallic * 0.6);
+    // Seen at a grazing angle the light has crossed more of the body: a deeper, more saturated colour.
+    vec3 deep = base.rgb * mix(vec3(1.0), base.rgb, 0.7) * 0.8;
+    vec3 albedo = mix(deep, base.rgb, mix(1.0, smoothstep(0.0, 0.9, nv), translucency)) * (1.0 - metallic * 0.6);
     vec3 color = albedo * (ambient + lightColor * diffuse * (1.0 - translucency * 0.4)) + scatter * lightColor * 0.6;
 
     float shininess = exp2(gloss * 6.0 + 2.0);
