@@ -15,7 +15,8 @@ public sealed class DesktopApplicationTests : IDisposable
     {
         record = sandbox.PathOf("argv.txt");
         opener = sandbox.PathOf("opener.sh");
-        File.WriteAllText(opener, $"#!/bin/sh\nfor a in \"$@\"; do printf '%s\\n' \"$a\"; done > '{record}.part'\nmv '{record}.part' '{record}'\n");
+        // Shell builtins only: one line per argument, then a marker saying the record is complete.
+        File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$@\" > '{record}'\n: > '{record}.done'\n");
         if (!OperatingSystem.IsWindows())
         {
             File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
@@ -65,7 +66,7 @@ public sealed class DesktopApplicationTests : IDisposable
     private string[] WaitForRecord()
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!File.Exists(record) && DateTime.UtcNow < deadline)
+        while (!File.Exists(record + ".done") && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(20);
         }
