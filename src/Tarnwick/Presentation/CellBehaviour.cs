@@ -3,26 +3,38 @@ using System.Numerics;
 using Tarnwick.Board;
 using Tarnwick.Levels;
 using Tarnwick.Platform.Animation;
+using Tarnwick.Platform.Animator;
+using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Pools;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Presentation.Jelly;
 
 namespace Tarnwick.Presentation;
 
 /// <summary>
 /// The view of one coloured cube. It carries out what the board decided: slides its object by a given vector
-/// over the cube animation time, snaps onto the grid or removes itself at the end, reacts to being hit, and
-/// hides at the end of a level. It tells the board each time it removes itself. It owns no board logic.
+/// over the cube animation time, snaps onto the grid or removes itself at the end, reacts to being hit with
+/// a particle and a jelly bounce, and hides at the end of a level. It tells the board each time it removes
+/// itself. It owns no board logic. Its look is a jelly view (physical or simple) attached to the graphics
+/// holder from <see cref="Init"/> until the cube is removed or disabled.
 /// </summary>
-public sealed class CellBehaviour : Component
+public sealed class CellBehaviour : Component, IAnimationEventReceiver
 {
     public const string SimpleCubePoolName = "SimpleCube";
     public const string JellyCubePoolName = "JellyCube";
     public const string HitParticlePoolName = "HitParticle";
     public const string DisappearingParticlePoolName = "DisappearingParticle";
 
-    /// <summary>Seconds of the scale-down that hides a cube.</summary>
-    public const float HideSeconds = 0.3f;
+    /// <summary>Seconds of the hide animation, from the "Hide" trigger to the removal.</summary>
+    public const float HideSeconds = JellyAnimations.HideSeconds;
+
+    /// <summary>Height of a hit particle above the floor.</summary>
+    public const float HitParticleHeight = 0.465f;
+
+    /// <summary>Distance of a hit particle from the cube's centre, against the move.</summary>
+    public const float HitParticleSetback = 0.4f;
 
     /// <summary>The cube animation time: every slide lasts this long, whatever its length.</summary>
     public static float animationTime = 0.2f;
@@ -30,14 +42,18 @@ public sealed class CellBehaviour : Component
     /// <summary>Child transform the jelly view attaches to; scene data.</summary>
     public Transform? graphicsHolderTransform;
 
+    internal ClipAnimator? animator;
     internal ObjectPool? simpleCubePool;
     internal ObjectPool? jellyCubePool;
     internal ObjectPool? hitParticlePool;
     internal ObjectPool? disableParticlePool;
+    internal JellyBehaviour? jellyRef;
+    internal SimpleJellyBehaviour? simpleJellyRef;
     internal GraphicsType graphicsType;
     internal bool disableAfterMove;
     internal bool wasMoved;
     internal bool showHitParticle;
+    internal int hideParameter;
     internal ColorId colorId;
 
     /// <summary>Never written by the view; scene data.</summary>
@@ -45,19 +61,11 @@ public sealed class CellBehaviour : Component
 
     internal Transform? transformRef;
 
-    /// <summary>
-    /// Cube materials by colour value for a plain mesh under the graphics holder; scene data. Until a jelly
-    /// view is attached, the holder's renderer takes the material of the cube's colour at each init.
-    /// </summary>
-    public Material[]? colorMaterials;
-
-    private MeshRenderer? holderRenderer;
+    private static readonly List<ParticleRenderer> particleRenderers = new();
 
     private Tween moveTween;
-    private Tween hideTween;
     private Sequence? hitSequence;
     private Action? onMovementComplete;
-    private Action? onHideAnimationExit;
 
     /// <summary>Which jelly view a cube uses.</summary>
     public enum GraphicsType
@@ -99,6 +107,15 @@ public sealed class CellBehaviour : Component
     /// <summary>True while a move is in progress.</summary>
     public bool WasMoved => wasMoved;
 
+    /// <summary>True once a trigger contact came while the cube was moving; it stays set.</summary>
+    public bool ShowsHitParticleLater => showHitParticle;
+
+    /// <summary>The attached physical jelly view, if any.</summary>
+    public JellyBehaviour? Jelly => jellyRef;
+
+    /// <summary>The attached simple jelly view, if any.</summary>
+    public SimpleJellyBehaviour? SimpleJelly => simpleJellyRef;
+
     /// <summary>True while the hit reaction started by <see cref="PlayHitAnimation"/> runs.</summary>
     public bool IsHitPlaying => hitSequence is not null && hitSequence.IsRunning;
 
@@ -111,21 +128,27 @@ public sealed class CellBehaviour : Component
         InitGraphics(graphicsType);
     }
 
-    /// <summary>Stores the graphics kind; the jelly view of that kind attaches here.</summary>
+    /// <summary>Stores the graphics kind and attaches a jelly view of that kind from its pool.</summary>
     public void InitGraphics(GraphicsType graphicsType)
     {
         this.graphicsType = graphicsType;
-        var materials = colorMaterials;
-        if (holderRenderer is not null && materials is not null && (int)colorId >= 0 && (int)colorId < materials.Length)
+        var holder = graphicsHolderTransform ?? Transform;
+        if (graphicsType == GraphicsType.Simple)
         {
-            holderRenderer.SharedMaterial = materials[(int)colorId];
+            simpleJellyRef = simpleCubePool?.Take(Position)?.GetComponent<SimpleJellyBehaviour>();
+            simpleJellyRef?.Init(holder, colorId);
+        }
+        else
+        {
+            jellyRef = jellyCubePool?.Take(Position)?.GetComponent<JellyBehaviour>();
+            jellyRef?.Init(holder, colorId);
         }
     }
 
     /// <summary>
     /// Slides the cube by (vector.x, 0, vector.y) over the cube animation time with a sine-in ease; at the end it
     /// snaps onto the grid, or removes itself when <paramref name="disableAfterMove"/> is set. A zero vector
-    /// completes within the call.
+    /// completes within the call. A simple jelly leans into the move with a strength from the distance.
     /// </summary>
     public void Move(Index2 vector, bool disableAfterMove)
     {
@@ -142,6 +165,12 @@ public sealed class CellBehaviour : Component
         moveTween.Kill();
         moveTween = Engine.Animations.MovePosition(transform, target, animationTime, Ease.InSine)
             .OnComplete(onMovementComplete ??= OnMovementComplete);
+
+        if (graphicsType == GraphicsType.Simple)
+        {
+            float strength = Math.Clamp(vector.magnitude, 0f, 4f) / 5f * Engine.Random.Range(0.85f, 1.15f);
+            simpleJellyRef?.PlayMoveAnimation(vector, strength);
+        }
     }
 
     /// <summary>End of a move: removal when the move was a merge, else a snap to whole x and z with y = 0.</summary>
@@ -161,7 +190,10 @@ public sealed class CellBehaviour : Component
         wasMoved = false;
     }
 
-    /// <summary>The reaction of a merge target: the bounce lands when the mover arrives.</summary>
+    /// <summary>
+    /// The reaction of a merge target: after 0.9 of the cube animation time a hit particle (when a contact
+    /// asked for one), after the rest of it the jelly bounces, as the mover arrives. The direction is unused.
+    /// </summary>
     public void PlayHitAnimation(Index2 moveDirection)
     {
         if (!SceneObject.ActiveInHierarchy)
@@ -173,7 +205,7 @@ public sealed class CellBehaviour : Component
         hitSequence = StartSequence(HitSequence());
     }
 
-    /// <summary>Starts the disappearing animation; at its end the cube removes itself.</summary>
+    /// <summary>Fires the animator's "Hide" trigger; the hide animation ends with the cube's removal.</summary>
     public void Hide()
     {
         if (!SceneObject.ActiveInHierarchy)
@@ -181,47 +213,175 @@ public sealed class CellBehaviour : Component
             return;
         }
 
-        hideTween.Kill();
-        hideTween = Engine.Animations.ScaleTo(transformRef ?? Transform, Vector3.Zero, HideSeconds, Ease.InSine)
-            .OnComplete(onHideAnimationExit ??= OnHideAnimationExit);
+        if (animator is null)
+        {
+            DebugLog.LogWarning("CellBehaviour: no animator on '" + SceneObject.Name + "'; the cube is removed without its hide animation.");
+            OnHideAnimationExit();
+            return;
+        }
+
+        animator.SetTrigger(hideParameter);
+    }
+
+    /// <summary>One disappearing particle in the cube's colour at the cube's position (no chance is drawn).</summary>
+    public void ShowDisappearedParticle()
+    {
+        var particle = disableParticlePool?.Take(Position);
+        if (particle is not null)
+        {
+            ApplyParticleMaterial(particle);
+        }
     }
 
     /// <summary>End of the hide animation: removal.</summary>
     public void OnHideAnimationExit() => Disable();
 
+    /// <summary>The hide animation's events, by name.</summary>
+    public void OnAnimationEvent(string name)
+    {
+        if (name == JellyAnimations.ShowParticleEvent)
+        {
+            ShowDisappearedParticle();
+        }
+        else if (name == JellyAnimations.HideEndEvent)
+        {
+            OnHideAnimationExit();
+        }
+    }
+
     protected internal override void OnCreated()
     {
         transformRef = Transform;
-        holderRenderer = graphicsHolderTransform?.SceneObject.GetComponent<MeshRenderer>();
+        animator = GetComponent<ClipAnimator>();
+        hideParameter = ClipAnimator.StringToHash(JellyAnimations.HideTrigger);
         var pools = Engine.Pools;
-        simpleCubePool = FindPool(pools, SimpleCubePoolName);
-        jellyCubePool = FindPool(pools, JellyCubePoolName);
-        hitParticlePool = FindPool(pools, HitParticlePoolName);
-        disableParticlePool = FindPool(pools, DisappearingParticlePoolName);
+        simpleCubePool = pools.Get(SimpleCubePoolName);
+        jellyCubePool = pools.Get(JellyCubePoolName);
+        hitParticlePool = pools.Get(HitParticlePoolName);
+        disableParticlePool = pools.Get(DisappearingParticlePoolName);
         onMovementComplete = OnMovementComplete;
-        onHideAnimationExit = OnHideAnimationExit;
+    }
+
+    /// <summary>
+    /// Another collider entered the cube's trigger: nothing for a merging mover, a hit particle now for a cube
+    /// at rest, and for a moving cube a particle at its next hit reaction (and every later one).
+    /// </summary>
+    protected internal override void OnTriggerContact(Collider other)
+    {
+        if (disableAfterMove)
+        {
+            return;
+        }
+
+        if (!wasMoved)
+        {
+            ShowHitParticle();
+        }
+        else
+        {
+            showHitParticle = true;
+        }
     }
 
     protected internal override void OnDisabled()
     {
-        // Pending animations of a cube taken off the board must not act on its next use.
+        ReleaseJelly();
+
+        // A slide cut off by the board taking the cube back must not act on its next use.
         moveTween.Kill();
-        hideTween.Kill();
         wasMoved = false;
     }
 
-    private static ObjectPool? FindPool(PoolRegistry pools, string name) => pools.Contains(name) ? pools.Get(name) : null;
+    /// <summary>Places a hit particle against <paramref name="moveDirection"/> and turns it for the four unit directions.</summary>
+    internal void PlaceHitParticle(SceneObject particle, Index2 moveDirection)
+    {
+        Vector3 p = Position;
+        var transform = particle.Transform;
+        transform.Position = new Vector3(p.X, HitParticleHeight, p.Z) + (new Vector3(moveDirection.x, 0f, moveDirection.y) * -HitParticleSetback);
+        if (moveDirection == Index2.up)
+        {
+            transform.LocalEulerAngles = new Vector3(0f, 0f, 0f);
+        }
+        else if (moveDirection == Index2.right)
+        {
+            transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        }
+        else if (moveDirection == Index2.down)
+        {
+            transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        }
+        else if (moveDirection == Index2.left)
+        {
+            transform.LocalEulerAngles = new Vector3(0f, 270f, 0f);
+        }
+    }
 
     private IEnumerator HitSequence()
     {
         yield return Wait.Seconds(0.9f * animationTime);
+        if (showHitParticle)
+        {
+            ShowHitParticle();
+        }
+
         yield return Wait.Seconds(0.1f * animationTime);
+        if (graphicsType == GraphicsType.Simple)
+        {
+            simpleJellyRef?.Bounce();
+        }
+        else
+        {
+            jellyRef?.Bounce();
+        }
     }
 
-    /// <summary>Removal: tells the board once, then deactivates the object, which frees it in its pool.</summary>
+    /// <summary>With the board's spawn chance (strictly below), a hit particle in the cube's colour placed for the last move.</summary>
+    private void ShowHitParticle()
+    {
+        float r = Engine.Random.Range(0f, 1f);
+        if (!(r < LevelController.ParticleSpawnChance))
+        {
+            return;
+        }
+
+        var particle = hitParticlePool?.Take(Position);
+        if (particle is null)
+        {
+            return;
+        }
+
+        PlaceHitParticle(particle, LevelController.LastMove);
+        ApplyParticleMaterial(particle);
+    }
+
+    private void ApplyParticleMaterial(SceneObject particle)
+    {
+        var material = CubeColorMaterials.Get(colorId);
+        particleRenderers.Clear();
+        particle.GetComponentsInChildren(particleRenderers);
+        for (int i = 0; i < particleRenderers.Count; i++)
+        {
+            particleRenderers[i].SharedMaterial = material;
+        }
+
+        particleRenderers.Clear();
+    }
+
+    /// <summary>Removal: tells the board once, releases the jelly view, then deactivates the object (freeing it in its pool).</summary>
     private void Disable()
     {
         LevelController.OnCellDeactivated();
+        ReleaseJelly();
         SceneObject.SetActive(false);
+    }
+
+    private void ReleaseJelly()
+    {
+        var simple = simpleJellyRef;
+        var physical = jellyRef;
+        simpleJellyRef = null;
+        jellyRef = null;
+        simple?.Disable();
+        physical?.Disable();
     }
 }

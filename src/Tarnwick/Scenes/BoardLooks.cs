@@ -39,6 +39,23 @@ public sealed class BoardLooks
 
     public Material Border { get; }
 
+    /// <summary>
+    /// A glossy jelly surface: a small bright highlight, soft wrapped light, strong light scattered inside the
+    /// body and a rim along the silhouette, so solid colours read as slightly translucent jelly. Opaque, so
+    /// cubes keep the depth test and their cheap front-to-back pass.
+    /// </summary>
+    public static Material Jelly(string name, Color color) => new(name)
+    {
+        Color = color,
+        Glossiness = 0.82f,
+        SpecularStrength = 0.85f,
+        DiffuseWrap = 0.65f,
+        Translucency = 0.6f,
+        RimColor = Color.Lerp(color, Color.White, 0.6f),
+        RimStrength = 0.45f,
+        RimPower = 2.2f,
+    };
+
     public static BoardLooks Create()
     {
         var palette = new[]
@@ -49,7 +66,7 @@ public sealed class BoardLooks
         var colors = new Material[ColorIdSlots.Count];
         for (int c = 0; c < colors.Length; c++)
         {
-            colors[c] = new Material("Cube " + (ColorId)c) { Color = Color.FromHex(palette[c]) };
+            colors[c] = Jelly("Cube " + (ColorId)c, Color.FromHex(palette[c]));
         }
 
         var staticBlock = new Material("StaticCell") { Color = Color.FromHex("#4B4F5C"), Glossiness = 0.3f, Translucency = 0f };

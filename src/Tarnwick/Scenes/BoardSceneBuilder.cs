@@ -1,17 +1,19 @@
 using System.Numerics;
 using Tarnwick.Board;
-using Tarnwick.Levels;
-using Tarnwick.Platform;
+using Tarnwick.Platform.Animator;
+using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Presentation;
+using Tarnwick.Presentation.Jelly;
 using Timer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Scenes;
 
 /// <summary>
 /// The board's part of the game scene: the "ScriptsHolder" object with the board controller and the timer,
-/// the four board pools and the border slab. Pools start with enough objects for a 10 by 12 board and grow.
+/// the board pools (cubes, background tiles, static blocks and, through <see cref="JellySceneBuilder"/>, the
+/// cubes' looks) and the border slab. Pools start with enough objects for a 10 by 12 board and grow.
 /// </summary>
 public static class BoardSceneBuilder
 {
@@ -23,10 +25,15 @@ public static class BoardSceneBuilder
     /// <summary>Static blocks pooled up front: level blocks and the one a stuck board receives.</summary>
     public const int PooledStaticCells = 24;
 
+    /// <summary>Edge of a cube's trigger: cubes touch only when one slides well into another's cell (a merge).</summary>
+    public const float CubeTriggerSize = 0.6f;
+
     public static BoardScene Build(Scene scene)
     {
         var looks = BoardLooks.Create();
+        CubeColorMaterials.fallback = looks.CubeColors;
         var pools = scene.CreateObject("Pools");
+        JellySceneBuilder.Build(scene, pools, looks);
         RegisterPools(scene, pools, looks);
 
         var holder = scene.CreateObject(ScriptsHolderName);
@@ -43,29 +50,29 @@ public static class BoardSceneBuilder
     private static void RegisterPools(Scene scene, SceneObject pools, BoardLooks looks)
     {
         var registry = scene.Engine.Pools;
+        var hide = JellyAnimations.CubeHide();
         var cubes = scene.CreateObject("CellBehaviour Pool", pools);
-        registry.Register(LevelController.CellsPoolName, () => CreateCube(scene, cubes, looks), PooledCells, true, cubes.Transform);
+        registry.Register(LevelController.CellsPoolName, () => CreateCube(scene, cubes, hide), PooledCells, true, cubes.Transform);
 
         var tiles = scene.CreateObject("CellBackground Pool", pools);
         registry.Register(LevelController.CellsBackPoolName, () => CreateTile(scene, tiles, looks), PooledCells, true, tiles.Transform);
 
         var blocks = scene.CreateObject("StaticCell Pool", pools);
         registry.Register(LevelController.StaticCellsPoolName, () => CreateStaticBlock(scene, blocks, looks), PooledStaticCells, true, blocks.Transform);
-
-        var simple = scene.CreateObject("SimpleCube Pool", pools);
-        registry.Register(LevelController.SimpleCubesPoolName, () => scene.CreateObject("SimpleCube", simple), PooledCells, true, simple.Transform);
     }
 
-    private static SceneObject CreateCube(Scene scene, SceneObject container, BoardLooks looks)
+    private static SceneObject CreateCube(Scene scene, SceneObject container, AnimatorController hide)
     {
         var cube = scene.CreateObject("Cube", container);
+        cube.SetActive(false);
         var view = cube.AddComponent<CellBehaviour>();
+        cube.AddComponent<ClipAnimator>().Controller = hide;
+        var trigger = cube.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(CubeTriggerSize);
+        trigger.Center = new Vector3(0f, BoardLooks.CubeSize * 0.5f, 0f);
         var graphics = scene.CreateObject("Graphics", cube);
-        graphics.Transform.LocalPosition = new Vector3(0f, BoardLooks.CubeSize * 0.5f, 0f);
-        graphics.AddComponent<MeshFilter>().Mesh = looks.CubeMesh;
-        graphics.AddComponent<MeshRenderer>().SharedMaterial = looks.CubeColors[(int)ColorId.Color1];
         view.graphicsHolderTransform = graphics.Transform;
-        view.colorMaterials = looks.CubeColors;
         return cube;
     }
 

@@ -1,0 +1,32 @@
+using Tarnwick.Levels;
+using Tarnwick.Platform.Rendering;
+
+namespace Tarnwick.Presentation.Jelly;
+
+/// <summary>
+/// The cube material of a colour for the jelly views and the particles: the scene registers one material per
+/// <see cref="ColorId"/> value in <see cref="fallback"/>; a value outside the table gives the colour-7 material.
+/// </summary>
+public static class CubeColorMaterials
+{
+    /// <summary>Materials by colour value; scene data.</summary>
+    public static Material[]? fallback;
+
+    /// <summary>The material cubes of <paramref name="colorId"/> draw with, or null when the scene set none.</summary>
+    public static Material? Get(ColorId colorId)
+    {
+        var table = fallback;
+        if (table is null || table.Length == 0)
+        {
+            return null;
+        }
+
+        int slot = (int)colorId;
+        if (slot < 0 || slot >= table.Length)
+        {
+            slot = Math.Min((int)ColorId.Color7, table.Length - 1);
+        }
+
+        return table[slot];
+    }
+}
