@@ -6,7 +6,7 @@ using Tarnwick.Platform.Services.Ads;
 using Tarnwick.Platform.Services.Ads.Testing;
 using Tarnwick.Platform.UI;
 using Tarnwick.Tests.Board;
-using Timer = Tarnwick.Meta.Timer;
+using LevelTimer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Tests.Meta.Ads;
 
@@ -31,7 +31,7 @@ internal sealed class AdsRig : IDisposable
 
         var scene = Engine.Scenes.Active;
         var holder = scene.Find(LevelController.ScriptsHolderTag)!;
-        Timer = holder.GetComponent<Timer>()!;
+        Timer = holder.GetComponent<LevelTimer>()!;
         BonusPanel = scene.CreateObject("BonusGemsPanel");
         Gems = holder.AddComponent<GemStore>();
         Gems.BonusGems = BonusPanel;
@@ -60,7 +60,7 @@ internal sealed class AdsRig : IDisposable
 
     public ScriptedPlacementAdService Placements { get; } = new();
 
-    public Timer Timer { get; }
+    public LevelTimer Timer { get; }
 
     public GemStore Gems { get; }
 

@@ -4,7 +4,7 @@ using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Services.Ads;
 using Tarnwick.Platform.UI;
 using Xunit;
-using Timer = Tarnwick.Meta.Timer;
+using LevelTimer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Tests.Meta.Ads;
 
@@ -43,16 +43,16 @@ public sealed class PlacementAdRewardTests
     public void OneFinishedVideoGrantsTheRewardOfEveryPlacementButton()
     {
         using var rig = new AdsRig();
-        Timer.timer = -0.1f;
+        LevelTimer.timer = -0.1f;
         rig.Placements.MakeReady(Placement);
         rig.ClaimBonus.ShowRewardedVideo();
 
         rig.Placements.Finish("someOtherPlacement", ShowResult.Finished);
 
         Assert.Equal(3, GemStore.TotalGems);
-        Assert.True(Timer.removetimer);
+        Assert.True(LevelTimer.removetimer);
         rig.Host.Step();
-        Assert.True(Timer.removetimer);
+        Assert.True(LevelTimer.removetimer);
     }
 
     [Fact]
@@ -64,12 +64,12 @@ public sealed class PlacementAdRewardTests
         rig.Placements.Finish(Placement, ShowResult.Skipped);
         Assert.Empty(DebugLog.Entries);
         Assert.Equal(0, GemStore.TotalGems);
-        Assert.False(Timer.removetimer);
+        Assert.False(LevelTimer.removetimer);
 
         rig.Placements.Finish(Placement, ShowResult.Failed);
         Assert.Equal(new[] { new LogEntry(LogLevel.Warning, ClaimBonus.FailedMessage) }, DebugLog.Entries);
         Assert.Equal(0, GemStore.TotalGems);
-        Assert.False(Timer.removetimer);
+        Assert.False(LevelTimer.removetimer);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class PlacementAdRewardTests
         rig.Placements.Finish(Placement, ShowResult.Finished);
 
         Assert.Equal(0, GemStore.TotalGems);
-        Assert.False(Timer.removetimer);
+        Assert.False(LevelTimer.removetimer);
         Assert.Equal(0, rig.Placements.ListenerCount);
     }
 }

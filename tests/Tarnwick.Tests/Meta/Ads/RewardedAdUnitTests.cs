@@ -3,7 +3,7 @@ using Tarnwick.Meta;
 using Tarnwick.Meta.Ads;
 using Tarnwick.Platform.Diagnostics;
 using Xunit;
-using Timer = Tarnwick.Meta.Timer;
+using LevelTimer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Tests.Meta.Ads;
 
@@ -91,17 +91,17 @@ public sealed class RewardedAdUnitTests
     public void ThirtySecondVideoGivesTimeOnlyWhenTheTimeHadRunOut(float left, float expected)
     {
         using var rig = new AdsRig();
-        Timer.timer = left;
-        Timer.uniqueTimer = 20f;
+        LevelTimer.timer = left;
+        LevelTimer.uniqueTimer = 20f;
         var ad = rig.AdOf(rig.Timer30);
         ad.CompleteLoad();
         rig.Timer30.AdTimer30Seconds();
 
         ad.EarnReward();
 
-        Assert.True(Timer.cont);
-        Assert.Equal(expected, Timer.timer);
-        Assert.Equal(left > 0f ? 20f : 30f, Timer.uniqueTimer);
+        Assert.True(LevelTimer.cont);
+        Assert.Equal(expected, LevelTimer.timer);
+        Assert.Equal(left > 0f ? 20f : 30f, LevelTimer.uniqueTimer);
     }
 
     [Fact]

@@ -1,0 +1,96 @@
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+
+namespace Tarnwick.Platform.Services.Ads.House;
+
+/// <summary>
+/// The promotional card on screen. It counts down the reward time in real (unscaled) time, showing "Reward
+/// in N"; at the end it reports the reward once and shows "Reward earned". The close button (or the card
+/// leaving the screen any other way, such as a scene load) reports the close once, with whether the reward
+/// was earned, and the card removes itself.
+/// </summary>
+public sealed class HouseAdCard : Component
+{
+    public const string EarnedText = "Reward earned";
+
+    private int shownSeconds = -1;
+    private bool closed;
+
+    /// <summary>"Reward in N" and then <see cref="EarnedText"/>.</summary>
+    public UiText? countdownText;
+
+    public UiButton? closeButton;
+
+    /// <summary>Real seconds left before the reward.</summary>
+    public double RemainingSeconds { get; set; }
+
+    public bool Earned { get; private set; }
+
+    /// <summary>Told once when the reward is earned.</summary>
+    public Action? Rewarded { get; set; }
+
+    /// <summary>Told once when the card closes, with whether the reward was earned.</summary>
+    public Action<bool>? Closed { get; set; }
+
+    /// <summary>Closes the card (the close button's action).</summary>
+    public void Close()
+    {
+        if (closed)
+        {
+            return;
+        }
+
+        closed = true;
+        Closed?.Invoke(Earned);
+        SceneObject.SetActive(false);
+        MainThreadQueue.For(Engine).Post(SceneObject.Destroy);
+    }
+
+    protected internal override void OnStarted() => ShowCountdown();
+
+    protected internal override void OnFrame()
+    {
+        if (Earned)
+        {
+            return;
+        }
+
+        RemainingSeconds -= Engine.Clock.UnscaledDeltaTime;
+        if (RemainingSeconds <= 0)
+        {
+            Earned = true;
+            SetText(EarnedText);
+            Rewarded?.Invoke();
+            return;
+        }
+
+        ShowCountdown();
+    }
+
+    protected internal override void OnDisabled()
+    {
+        if (!closed)
+        {
+            closed = true;
+            Closed?.Invoke(Earned);
+        }
+    }
+
+    private void ShowCountdown()
+    {
+        var seconds = (int)Math.Ceiling(RemainingSeconds);
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            SetText("Reward in " + seconds);
+        }
+    }
+
+    private void SetText(string text)
+    {
+        if (countdownText is not null)
+        {
+            countdownText.Text = text;
+        }
+    }
+}
