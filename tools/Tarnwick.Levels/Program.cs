@@ -24,9 +24,22 @@ public static class Program
         root.Subcommands.Add(RemoveCommand.Create());
         root.Subcommands.Add(ReportCommand.Create());
 
+        ParseResult parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            var messages = new List<string>(parsed.Errors.Count);
+            foreach (var parseError in parsed.Errors)
+            {
+                messages.Add(parseError.Message.ReplaceLineEndings(" ").Trim());
+            }
+
+            Console.Error.WriteLine("error: " + string.Join(" ", messages) + " (see --help)");
+            return 1;
+        }
+
         try
         {
-            return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
         }
         catch (ToolException e)
         {

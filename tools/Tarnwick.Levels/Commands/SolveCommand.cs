@@ -53,6 +53,9 @@ public static class SolveCommand
         }
 
         var solutions = new Solution[last - first + 1];
+
+        // One small search first, so that compiling the solver is not counted in the first level's time.
+        LevelSolver.Solve(BoardText.Parse("A../..A"), options);
         var clock = Stopwatch.StartNew();
         Terminal.WithProgress("Solving levels", solutions.Length, done =>
         {

@@ -3,8 +3,10 @@ using Tarnwick.Levels.Solving;
 namespace Tarnwick.Levels.Tool.Output;
 
 /// <summary>
-/// The difficulty-curve picture: each level's exact minimum and its swipe budget (left axis, swipes) and its
-/// countdown (right axis, seconds), over the level numbers. Saved as PNG, or as SVG when the file name ends so.
+/// The difficulty-curve picture: each level's exact minimum (points, left axis, swipes) over its countdown (line,
+/// right axis, seconds). The right axis is the left one times <see cref="CountdownBudget.SecondsPerSwipe"/>, so
+/// the countdown line is also the swipe budget: every point must sit below it. Saved as PNG, or as SVG when the
+/// file name ends so.
 /// </summary>
 public static class CurveChart
 {
@@ -28,26 +30,28 @@ public static class CurveChart
         plot.Axes.Left.Label.Text = "Swipes";
         plot.Axes.Right.Label.Text = "Countdown (s)";
 
+        double top = 0;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            top = Math.Max(top, Math.Max(minimum[i], budget[i]));
+        }
+
+        top = Math.Ceiling((top + 1) / 5) * 5;
         var seconds = plot.Add.ScatterLine(numbers, countdown);
         seconds.Axes.YAxis = plot.Axes.Right;
-        seconds.LegendText = "Countdown (s, right axis)";
-        seconds.Color = ScottPlot.Color.FromHex("#9AA5B1");
-        seconds.LineWidth = 1.5f;
-
-        var allowed = plot.Add.ScatterLine(numbers, budget);
-        allowed.LegendText = "Swipe budget (countdown / 2.5 s)";
-        allowed.Color = ScottPlot.Color.FromHex("#E69F00");
-        allowed.LineWidth = 1.5f;
-        allowed.LinePattern = ScottPlot.LinePattern.Dashed;
+        seconds.LegendText = "Countdown (s, right axis) = swipe budget at 2.5 s per swipe (left axis)";
+        seconds.Color = ScottPlot.Color.FromHex("#E69F00");
+        seconds.LineWidth = 2f;
+        seconds.ConnectStyle = ScottPlot.ConnectStyle.StepHorizontal;
 
         var moves = plot.Add.ScatterPoints(numbers, minimum);
-        moves.LegendText = "Minimum swipes";
+        moves.LegendText = "Minimum swipes of the level";
         moves.Color = ScottPlot.Color.FromHex("#0072B2");
         moves.MarkerSize = 4;
 
         plot.Axes.SetLimitsX(0, levels.Count + 1);
-        plot.Axes.Left.Min = 0;
-        plot.Axes.Right.Min = 0;
+        plot.Axes.SetLimitsY(0, top, plot.Axes.Left);
+        plot.Axes.SetLimitsY(0, top * CountdownBudget.SecondsPerSwipe, plot.Axes.Right);
         plot.ShowLegend(ScottPlot.Alignment.UpperLeft);
 
         const int Width = 1600;

@@ -32,9 +32,8 @@ public static class DatabaseBuilder
 
         var built = new BuiltLevel[curve.LevelCount];
         var failures = new ConcurrentBag<Exception>();
-        Parallel.For(
-            1,
-            curve.LevelCount + 1,
+        Parallel.ForEach(
+            LatestFirst(curve.LevelCount),
             new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallelism) },
             n =>
             {
@@ -173,6 +172,21 @@ public static class DatabaseBuilder
         }
 
         return new BuiltLevel(number, level, solution, true, 0);
+    }
+
+    /// <summary>
+    /// Level numbers from the last to the first, handed out one at a time: the late levels take longest, so
+    /// starting them first keeps every thread busy to the end.
+    /// </summary>
+    public static OrderablePartitioner<int> LatestFirst(int count)
+    {
+        var numbers = new int[count];
+        for (int i = 0; i < count; i++)
+        {
+            numbers[i] = count - i;
+        }
+
+        return Partitioner.Create(numbers, EnumerablePartitionerOptions.NoBuffering);
     }
 
     private static double Lerp(double a, double b, double t) => a + ((b - a) * t);

@@ -64,12 +64,12 @@ public sealed class LevelMeasure
         ArgumentNullException.ThrowIfNull(database);
         IReadOnlyList<LevelDBItem> entries = database.Entries;
         var measures = new LevelMeasure[entries.Count];
-        Parallel.For(
-            0,
-            entries.Count,
+        Parallel.ForEach(
+            DatabaseBuilder.LatestFirst(entries.Count),
             new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallelism) },
-            i =>
+            number =>
             {
+                int i = number - 1;
                 Level level = entries[i].level ?? throw new InvalidOperationException($"Level {i + 1} has no level asset.");
                 measures[i] = Of(level, i + 1);
                 progress?.Invoke(i + 1);

@@ -12,11 +12,16 @@ namespace Tarnwick.Levels.Solving;
 /// </summary>
 /// <remarks>
 /// A swipe that changes nothing leads back to a stored board and is dropped, except when it triggers the stuck
-/// block: then the board gains the block and is new. An instance keeps its buffers between searches and is not
+/// block: then the board gains the block and is new. A slide leaves every line packed toward its wall, so the
+/// same swipe again changes nothing; after a swipe without a merge the stuck test has already run on that very
+/// board, so repeating it cannot drop a block either, and the search skips it. An instance keeps its buffers between searches and is not
 /// thread-safe; the static <see cref="Solve(Level, SolverOptions?)"/> keeps one instance per thread.
 /// </remarks>
 public sealed class LevelSolver
 {
+    /// <summary>Marks a stored move code whose swipe merged (the start counts as merged: nothing is skipped after it).</summary>
+    private const byte MergedFlag = 4;
+
     [ThreadStatic]
     private static LevelSolver? perThread;
 
@@ -71,7 +76,7 @@ public sealed class LevelSolver
 
         table.Reset(key.Length);
         BoardEncoding.Encode(cells, key);
-        table.Add(key, -1, 0);
+        table.Add(key, -1, MergedFlag);
 
         int depth = 0;
         int layerEnd = 1;
@@ -89,9 +94,11 @@ public sealed class LevelSolver
 
             BoardEncoding.Decode(table.KeyOf(state), cells);
             SwipeStep.CountColors(cells, counts);
+            byte arrival = table.MoveOf(state);
+            int repeat = (arrival & MergedFlag) == 0 ? arrival : -1;
             for (int code = 0; code < Swipes.Count; code++)
             {
-                if ((options.Directions & Swipes.Flag(code)) == 0)
+                if ((options.Directions & Swipes.Flag(code)) == 0 || code == repeat)
                 {
                     continue;
                 }
@@ -118,7 +125,7 @@ public sealed class LevelSolver
                     return Limit(depth, clock, $"more than {options.MaxStates} boards");
                 }
 
-                table.Add(key, state, (byte)code);
+                table.Add(key, state, (byte)(code | (outcome.Merged ? MergedFlag : 0)));
             }
         }
 
@@ -157,7 +164,7 @@ public sealed class LevelSolver
         int at = length - 2;
         for (int s = state; table.ParentOf(s) >= 0; s = table.ParentOf(s))
         {
-            path[at--] = Swipes.Vector(table.MoveOf(s));
+            path[at--] = Swipes.Vector(table.MoveOf(s) & ~MergedFlag);
         }
 
         return path;

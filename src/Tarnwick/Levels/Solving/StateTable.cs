@@ -98,7 +98,7 @@ public sealed class StateTable
     /// <summary>The state that <paramref name="state"/> was reached from; -1 for the start.</summary>
     public int ParentOf(int state) => parents[state];
 
-    /// <summary>The direction code that led to <paramref name="state"/>.</summary>
+    /// <summary>The move byte stored with <paramref name="state"/> (the direction code and any flags of the caller).</summary>
     public byte MoveOf(int state) => moves[state];
 
     private void GrowStates()
