@@ -30,4 +30,18 @@ public class GameScenesTests
         host.Step(10);
         Assert.DoesNotContain(DebugLog.Entries, e => e.Level == LogLevel.Error);
     }
+
+    [Theory]
+    [InlineData(16, 16, false)]
+    [InlineData(0, 1, true)]
+    public void TheStartLevelOptionBecomesTheSavedLevel(int startLevel, int expectedSaved, bool warns)
+    {
+        using var host = new HeadlessHost();
+        DebugLog.Clear();
+
+        GameScenes.Register(host.Engine, new GameStartOptions { StartLevel = startLevel });
+
+        Assert.Equal(expectedSaved, host.Engine.Settings.GetInt(Tarnwick.Platform.Settings.SettingsStore.CurrentLevel));
+        Assert.Equal(warns, DebugLog.Entries.Any(e => e.Level == LogLevel.Warning));
+    }
 }
