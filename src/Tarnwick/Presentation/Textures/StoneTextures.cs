@@ -27,8 +27,8 @@ public static class StoneTextures
 
         heights.Normalise();
         return new SurfaceTextureSet(
-            SurfaceMaps.Brightness(heights, 0.8f, 1f, "Stone"),
-            SurfaceMaps.Normals(heights, 6f, "Stone normals"),
+            SurfaceMaps.Brightness(heights, 0.86f, 1f, "Stone"),
+            SurfaceMaps.Normals(heights, 3f, "Stone normals"),
             SurfaceMaps.MetallicGloss(heights, 0f, 0.35f, 0.85f, "Stone gloss"));
     }
 }
