@@ -18,8 +18,8 @@ internal static class ControlIconShapes
 
     private static readonly Vector2 NoteTilt = Sdf.Turn(22f);
     private static readonly Vector2 RestartRadial = Sdf.Direction(RestartHeadAngle);
-    private static readonly Vector2 SlashFrom = new(-0.72f, 0.72f);
-    private static readonly Vector2 SlashTo = new(0.72f, -0.72f);
+    private static readonly Vector2 SlashFrom = new(-0.64f, 0.8f);
+    private static readonly Vector2 SlashTo = new(0.8f, -0.64f);
     private static readonly Vector2[] Turns = { Sdf.Turn(0f), Sdf.Turn(90f), Sdf.Turn(180f), Sdf.Turn(270f) };
 
     public static void Music(IconPainter painter) => painter.Fill(MusicShape, Color.White);

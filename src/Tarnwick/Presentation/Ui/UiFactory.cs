@@ -99,23 +99,52 @@ public static class UiFactory
     }
 
     /// <summary>
-    /// A rounded button with a centred caption; with <paramref name="icon"/>, the icon sits at its left end.
-    /// A zero <paramref name="fontSize"/> sizes the caption from the button's height.
+    /// A rounded button with a centred caption; with <paramref name="icon"/>, the icon and the caption are
+    /// centred together as a group (laid out for the caption given here; a much longer caption set later
+    /// stays left-aligned after the icon). A zero <paramref name="fontSize"/> sizes the caption from the
+    /// button's height.
     /// </summary>
     public static UiButton TextButton(SceneObject parent, string name, string caption, UiAnchor anchor, Vector2 position, Vector2 size, UiTint fill, UiTint textColor, Action? onClick, IconKind? icon = null, float fontSize = 0f)
     {
         var button = ButtonBase(parent, name, anchor, position, size, fill, ImageShape.RoundedRect, MathF.Min(UiTheme.Current.RadiusLarge, size.Y * 0.5f), onClick);
-        var inset = 0f;
-        if (icon is IconKind kind)
+        var letters = fontSize > 0f ? fontSize : size.Y * 0.4f;
+        var margin = size.Y * 0.3f;
+        if (icon is not IconKind kind)
         {
-            var side = size.Y * 0.56f;
-            Icon(button.SceneObject, "Icon", kind, UiAnchor.MiddleLeft, new Vector2(size.Y * 0.32f, 0f), side, textColor);
-            inset = (size.Y * 0.32f) + side;
+            Label(button.SceneObject, "Caption", caption, letters, textColor, TextAlignment.MiddleCenter, UiAnchor.Stretch, Vector2.Zero, new Vector2(-2f * margin, 0f));
+            return button;
         }
 
-        var letters = fontSize > 0f ? fontSize : size.Y * 0.4f;
-        Label(button.SceneObject, "Caption", caption, letters, textColor, TextAlignment.MiddleCenter, UiAnchor.Stretch, new Vector2(inset * 0.5f, 0f), new Vector2(-inset - (size.Y * 0.3f), 0f));
+        var side = size.Y * 0.52f;
+        var gap = letters * 0.45f;
+        var group = side + gap + TextWidthEstimate(caption, letters);
+        var start = MathF.Max(margin, (size.X - group) * 0.5f);
+        Icon(button.SceneObject, "Icon", kind, UiAnchor.MiddleLeft, new Vector2(start, 0f), side, textColor);
+        var textLeft = start + side + gap;
+        Label(button.SceneObject, "Caption", caption, letters, textColor, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(textLeft, 0f), new Vector2(MathF.Max(0f, size.X - textLeft - (margin * 0.5f)), size.Y));
         return button;
+    }
+
+    /// <summary>
+    /// About how wide <paramref name="text"/> is on one line at letter height <paramref name="fontSize"/> in
+    /// the game's rounded bold font, from typical letter widths. Good for centring a group, not for fitting.
+    /// </summary>
+    public static float TextWidthEstimate(string text, float fontSize)
+    {
+        var ems = 0f;
+        foreach (var c in text)
+        {
+            ems += c switch
+            {
+                ' ' => 0.26f,
+                >= 'A' and <= 'Z' => c is 'M' or 'W' ? 0.86f : c is 'I' ? 0.3f : 0.66f,
+                >= 'a' and <= 'z' => c is 'm' or 'w' ? 0.8f : c is 'i' or 'l' or 'j' ? 0.26f : 0.54f,
+                >= '0' and <= '9' => 0.58f,
+                _ => 0.34f,
+            };
+        }
+
+        return ems * fontSize;
     }
 
     /// <summary>A pill with an icon at its left end and a text filling the rest (a counter).</summary>

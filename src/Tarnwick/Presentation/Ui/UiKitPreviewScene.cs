@@ -18,8 +18,8 @@ public static class UiKitPreviewScene
     public const string RootName = "UiKitPreview";
 
     private const int Columns = 5;
-    private const float Cell = 184f;
-    private const float IconSide = 96f;
+    private const float Cell = 168f;
+    private const float IconSide = 88f;
 
     private static readonly Color[] CubeColors =
     {
@@ -66,7 +66,7 @@ public static class UiKitPreviewScene
     {
         UiFactory.IconButton(root, "Settings", IconKind.Settings, UiAnchor.TopLeft, new Vector2(40f, -40f), 130f, UiTint.Faded(UiThemeRole.PanelFill, 0.25f), UiThemeRole.HudText, null);
         UiFactory.Label(root, "Level", "LEVEL 12", theme.HeadingSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.TopCenter, new Vector2(0f, -46f), new Vector2(520f, 100f));
-        var bar = UiFactory.ProgressBar(root, "Countdown", UiAnchor.TopCenter, new Vector2(0f, -160f), new Vector2(460f, 40f), UiThemeRole.Track, UiThemeRole.Highlight);
+        var bar = UiFactory.ProgressBar(root, "Countdown", UiAnchor.TopCenter, new Vector2(0f, -160f), new Vector2(460f, 40f), UiTint.Faded(UiThemeRole.HudText, 0.22f), UiThemeRole.Highlight);
         bar.Value = 0.62f;
         UiFactory.Icon(root, "Clock", IconKind.Clock, UiAnchor.TopCenter, new Vector2(-270f, -150f), 60f, UiThemeRole.HudText);
         UiFactory.GemCounter(root, "Gems", UiAnchor.TopRight, new Vector2(-40f, -52f), new Vector2(230f, 100f), 27);
@@ -76,7 +76,7 @@ public static class UiKitPreviewScene
     {
         var rows = (Icons.All.Count + Columns - 1) / Columns;
         var size = new Vector2((Columns * Cell) + (2f * theme.Padding), (rows * Cell) + (2f * theme.Padding));
-        var panel = UiFactory.Panel(root, "Icons", UiAnchor.TopCenter, new Vector2(0f, -240f), size, UiThemeRole.PanelFill, theme.RadiusLarge);
+        var panel = UiFactory.Panel(root, "Icons", UiAnchor.TopCenter, new Vector2(0f, -230f), size, UiThemeRole.PanelFill, theme.RadiusLarge);
         for (var i = 0; i < Icons.All.Count; i++)
         {
             var kind = Icons.All[i];
@@ -85,13 +85,13 @@ public static class UiKitPreviewScene
             var centre = new Vector2(theme.Padding + ((column + 0.5f) * Cell), -theme.Padding - ((row + 0.4f) * Cell));
             UiTint tint = kind == IconKind.Gem ? UiThemeRole.Gem : kind == IconKind.Star || kind == IconKind.Trophy ? UiThemeRole.Highlight : UiThemeRole.Accent;
             UiFactory.Icon(panel.Root, kind.ToString(), kind, UiAnchor.Centred(0f, 1f), centre, IconSide, tint);
-            UiFactory.Label(panel.Root, kind + " name", kind.ToString(), 28f, UiThemeRole.TextMuted, TextAlignment.MiddleCenter, UiAnchor.Centred(0f, 1f), centre - new Vector2(0f, 74f), new Vector2(Cell, 40f));
+            UiFactory.Label(panel.Root, kind + " name", kind.ToString(), 28f, UiThemeRole.TextMuted, TextAlignment.MiddleCenter, UiAnchor.Centred(0f, 1f), centre - new Vector2(0f, 66f), new Vector2(Cell, 40f));
         }
     }
 
     private static void Buttons(SceneObject root, UiTheme theme)
     {
-        var row = UiFactory.Element(root, "Buttons", UiAnchor.BottomCenter, new Vector2(0f, 420f), new Vector2(1000f, 340f)).SceneObject;
+        var row = UiFactory.Element(root, "Buttons", UiAnchor.BottomCenter, new Vector2(0f, 400f), new Vector2(1000f, 340f)).SceneObject;
         UiFactory.TextButton(row, "Continue", "+30 s", UiAnchor.TopLeft, Vector2.Zero, new Vector2(480f, theme.ButtonHeight), UiThemeRole.Positive, UiThemeRole.TextOnAccent, null, IconKind.Video);
         UiFactory.TextButton(row, "Skip", "SKIP  3", UiAnchor.TopRight, Vector2.Zero, new Vector2(480f, theme.ButtonHeight), UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Gem);
         var iconRow = new[] { IconKind.Restart, IconKind.Home, IconKind.Shop, IconKind.Gift, IconKind.Trophy };

@@ -94,7 +94,7 @@ public sealed record UiTheme
     public float IconButtonSize { get; init; } = 150f;
 
     /// <summary>How far panel shadows fall below the panel, and how soft their edge is.</summary>
-    public float ShadowOffset { get; init; } = 14f;
+    public float ShadowOffset { get; init; } = 18f;
 
     public float ShadowBlur { get; init; } = 30f;
 
@@ -127,7 +127,7 @@ public sealed record UiTheme
         return new UiTheme
         {
             PanelFill = panel,
-            PanelShadow = Color.Lerp(uiDarker, Color.Black, 0.7f).WithAlpha(0.35f),
+            PanelShadow = Color.Lerp(uiDarker, Color.Black, 0.7f).WithAlpha(0.45f),
             Text = text,
             TextMuted = text.WithAlpha(0.7f),
             TextOnAccent = Color.White,
