@@ -84,7 +84,7 @@ public class IconsTests
     [InlineData(IconKind.ArrowUp, 0.35f, -0.4f, false)]
     [InlineData(IconKind.ArrowDown, 0.35f, -0.2f, true)]
     [InlineData(IconKind.ArrowDown, 0.35f, 0.4f, false)]
-    [InlineData(IconKind.MusicOff, 0f, 0f, true)]
+    [InlineData(IconKind.MusicOff, 0.08f, 0.08f, true)]
     [InlineData(IconKind.Video, -0.2f, 0f, false)]
     public void ShapesCoverWhereTheyShouldAndLeaveTheirHolesClear(IconKind kind, float x, float y, bool covered)
     {
