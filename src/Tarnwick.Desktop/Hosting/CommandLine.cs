@@ -20,6 +20,7 @@ public static class CommandLine
         "  --help                 show this text and exit\n" +
         "  --data-dir DIR         keep preferences and the log in DIR (default: the per-user data folder)\n" +
         "  --window WxH           initial window size in pixels (default: 540x960)\n" +
+        "  --no-msaa              draw without 4x multisampling (faster on software GL)\n" +
         "  --levels FILE          play the levels database in FILE instead of the shipped one\n" +
         "  --level N              start at level N\n" +
         "  --frames N             run N frames, then exit\n" +
@@ -52,6 +53,18 @@ public static class CommandLine
                 }
 
                 options = options with { ShowHelp = true };
+                continue;
+            }
+
+            if (name == "--no-msaa")
+            {
+                if (inlineValue != null)
+                {
+                    error = $"option '{name}' takes no value";
+                    return false;
+                }
+
+                options = options with { Msaa = false };
                 continue;
             }
 

@@ -98,7 +98,7 @@ public sealed class DesktopHost
 
     private bool OpenWindow()
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (Options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Options.WindowWidth, Options.WindowHeight, GameInfo.Title);
         if (!Raylib.IsWindowReady())

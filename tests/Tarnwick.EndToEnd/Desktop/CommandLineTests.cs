@@ -12,7 +12,7 @@ public sealed class CommandLineTests
         try
         {
             var ok = CommandLine.TryParse(
-                ["--data-dir", "d", "--screenshot=s/x.png", "--frames", "7", "--levels", levels, "--level=12", "--window", "600x900"],
+                ["--data-dir", "d", "--screenshot=s/x.png", "--frames", "7", "--levels", levels, "--level=12", "--window", "600x900", "--no-msaa"],
                 out var options,
                 out var error);
 
@@ -23,6 +23,7 @@ public sealed class CommandLineTests
             Assert.Equal(levels, options.LevelsFile);
             Assert.Equal(12, options.Level);
             Assert.Equal((600, 900), (options.WindowWidth, options.WindowHeight));
+            Assert.False(options.Msaa);
             Assert.Null(options.BenchFrames);
             Assert.False(options.ShowHelp);
         }
@@ -55,6 +56,7 @@ public sealed class CommandLineTests
     [InlineData("option '--levels': no such file", "--levels", "/no/such/levels.json")]
     [InlineData("options '--bench-frames' and '--frames' cannot be combined", "--bench-frames", "10", "--frames", "10")]
     [InlineData("option '--help' takes no value", "--help=yes")]
+    [InlineData("option '--no-msaa' takes no value", "--no-msaa=1")]
     public void RefusesBadInputWithAMessageNamingIt(string message, params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

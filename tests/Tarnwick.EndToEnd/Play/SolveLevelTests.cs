@@ -36,7 +36,7 @@ public sealed class SolveLevelTests
         AssertLevelTwoSaved(session);
     }
 
-    private static GameSession StartAtTheMenu()
+    internal static GameSession StartAtTheMenu()
     {
         var session = GameSession.Start("--levels", Fixtures.OneSwipeLevels);
         try
@@ -81,7 +81,7 @@ public sealed class SolveLevelTests
     }
 
     /// <summary>Pixels clearly red (the first cube colour), which only the cubes of level 1 show.</summary>
-    private static int RedPixels(PngImage image)
+    internal static int RedPixels(PngImage image)
     {
         var count = 0;
         for (var y = 0; y < image.Height; y += 2)

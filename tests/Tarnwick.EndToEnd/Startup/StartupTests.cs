@@ -15,7 +15,7 @@ public sealed class StartupTests
         using var game = GameProcess.Run(null, sandbox, Timeout, "--help");
 
         Assert.True(game.ExitCode == 0, game.Describe());
-        foreach (var option in new[] { "--data-dir", "--screenshot", "--frames", "--levels", "--level", "--bench-frames", "--window" })
+        foreach (var option in new[] { "--data-dir", "--screenshot", "--frames", "--levels", "--level", "--bench-frames", "--window", "--no-msaa" })
         {
             Assert.True(game.StandardOutput.Contains(option, StringComparison.Ordinal), $"usage lacks {option}\n{game.Describe()}");
         }

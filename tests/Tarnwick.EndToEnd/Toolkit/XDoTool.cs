@@ -55,6 +55,10 @@ public sealed class XDoTool
     /// <summary>Gives the window the keyboard focus (there is no window manager to do it).</summary>
     public void Focus(string window) => Run("windowfocus", "--sync", window);
 
+    /// <summary>Resizes the window (there is no window manager to refuse or adjust it).</summary>
+    public void Resize(string window, int width, int height) =>
+        Run("windowsize", "--sync", window, Number(width), Number(height));
+
     /// <summary>Moves the pointer to a point of the window.</summary>
     public void MoveTo(string window, int x, int y) => Run(MoveArgs(window, x, y));
 
