@@ -13,7 +13,10 @@ public static class LevelsReport
 {
     /// <summary>The command that writes the shipped report.</summary>
     public const string Command =
-        "dotnet run -c Release --project tools/Tarnwick.Levels -- report assets/levels/levels.json --out assets/levels/report.md";
+        "dotnet run -c Release --project tools/Tarnwick.Levels -- report --out assets/levels/report.md --chart assets/levels/" + ChartFileName;
+
+    /// <summary>The difficulty-curve picture beside the report, which the report shows.</summary>
+    public const string ChartFileName = "report-curve.png";
 
     private const int StretchLength = 50;
 
@@ -30,6 +33,7 @@ public static class LevelsReport
         text.Append(inv, $"Random: the share of {DifficultyMeasure.DefaultSequences} random swipe sequences of up to minimum + ");
         text.Append(inv, $"{DifficultyMeasure.DefaultSlack} swipes that solve the level.\n\n");
 
+        text.Append(inv, $"![Difficulty curve: minimum swipes and countdown per level]({ChartFileName})\n\n");
         AppendSummary(text, levels, inv);
         AppendStretches(text, levels, inv);
 
