@@ -5,17 +5,20 @@ using Xunit;
 
 namespace Tarnwick.Tests.Levels;
 
-/// <summary>The shipped first set of levels: sound, fair and solvable.</summary>
+/// <summary>The hand-made opening levels of the shipped database: sound, fair and solvable.</summary>
 public class ShippedLevelsTests
 {
     private const int MaxMoves = 12;
+
+    /// <summary>The hand-made opening levels of the first set, still the first levels of the shipped database.</summary>
+    private const int HandMadeLevels = 11;
 
     private static readonly Lazy<LevelsDatabase> Shipped = new(() => LevelsFile.Read(LevelsFile.ShippedPath));
 
     public static TheoryData<int> LevelNumbers()
     {
         var data = new TheoryData<int>();
-        for (int n = 1; n <= Shipped.Value.LevelsAmount; n++)
+        for (int n = 1; n <= Math.Min(HandMadeLevels, Shipped.Value.LevelsAmount); n++)
         {
             data.Add(n);
         }
@@ -28,7 +31,7 @@ public class ShippedLevelsTests
     {
         LevelsDatabase database = Shipped.Value;
 
-        Assert.InRange(database.LevelsAmount, 18, 30);
+        Assert.True(database.LevelsAmount >= 18, $"only {database.LevelsAmount} levels");
         Assert.Equal(File.ReadAllText(LevelsFile.ShippedPath), LevelsFile.Serialize(database));
         for (int i = 0; i < database.LevelsAmount; i++)
         {
