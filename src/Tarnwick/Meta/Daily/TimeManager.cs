@@ -10,7 +10,8 @@ namespace Tarnwick.Meta.Daily;
 /// run: the first one created becomes <see cref="sharedInstance"/> and is kept across scene loads; a later
 /// one destroys its own scene object. The address is <see cref="_url"/> (the config's time service address
 /// unless set in the scene). An answer that is not "date/time" in the expected forms is logged and leaves
-/// the last good date and time in place.
+/// the last good date and time in place. Answer fields are logged clipped and without control characters,
+/// so a hostile service cannot forge or flood log lines.
 /// </summary>
 public sealed class TimeManager : Component
 {
@@ -130,14 +131,14 @@ public sealed class TimeManager : Component
     private void Accept(string text, TimeFetch? result)
     {
         var fields = text.Split('/');
-        DebugLog.Log(DatePrefix + fields[0]);
+        DebugLog.Log(DatePrefix + TimeServiceText.ForLog(fields[0]));
         if (fields.Length < 2)
         {
             Fail(result, $"the answer of {_url} has no \"/\" between a date and a time: '{TimeServiceText.ForLog(text)}'");
             return;
         }
 
-        DebugLog.Log(TimePrefix + fields[1]);
+        DebugLog.Log(TimePrefix + TimeServiceText.ForLog(fields[1]));
         if (!TimeServiceText.TryParseDate(fields[0], out _))
         {
             Fail(result, $"the date '{TimeServiceText.ForLog(fields[0])}' from {_url} is not three numbers joined by \"-\"");
