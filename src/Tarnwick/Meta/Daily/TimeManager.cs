@@ -59,13 +59,13 @@ public sealed class TimeManager : Component
         var web = Engine.Services.TryGet<IWebRequest>();
         if (web is null)
         {
-            Fail(result, "no web request service is available");
+            Fail(result, "no web request service is available", setup: true);
             yield break;
         }
 
         if (string.IsNullOrWhiteSpace(_url))
         {
-            Fail(result, "no time service address is set");
+            Fail(result, "no time service address is set", setup: true);
             yield break;
         }
 
@@ -156,9 +156,18 @@ public sealed class TimeManager : Component
         result?.Succeed();
     }
 
-    private static void Fail(TimeFetch? result, string problem)
+    /// <summary>Reports a fetch that gave nothing usable: a missing service or address (<paramref name="setup"/>) as a warning, a bad answer as an error.</summary>
+    private static void Fail(TimeFetch? result, string problem, bool setup = false)
     {
-        DebugLog.LogError("TimeManager: " + problem);
+        if (setup)
+        {
+            DebugLog.LogWarning("TimeManager: " + problem);
+        }
+        else
+        {
+            DebugLog.LogError("TimeManager: " + problem);
+        }
+
         result?.Fail(problem);
     }
 }
