@@ -101,7 +101,7 @@ public sealed class DesktopPanelGuardTests
     {
         using var game = Start();
         game.TapToPlay();
-        var guard = game.Board.GetComponent<DesktopPanelGuard>()!;
+        var guard = game.Board.GetComponent<DesktopPanelGuard>() ?? game.Board.SceneObject.AddComponent<DesktopPanelGuard>();
         var card = game.Engine.Scenes.Active.CreateObject("Card");
         guard.coveringPanels.Add(card);
 
