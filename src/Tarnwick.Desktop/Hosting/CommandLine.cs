@@ -25,7 +25,9 @@ public static class CommandLine
         "  --level N              start at level N\n" +
         "  --frames N             run N frames, then exit\n" +
         "  --screenshot PATH      with --frames: save the last frame as a PNG at PATH, then exit\n" +
-        "  --bench-frames N       run N frames uncapped and print frame time statistics, then exit\n";
+        "  --bench-frames N       run N frames uncapped and print frame time statistics, then exit\n" +
+        "  --render-test NAME     show a renderer test scene instead of the game (handedness, cubes, wobble, showcase)\n" +
+        "  --time-server          run only the loopback time server (with --port N; see --time-server --help)\n";
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
@@ -98,8 +100,12 @@ public static class CommandLine
         return CheckCombination(options, out error);
     }
 
+    /// <summary>The renderer's test scenes that <c>--render-test</c> accepts.</summary>
+    public static IReadOnlyList<string> RenderTestNames => Rendering.RenderTestScenes.Names;
+
     private static bool IsValueOption(string name) =>
-        name is "--data-dir" or "--window" or "--levels" or "--level" or "--frames" or "--screenshot" or "--bench-frames";
+        name is "--data-dir" or "--window" or "--levels" or "--level" or "--frames" or "--screenshot" or "--bench-frames"
+            or "--render-test";
 
     private static bool TryApply(string name, string value, ref DesktopOptions options, out string error)
     {
@@ -165,6 +171,15 @@ public static class CommandLine
                 }
 
                 options = options with { BenchFrames = bench };
+                return true;
+            case "--render-test":
+                if (!RenderTestNames.Contains(value))
+                {
+                    error = $"option '--render-test': no test scene '{value}' (one of {string.Join(", ", RenderTestNames)})";
+                    return false;
+                }
+
+                options = options with { RenderTest = value };
                 return true;
             case "--window":
                 if (!TryWindowSize(value, out var width, out var height, out error))

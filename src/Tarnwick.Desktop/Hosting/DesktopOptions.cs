@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>Run this many frames with vsync and the frame cap off, print frame statistics, exit.</summary>
     public int? BenchFrames { get; init; }
 
+    /// <summary>A renderer test scene to show instead of the game (see <c>--render-test</c>); null plays the game.</summary>
+    public string? RenderTest { get; init; }
+
     /// <summary>Draw with 4x multisampling (smooth edges); off with <c>--no-msaa</c> for slow software GL.</summary>
     public bool Msaa { get; init; } = true;
 

@@ -31,8 +31,23 @@ public static class GameStart
     {
         var renderer = host.Own(new RaylibRenderer(FontPath));
         host.Engine.Renderer = renderer;
+        if (host.Options.RenderTest is string test)
+        {
+            ShowRenderTest(host, test);
+            return;
+        }
+
         host.Own(DesktopAudio.Create(host.Engine));
+        host.Own(Web.DesktopOutsideServices.Install(host.Engine, host.DataFolder));
         GameScenes.Register(host.Engine, start);
         host.Engine.Scenes.LoadScene((int)Tarnwick.Game.Scenes.Init);
+    }
+
+    /// <summary>Shows one of the renderer's test scenes alone, in place of the game.</summary>
+    private static void ShowRenderTest(DesktopHost host, string name)
+    {
+        var build = RenderTestScenes.Build(name) ?? throw new ArgumentException($"no render test scene '{name}'", nameof(name));
+        host.Engine.Scenes.RegisterScene(0, "render test " + name, build);
+        host.Engine.Scenes.LoadScene(0);
     }
 }

@@ -13,7 +13,7 @@ namespace Tarnwick.Platform.Animator;
 /// Layers blend additively on the pose the animator found when it first ran (its rest pose): each driven
 /// value is rest + Σ weight × (curve value − rest) over the layers playing a clip that drives it. Values no
 /// playing clip drives are left alone. When a clip passes an event, every <see cref="IAnimationEventReceiver"/>
-/// on this object is told, in component order; a clip that reaches its end stops and its layer rests. When the
+/// live on this object is told, in component order; a clip that reaches its end stops and its layer rests. When the
 /// animator is disabled every layer stops, pending triggers are dropped, weights go back to the controller's
 /// and the driven values return to the rest pose.
 /// </para>
@@ -23,7 +23,6 @@ public sealed class ClipAnimator : Component
     private const int PropertiesPerTarget = 9;
 
     private readonly List<int> pendingTriggers = new(4);
-    private readonly List<IAnimationEventReceiver> receivers = new(2);
     private readonly List<Transform> targets = new(2);
     private AnimatorController? controller;
     private bool bound;
@@ -261,9 +260,13 @@ public sealed class ClipAnimator : Component
 
     private void Send(string name)
     {
-        for (var i = 0; i < receivers.Count; i++)
+        var owner = SceneObject;
+        for (var i = 0; i < owner.ComponentCount; i++)
         {
-            receivers[i].OnAnimationEvent(name);
+            if (owner.GetComponentAt(i) is IAnimationEventReceiver receiver && ((Component)receiver).IsActiveAndEnabled)
+            {
+                receiver.OnAnimationEvent(name);
+            }
         }
     }
 
@@ -369,8 +372,6 @@ public sealed class ClipAnimator : Component
 
         bound = true;
         targets.Clear();
-        receivers.Clear();
-        SceneObject.GetComponents(receivers);
         var layers = controller.Layers;
         weights = new float[layers.Count];
         playing = new int[layers.Count];

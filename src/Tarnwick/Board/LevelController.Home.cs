@@ -87,6 +87,13 @@ public sealed partial class LevelController
     /// <summary>True when the desktop rules drop this frame's swipe (see <see cref="DesktopPanelGuard"/>).</summary>
     private bool DesktopDropsSwipe()
     {
+        var swipe = swipeControls;
+        if (swipe is null || !(swipe.SwipeRight || swipe.SwipeLeft || swipe.SwipeTop || swipe.SwipeBottom))
+        {
+            // No swipe this frame: nothing to drop.
+            return false;
+        }
+
         panelGuard ??= GetComponent<DesktopPanelGuard>() ?? SceneObject.AddComponent<DesktopPanelGuard>();
         return panelGuard.DropsSwipe();
     }

@@ -6,10 +6,13 @@ using Tarnwick.Levels;
 using Tarnwick.Meta;
 using Tarnwick.Platform;
 using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Settings;
 using Tarnwick.Platform.UI;
+using ColorsController = Tarnwick.Presentation.Colors.ColorsController;
+using ColorsPreset = Tarnwick.Presentation.Colors.ColorsPreset;
 using Timer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Game;
@@ -64,6 +67,9 @@ public sealed class UIController : Component
 
     /// <summary>Cube pictures on the level-complete screen; tinted with the preset's darker interface colour.</summary>
     public SpriteRenderer[] levelCompleteCubeSprRends = Array.Empty<SpriteRenderer>();
+
+    /// <summary>Confetti on the level-complete screen; born in random blends of the preset's two interface tints.</summary>
+    public ParticleSystem[] confettiParticles = Array.Empty<ParticleSystem>();
 
     /// <summary>Level number on the level-complete screen.</summary>
     public UiText? levelCompleteText;
@@ -147,9 +153,23 @@ public sealed class UIController : Component
     }
 
     /// <summary>
-    /// Tints the level-complete screen of the registered controller: the cube pictures take
-    /// <paramref name="uiDarker"/>. Works whether the screen is shown or not, so it is right the next time.
+    /// Tints the level-complete screen of the registered controller with a colour preset that has just been
+    /// applied: the cube pictures take its darker interface tint, and every confetti particle is born with its
+    /// own random blend between the darker and the lighter tint. Works whether the screen is shown or not, so it
+    /// is right the next time it shows. Without a preset nothing changes.
     /// </summary>
+    public static void InitUIColors(ColorsPreset preset)
+    {
+        if (preset is null)
+        {
+            DebugLog.LogWarning("UIController: no colour preset to tint the interface with.");
+            return;
+        }
+
+        InitUIColors(preset.uiDarker, preset.uiLighter);
+    }
+
+    /// <summary>The tints of <see cref="InitUIColors(ColorsPreset)"/> given as colours.</summary>
     public static void InitUIColors(Color uiDarker, Color uiLighter)
     {
         var controller = instance;
@@ -165,6 +185,16 @@ public sealed class UIController : Component
             if (pictures[i] is not null)
             {
                 pictures[i].Color = uiDarker;
+            }
+        }
+
+        var confetti = controller.confettiParticles;
+        var blend = new ParticleStartColor(uiDarker, uiLighter);
+        for (int i = 0; i < confetti.Length; i++)
+        {
+            if (confetti[i] is not null)
+            {
+                confetti[i].StartColor = blend;
             }
         }
     }
@@ -228,6 +258,7 @@ public sealed class UIController : Component
     {
         instance = this;
         GameSettingsKeys.Register(Engine.Settings);
+        ColorsController.initUIColors = InitUIColors;
     }
 
     /// <summary>The skip button from the balance: the video skip below three gems, the gem skip from three on.</summary>

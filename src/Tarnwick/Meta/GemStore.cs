@@ -97,6 +97,7 @@ public sealed class GemStore : Component
     /// <summary>
     /// The three-gem skip: with fewer than three gems the notice shows; otherwise the board stops taking swipes
     /// and plays its completion (which goes on to the next level), the skip object is hidden and three gems go.
+    /// A level that is already complete (its completion running) is not skipped again and costs nothing.
     /// </summary>
     public void Sub3()
     {
@@ -110,6 +111,13 @@ public sealed class GemStore : Component
         if (board is null)
         {
             DebugLog.LogError("GemStore: no board controller to skip the level; the gems are kept.");
+            return;
+        }
+
+        if (board.IsLevelComplete())
+        {
+            // The level is already won and its completion is under way: a second one would end the level twice.
+            DebugLog.Log("GemStore: the level is already complete; the skip is not needed and the gems are kept.");
             return;
         }
 

@@ -57,6 +57,7 @@ public sealed class CommandLineTests
     [InlineData("options '--bench-frames' and '--frames' cannot be combined", "--bench-frames", "10", "--frames", "10")]
     [InlineData("option '--help' takes no value", "--help=yes")]
     [InlineData("option '--no-msaa' takes no value", "--no-msaa=1")]
+    [InlineData("option '--render-test': no test scene 'nope'", "--render-test", "nope")]
     public void RefusesBadInputWithAMessageNamingIt(string message, params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

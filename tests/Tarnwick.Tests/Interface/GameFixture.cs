@@ -145,5 +145,6 @@ internal sealed class GameFixture : IDisposable
         UIController.instance = null;
         UI2.instance = null;
         CameraController.instance = null;
+        Tarnwick.Presentation.Colors.ColorsController.initUIColors = null;
     }
 }

@@ -144,9 +144,10 @@ internal sealed class InterfaceTestPanels
 
         if (ui.devPanel is not null)
         {
-            AddButtonIfMissing(ui.devPanel, "Previous", new Vector2(-300f, 0f), ui.PrevLevelButton);
-            AddButtonIfMissing(ui.devPanel, "Next", new Vector2(0f, 0f), ui.NextLevelButton);
-            AddButtonIfMissing(ui.devPanel, "Reset", new Vector2(300f, 0f), ui.ResetProgressButton);
+            AddButtonIfMissing(ui.devPanel, "Previous", new Vector2(-300f, 300f), ui.PrevLevelButton);
+            AddButtonIfMissing(ui.devPanel, "Next", new Vector2(0f, 300f), ui.NextLevelButton);
+            AddButtonIfMissing(ui.devPanel, "Reset", new Vector2(300f, 300f), ui.ResetProgressButton);
+            AddButtonIfMissing(ui.devPanel, "HideDeveloper", new Vector2(0f, 450f), ui.HideDevButtons);
         }
 
         if (ui.rateus is not null)
@@ -156,8 +157,8 @@ internal sealed class InterfaceTestPanels
         }
 
         Settings = Find<SettingsButton>() ?? BuildSettings(homePanel);
-        MusicToggle = FindToggle(AudioToggleButton.Type.Music) ?? Toggle(Settings, AudioToggleButton.Type.Music, new Vector2(120f, 0f));
-        SoundToggle = FindToggle(AudioToggleButton.Type.Sound) ?? Toggle(Settings, AudioToggleButton.Type.Sound, new Vector2(280f, 0f));
+        MusicToggle = FindToggle(AudioToggleButton.Type.Music) ?? Toggle(Settings, AudioToggleButton.Type.Music, new Vector2(250f, 0f));
+        SoundToggle = FindToggle(AudioToggleButton.Type.Sound) ?? Toggle(Settings, AudioToggleButton.Type.Sound, new Vector2(400f, 0f));
         VibrationToggle = Find<VibrationToggleButton>() ?? BuildVibration(homePanel);
         Menu = Find<UI2>() ?? BuildMenu(canvas, homePanel);
     }

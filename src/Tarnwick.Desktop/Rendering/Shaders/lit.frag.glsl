@@ -82,16 +82,23 @@ void main()
     vec3 albedo = mix(deep, base.rgb, mix(1.0, smoothstep(0.0, 0.9, nv), translucency)) * (1.0 - metallic * 0.6);
     vec3 color = albedo * (ambient + lightColor * diffuse * (1.0 - translucency * 0.4)) + scatter * lightColor * 0.6;
 
-    float shininess = exp2(gloss * 6.0 + 2.0);
-    float normalisation = (shininess + 8.0) / 40.0;
-    float nh = max(dot(n, h), 0.0);
-    // A sharp lobe for the gloss and a broad one so that flat faces show a soft sheen, not only the edges.
-    float highlight = (pow(nh, shininess) * normalisation + pow(nh, 12.0) * 0.18) * surface.y * smoothstep(-0.1, 0.2, nl);
-    vec3 highlightColor = mix(vec3(1.0), base.rgb, metallic);
-    color += highlightColor * lightColor * highlight;
+    // Terms a material turns off are skipped (the test is on uniforms, so whole draws skip them).
+    if (surface.y > 0.0)
+    {
+        float shininess = exp2(gloss * 6.0 + 2.0);
+        float normalisation = (shininess + 8.0) / 40.0;
+        float nh = max(dot(n, h), 0.0);
+        // A sharp lobe for the gloss and a broad one so that flat faces show a soft sheen, not only the edges.
+        float highlight = (pow(nh, shininess) * normalisation + pow(nh, 12.0) * 0.18) * surface.y * smoothstep(-0.1, 0.2, nl);
+        vec3 highlightColor = mix(vec3(1.0), base.rgb, metallic);
+        color += highlightColor * lightColor * highlight;
+    }
 
-    float rimAmount = pow(1.0 - nv, options.x) * rim.a;
-    color += rim.rgb * rimAmount * (0.5 + 0.5 * max(n.y, 0.0));
+    if (rim.a > 0.0)
+    {
+        float rimAmount = pow(1.0 - nv, options.x) * rim.a;
+        color += rim.rgb * rimAmount * (0.5 + 0.5 * max(n.y, 0.0));
+    }
 
     finalColor = vec4(color, base.a);
 }

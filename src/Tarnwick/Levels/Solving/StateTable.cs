@@ -4,11 +4,15 @@ namespace Tarnwick.Levels.Solving;
 /// The visited set of a breadth-first search: every board key stored once, in the order it was found, with the
 /// state it was reached from and the direction taken. Keys live side by side in one ulong array; an
 /// open-addressing table of state numbers (linear probing, power-of-two capacity, at most half full) finds them.
-/// Storage is kept between searches, so one table serves many searches on one thread without new allocations.
+/// Storage is kept between searches (up to a quarter of a million states), so one table serves many searches on
+/// one thread without new allocations.
 /// </summary>
 public sealed class StateTable
 {
     private const int InitialStates = 1 << 12;
+
+    /// <summary>Storage above this many states is given back at the next reset, so idle tables stay small.</summary>
+    private const int KeptStates = 1 << 18;
 
     private int keyLength;
     private ulong[] keys = new ulong[InitialStates];
@@ -40,6 +44,17 @@ public sealed class StateTable
 
         keyLength = wordsPerKey;
         count = 0;
+        if (parents.Length > KeptStates)
+        {
+            hashes = new uint[InitialStates];
+            parents = new int[InitialStates];
+            moves = new byte[InitialStates];
+            keys = new ulong[InitialStates * wordsPerKey];
+            slots = new int[InitialStates * 2];
+            slotMask = slots.Length - 1;
+            return;
+        }
+
         if (keys.Length < (long)parents.Length * wordsPerKey)
         {
             keys = new ulong[parents.Length * wordsPerKey];

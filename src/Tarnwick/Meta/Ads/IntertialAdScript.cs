@@ -22,7 +22,7 @@ public sealed class IntertialAdScript : Component
         var service = Engine.Services.TryGet<IPlacementAdService>();
         if (service is null)
         {
-            DebugLog.LogError("IntertialAdScript: no placement ad service is available");
+            DebugLog.LogWarning("IntertialAdScript: no placement ad service is available");
             return;
         }
 

@@ -78,7 +78,7 @@ public abstract class PlacementAdReward : Component, IPlacementAdListener
         service = Engine.Services.TryGet<IPlacementAdService>();
         if (service is null)
         {
-            DebugLog.LogError($"{GetType().Name}: no placement ad service is available; its video does nothing");
+            DebugLog.LogWarning($"{GetType().Name}: no placement ad service is available; its video does nothing");
             if (myButton is not null)
             {
                 myButton.Interactable = false;

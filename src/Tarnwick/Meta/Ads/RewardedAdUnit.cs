@@ -110,7 +110,7 @@ public abstract class RewardedAdUnit : Component
         var service = Engine.Services.TryGet<IRewardedAdService>();
         if (service is null)
         {
-            DebugLog.LogError($"{GetType().Name}: no rewarded-ad service is available; its video does nothing");
+            DebugLog.LogWarning($"{GetType().Name}: no rewarded-ad service is available; its video does nothing");
             return;
         }
 

@@ -10,7 +10,8 @@ namespace Tarnwick.Meta.Daily;
 /// run: the first one created becomes <see cref="sharedInstance"/> and is kept across scene loads; a later
 /// one destroys its own scene object. The address is <see cref="_url"/> (the config's time service address
 /// unless set in the scene). An answer that is not "date/time" in the expected forms is logged and leaves
-/// the last good date and time in place.
+/// the last good date and time in place. Answer fields are logged clipped and without control characters,
+/// so a hostile service cannot forge or flood log lines.
 /// </summary>
 public sealed class TimeManager : Component
 {
@@ -58,13 +59,13 @@ public sealed class TimeManager : Component
         var web = Engine.Services.TryGet<IWebRequest>();
         if (web is null)
         {
-            Fail(result, "no web request service is available");
+            Fail(result, "no web request service is available", setup: true);
             yield break;
         }
 
         if (string.IsNullOrWhiteSpace(_url))
         {
-            Fail(result, "no time service address is set");
+            Fail(result, "no time service address is set", setup: true);
             yield break;
         }
 
@@ -130,14 +131,14 @@ public sealed class TimeManager : Component
     private void Accept(string text, TimeFetch? result)
     {
         var fields = text.Split('/');
-        DebugLog.Log(DatePrefix + fields[0]);
+        DebugLog.Log(DatePrefix + TimeServiceText.ForLog(fields[0]));
         if (fields.Length < 2)
         {
             Fail(result, $"the answer of {_url} has no \"/\" between a date and a time: '{TimeServiceText.ForLog(text)}'");
             return;
         }
 
-        DebugLog.Log(TimePrefix + fields[1]);
+        DebugLog.Log(TimePrefix + TimeServiceText.ForLog(fields[1]));
         if (!TimeServiceText.TryParseDate(fields[0], out _))
         {
             Fail(result, $"the date '{TimeServiceText.ForLog(fields[0])}' from {_url} is not three numbers joined by \"-\"");
@@ -155,9 +156,18 @@ public sealed class TimeManager : Component
         result?.Succeed();
     }
 
-    private static void Fail(TimeFetch? result, string problem)
+    /// <summary>Reports a fetch that gave nothing usable: a missing service or address (<paramref name="setup"/>) as a warning, a bad answer as an error.</summary>
+    private static void Fail(TimeFetch? result, string problem, bool setup = false)
     {
-        DebugLog.LogError("TimeManager: " + problem);
+        if (setup)
+        {
+            DebugLog.LogWarning("TimeManager: " + problem);
+        }
+        else
+        {
+            DebugLog.LogError("TimeManager: " + problem);
+        }
+
         result?.Fail(problem);
     }
 }

@@ -45,6 +45,16 @@ public static class Icons
         return watch.Elapsed.TotalMilliseconds;
     }
 
+    /// <summary>
+    /// Starts drawing every icon and shape picture on a worker thread (for a loading screen); a later
+    /// <see cref="Get"/> of one being drawn waits for it. The task ends when all are ready.
+    /// </summary>
+    public static Task WarmInBackground() => Task.Run(() =>
+    {
+        Warm();
+        ShapeTextures.Warm();
+    });
+
     /// <summary>Draws one icon into a new texture (not cached); <see cref="Get"/> keeps one per kind.</summary>
     public static Texture2D Draw(IconKind kind, int size = Size)
     {

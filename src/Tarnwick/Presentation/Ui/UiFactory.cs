@@ -18,6 +18,9 @@ public static class UiFactory
     /// <summary>How far a scrim reaches past the layout area, so it also covers the bands of wide or tall windows.</summary>
     public const float ScrimOverscan = 4f * Canvas.ReferenceHeight;
 
+    /// <summary>Share of a round button's diameter its icon fills.</summary>
+    private const float IconShare = 0.56f;
+
     /// <summary>A canvas root filling the screen, drawn above canvases of lower <paramref name="sortOrder"/>.</summary>
     public static Canvas CanvasRoot(Scene scene, string name, int sortOrder = 0)
     {
@@ -238,9 +241,6 @@ public static class UiFactory
         marker.Alpha = tint.Alpha;
         marker.Graphic = graphic;
     }
-
-    /// <summary>Share of a round button's diameter its icon fills.</summary>
-    private const float IconShare = 0.56f;
 
     private static UiButton ButtonBase(SceneObject parent, string name, UiAnchor anchor, Vector2 position, Vector2 size, UiTint fill, ImageShape shape, float radius, Action? onClick)
     {

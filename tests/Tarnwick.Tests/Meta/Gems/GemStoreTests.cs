@@ -99,6 +99,25 @@ public sealed class GemStoreTests
     }
 
     [Fact]
+    public void SkipDuringTheCompletionOfASolvedLevelCostsNothing()
+    {
+        using var game = TimerFlowTests.StartAt(1, gems: 5);
+        game.TapToPlay();
+        game.SwipeDownByKey();
+        game.Host.StepSeconds(0.3f);
+        Assert.False(GameController.levelcompleted);
+
+        game.Gems.Sub3();
+        game.StepUntilLevelComplete();
+        game.Host.StepSeconds(GameController.NextLevelDelaySeconds + 0.1f);
+
+        Assert.Equal(5, GemStore.TotalGems);
+        Assert.Equal(2, GameController.CurrentLevelNumber);
+        Assert.Equal("2", game.Engine.Preferences.GetString(CurrentLevelPreference));
+        Assert.False(GameController.levelcompleted);
+    }
+
+    [Fact]
     public void ThreeGemsOnALevelWithoutBonusStillClaimTheBonus()
     {
         using var game = TimerFlowTests.StartAt(3);

@@ -10,7 +10,7 @@ namespace Tarnwick.Meta.Daily.Web;
 /// else fails at once); redirects are followed at most <see cref="MaxRedirects"/> times and only to http or
 /// https; the whole request, body included, must finish within the timeout; a body larger than
 /// <see cref="MaxBytes"/> fails the request; a status other than 2xx fails it with the status. The answer is
-/// read as UTF-8. Requests run in the background and complete their handles on the main loop through the
+/// read as UTF-8. Loopback addresses bypass any configured proxy. Requests run in the background and complete their handles on the main loop through the
 /// engine's <see cref="MainThreadQueue"/>.
 /// </summary>
 public sealed class HttpTextRequest : IWebRequest, IDisposable
@@ -20,21 +20,17 @@ public sealed class HttpTextRequest : IWebRequest, IDisposable
 
     private readonly MainThreadQueue queue;
     private readonly HttpClient client;
+    private readonly HttpClient loopbackClient;
 
     public HttpTextRequest(MainThreadQueue queue, int maxBytes = DefaultMaxBytes)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         this.queue = queue;
         MaxBytes = maxBytes;
-        var handler = new SocketsHttpHandler
-        {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = MaxRedirects,
-            UseCookies = false,
-            AutomaticDecompression = DecompressionMethods.None,
-        };
-        client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        client.DefaultRequestHeaders.UserAgent.ParseAdd(GameInfo.Title + "/1.0");
+        client = CreateClient(useProxy: true);
+
+        // The machine's own addresses (the built-in time server) are never sent through a proxy.
+        loopbackClient = CreateClient(useProxy: false);
     }
 
     /// <summary>Largest body accepted, in bytes.</summary>
@@ -66,7 +62,26 @@ public sealed class HttpTextRequest : IWebRequest, IDisposable
         return handle;
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        client.Dispose();
+        loopbackClient.Dispose();
+    }
+
+    private static HttpClient CreateClient(bool useProxy)
+    {
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = true,
+            MaxAutomaticRedirections = MaxRedirects,
+            UseCookies = false,
+            UseProxy = useProxy,
+            AutomaticDecompression = DecompressionMethods.None,
+        };
+        var created = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        created.DefaultRequestHeaders.UserAgent.ParseAdd(GameInfo.Title + "/1.0");
+        return created;
+    }
 
     private async Task FetchAsync(Uri uri, TimeSpan timeout, WebRequestHandle handle)
     {
@@ -75,7 +90,7 @@ public sealed class HttpTextRequest : IWebRequest, IDisposable
         using var deadline = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            using var response = await (uri.IsLoopback ? loopbackClient : client).GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
                 error = $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Tarnwick.Game;
+using Tarnwick.Levels;
+using Tarnwick.Platform;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.UI;
+using Tarnwick.Tests.Board;
+using Xunit;
+
+namespace Tarnwick.Tests.Interface;
+
+/// <summary>
+/// The desktop's swipe rules in the game scene: the mouse gets the finger's over-interface test, and a panel
+/// over the board drops every swipe, drags and keys alike. The level is solved by one swipe sideways.
+/// </summary>
+public sealed class DesktopPanelGuardTests
+{
+    private static readonly Vector2 BoardLeft = new(200f, 1000f);
+    private static readonly Vector2 BoardRight = new(800f, 1000f);
+    private static readonly Vector2 StripLeft = new(200f, 160f);
+    private static readonly Vector2 StripRight = new(800f, 160f);
+
+    [Fact]
+    public void MouseDragOverAnInterfaceElementIsDroppedAndOverTheBoardMoves()
+    {
+        using var game = Start();
+        AddStrip(game);
+        game.TapToPlay();
+
+        game.Host.Drag(StripLeft, StripRight, 4);
+        Assert.Equal(2, Reds(game));
+
+        game.Host.Drag(BoardLeft, BoardRight, 4);
+        Assert.Equal(1, Reds(game));
+    }
+
+    [Fact]
+    public void OnThePhonePlatformTheMouseKeepsItsOldRules()
+    {
+        using var game = Start();
+        game.Host.Application.PlatformName = DesktopPanelGuard.PhonePlatformName;
+        AddStrip(game);
+        game.TapToPlay();
+
+        game.Host.Drag(StripLeft, StripRight, 4);
+
+        Assert.Equal(1, Reds(game));
+    }
+
+    [Fact]
+    public void KeysAreDroppedOnTheStartMenuAndWorkOnceThePlayerTapsToPlay()
+    {
+        using var game = Start();
+
+        game.Host.PressKey(Key.Right);
+        Assert.Equal(2, Reds(game));
+
+        game.TapToPlay();
+        game.Host.PressKey(Key.Right);
+        Assert.Equal(1, Reds(game));
+    }
+
+    [Fact]
+    public void KeysAreDroppedUnderTheGameOverPanel()
+    {
+        using var game = Start();
+        game.TapToPlay();
+        TimerTestsAccess.RunOut(game);
+        Assert.True(game.Board.IsTouchActive);
+
+        game.Host.PressKey(Key.Right);
+        game.Host.PressKey(Key.D);
+
+        Assert.Equal(2, Reds(game));
+    }
+
+    [Fact]
+    public void KeysAreDroppedWhileTheStoreOrAnOutsideOverlayIsOpen()
+    {
+        using var game = Start();
+        game.TapToPlay();
+
+        game.Tap(game.Gems.openstore);
+        game.Host.PressKey(Key.Left);
+        Assert.Equal(2, Reds(game));
+        game.Tap(game.Gems.closestore);
+
+        DesktopPanelGuard.OverlayOpened();
+        game.Host.PressKey(Key.Left);
+        Assert.Equal(2, Reds(game));
+        DesktopPanelGuard.OverlayClosed();
+        DesktopPanelGuard.OverlayClosed();
+        Assert.Equal(0, DesktopPanelGuard.OpenOverlays);
+
+        game.Host.PressKey(Key.Left);
+        Assert.Equal(1, Reds(game));
+    }
+
+    [Fact]
+    public void ExtraCoveringPanelsOfTheSceneDropKeys()
+    {
+        using var game = Start();
+        game.TapToPlay();
+        var guard = game.Board.GetComponent<DesktopPanelGuard>() ?? game.Board.SceneObject.AddComponent<DesktopPanelGuard>();
+        var card = game.Engine.Scenes.Active.CreateObject("Card");
+        guard.coveringPanels.Add(card);
+
+        game.Host.PressKey(Key.Right);
+        Assert.Equal(2, Reds(game));
+
+        card.SetActive(false);
+        game.Host.PressKey(Key.Right);
+        Assert.Equal(1, Reds(game));
+    }
+
+    private static GameFixture Start() => new(levelFor: _ => BoardText.Parse(
+        "A . A",
+        ". . .",
+        ". . ."));
+
+    private static int Reds(GameFixture game) => game.Board.GetColorAmount((int)ColorId.Color1);
+
+    /// <summary>A wide strip of interface along the bottom of the in-game panel.</summary>
+    private static void AddStrip(GameFixture game)
+    {
+        var strip = game.Engine.Scenes.Active.CreateObject("Strip", game.Board.GamePanel);
+        var rect = strip.AddComponent<UiRect>();
+        rect.AnchoredPosition = new Vector2(0f, -800f);
+        rect.SizeDelta = new Vector2(1000f, 200f);
+        strip.AddComponent<UiImage>().Color = Color.Black;
+    }
+}

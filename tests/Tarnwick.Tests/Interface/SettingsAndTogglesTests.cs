@@ -1,0 +1,193 @@
+using System.Numerics;
+using Tarnwick.Game;
+using Tarnwick.Game.Menus;
+using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Platform.Settings;
+using Tarnwick.Platform.Storage;
+using Tarnwick.Platform.UI;
+using Tarnwick.Tests.Platform;
+using Xunit;
+
+namespace Tarnwick.Tests.Interface;
+
+/// <summary>The settings button with its unfolding panel, the audio toggles and the vibration toggle, through real taps.</summary>
+public sealed class SettingsAndTogglesTests
+{
+    [Fact]
+    public void DoubleTapWithinTheOpeningOpensOnceAndATapAfterItCloses()
+    {
+        using var game = new GameFixture();
+        var settings = game.Panels.Settings;
+        var panel = settings.panelRectTransform!;
+        var button = GameFixture.Rect(settings.SceneObject);
+        int sounds = game.SoundCount(GameAudio.ButtonSound);
+
+        game.Host.Tap(button);
+        game.Host.Tap(button);
+
+        Assert.True(settings.isOpening);
+        Assert.False(settings.IsOpened);
+        Assert.True(settings.panelBackground!.ActiveSelf);
+        Assert.Equal(sounds + 1, game.SoundCount(GameAudio.ButtonSound));
+        // The opening began on the first release, two frames ago; it ends 0.2 s after that.
+        game.Host.Step(8);
+        Assert.True(settings.isOpening);
+        game.Host.Step(3);
+        Assert.True(settings.IsOpened);
+        Assert.False(settings.isOpening);
+        Assert.Equal(new Vector2(417f, 170f), panel.SizeDelta);
+        Assert.False(UIController.swiped);
+
+        game.Host.Tap(button);
+        Assert.True(settings.isOpening);
+        game.Host.StepSeconds(0.1f);
+        Assert.False(settings.IsOpened);
+        Assert.False(settings.isOpening);
+        Assert.False(settings.panelBackground.ActiveSelf);
+        Assert.Equal(new Vector2(170f, 170f), panel.SizeDelta);
+        Assert.Equal(sounds + 2, game.SoundCount(GameAudio.ButtonSound));
+    }
+
+    [Fact]
+    public void PressWithoutReleaseDoesNothingAndDoesNotStartPlay()
+    {
+        using var game = new GameFixture();
+        var settings = game.Panels.Settings;
+
+        game.Host.Press(GameFixture.Rect(settings.SceneObject).GetScreenRect().Center);
+        game.Host.Step(20);
+
+        Assert.False(settings.isOpening);
+        Assert.False(UIController.swiped);
+        game.Host.Release();
+        Assert.True(settings.isOpening);
+    }
+
+    [Theory]
+    [InlineData(true, true, 417f, true, true)]
+    [InlineData(true, false, 250f, true, false)]
+    [InlineData(false, true, 250f, false, true)]
+    public void OpenSizeAndTogglesFollowTheAudioTheGameHas(bool music, bool sounds, float width, bool musicShown, bool soundShown)
+    {
+        using var game = new GameFixture(hasMusic: music, hasSounds: sounds);
+        var settings = game.Panels.Settings;
+
+        game.Host.Tap(GameFixture.Rect(settings.SceneObject));
+        game.Host.StepSeconds(0.2f);
+
+        Assert.Equal(new Vector3(width, 170f, 0f), settings.openedSize);
+        Assert.Equal(new Vector2(width, 170f), settings.panelRectTransform!.SizeDelta);
+        Assert.Equal(musicShown, game.Panels.MusicToggle.SceneObject.ActiveSelf);
+        Assert.Equal(soundShown, game.Panels.SoundToggle.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    [InlineData(0.5f, false)]
+    [InlineData(0.99f, false)]
+    public void MusicToggleStartsFromTheSavedVolumeAndAPressSetsItFull(float saved, bool on)
+    {
+        using var game = new GameFixture(beforeLoad: host => host.Engine.Settings.SetFloat(SettingsStore.Music, saved));
+        var toggle = game.Panels.MusicToggle;
+        Assert.Equal(on, toggle.isActive);
+        Assert.Equal(on ? "Music on" : "Music off", toggle.imageRef!.Sprite);
+
+        game.Tap(toggle.SceneObject);
+
+        float expected = on ? 0f : 1f;
+        Assert.Equal(!on, toggle.isActive);
+        Assert.Equal(expected, game.Engine.Settings.GetFloat(SettingsStore.Music));
+        Assert.Equal(expected, game.Audio.MusicVolume);
+        Assert.Equal(on ? "Music off" : "Music on", toggle.imageRef.Sprite);
+    }
+
+    [Fact]
+    public void SwitchingSoundsOffIsSilentAndSwitchingThemOnIsHeard()
+    {
+        using var game = new GameFixture();
+        var toggle = game.Panels.SoundToggle;
+        Assert.True(toggle.isActive);
+        int before = game.SoundCount(GameAudio.ButtonSound);
+
+        game.Tap(toggle.SceneObject);
+        Assert.False(toggle.isActive);
+        Assert.Equal(0f, game.Engine.Settings.GetFloat(SettingsStore.Sound));
+        Assert.Equal(before, game.SoundCount(GameAudio.ButtonSound));
+
+        game.Tap(toggle.SceneObject);
+        Assert.True(toggle.isActive);
+        Assert.Equal(1f, game.Engine.Settings.GetFloat(SettingsStore.Sound));
+        Assert.Equal(before + 1, game.SoundCount(GameAudio.ButtonSound));
+    }
+
+    [Fact]
+    public void VibrationStartsOffAndKeepsThePlayersChoiceAcrossRuns()
+    {
+        using var folder = new TempFolder();
+        DebugLog.Clear();
+        using (var first = new GameFixture(preferences: new FilePreferencesStore(folder.Path)))
+        {
+            var toggle = first.Panels.VibrationToggle;
+            Assert.False(toggle.isActive);
+            Assert.Equal(toggle.disableColor, toggle.graphic!.Color);
+
+            first.Tap(toggle.SceneObject);
+
+            Assert.True(toggle.isActive);
+            Assert.Equal(toggle.activeColor, toggle.graphic.Color);
+            Assert.True(first.Engine.Settings.GetBool(GameSettingsKeys.Vibration));
+        }
+
+        using var second = new GameFixture(preferences: new FilePreferencesStore(folder.Path));
+        Assert.True(second.Panels.VibrationToggle.isActive);
+        Assert.DoesNotContain(DebugLog.Entries, e => e.Message == SettingsStore.UnknownKeyError);
+    }
+
+    [Fact]
+    public void MenuHidesTheLeaderboardByScaleAndOpensTheConfiguredLinks()
+    {
+        using var game = new GameFixture();
+        var menu = game.Panels.Menu;
+        var board = menu.leaderboardpanel!;
+
+        game.Tap(menu.leaderboard);
+        Assert.Equal(Vector3.One, board.Transform.LocalScale);
+        game.Tap(menu.backleaderboard);
+        Assert.True(board.ActiveSelf);
+        Assert.Equal(Vector3.Zero, board.Transform.LocalScale);
+
+        game.Tap(menu.openshop);
+        Assert.True(menu.ShopPanel!.ActiveSelf);
+        game.Tap(menu.closeshop);
+        Assert.False(menu.ShopPanel.ActiveSelf);
+
+        game.Tap(menu.fb);
+        menu.instagram();
+        menu.paypal();
+        menu.twitter();
+        var links = Tarnwick.Meta.GameConfig.Default.Links;
+        Assert.Equal(new[] { links.Facebook, links.Instagram, links.PayPal, links.Twitter }, game.Host.Application.OpenedUrls);
+
+        menu.levelmenu!.SetActive(true);
+        menu.Menu!.SetActive(false);
+        menu.back();
+        Assert.False(menu.levelmenu.ActiveSelf);
+        Assert.True(menu.Menu.ActiveSelf);
+    }
+
+    [Fact]
+    public void LinkThatIsNotAWebAddressIsRefusedWithAWarning()
+    {
+        using var game = new GameFixture(beforeLoad: host => host.Engine.Services.Register(new Tarnwick.Meta.GameConfig
+        {
+            Links = new Tarnwick.Meta.GameConfigLinks { Twitter = "file:///etc/passwd" },
+        }));
+        DebugLog.Clear();
+
+        game.Panels.Menu.twitter();
+
+        Assert.Empty(game.Host.Application.OpenedUrls);
+        Assert.Contains(DebugLog.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Twitter", StringComparison.Ordinal));
+    }
+}
