@@ -3,6 +3,7 @@ using Tarnwick.Game.Menus;
 using Tarnwick.Meta;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Services;
+using Tarnwick.Platform.Services.Ads.House;
 
 namespace Tarnwick.Game;
 
@@ -15,8 +16,8 @@ namespace Tarnwick.Game;
 /// finger gets; and</item>
 /// <item>while a panel that covers the board is open, whatever made the swipe (drag or key): the start menu
 /// (no swipe reaches the board on a phone before the tap to play), the level-complete screen, the game-over
-/// panel, the gem store, the shop, the leaderboard at full scale, any of <see cref="coveringPanels"/>, and any
-/// outside overlay announced through <see cref="OverlayOpened"/> (the rewarded-video card).</item>
+/// panel, the gem store, the shop, the leaderboard at full scale, the in-house rewarded-video card, any of
+/// <see cref="coveringPanels"/>, and any other outside overlay announced through <see cref="OverlayOpened"/>.</item>
 /// </list>
 /// The board controller adds one to its own object when its input step first needs it.
 /// </summary>
@@ -93,6 +94,11 @@ public sealed class DesktopPanelGuard : Component
 
         var menu = UI2.instance;
         if (menu is not null && (IsShown(menu.ShopPanel) || (IsShown(menu.leaderboardpanel) && menu.leaderboardpanel!.Transform.LocalScale.X > 0f)))
+        {
+            return true;
+        }
+
+        if (SceneObject.Scene.FindComponent<HouseAdCard>() is not null)
         {
             return true;
         }

@@ -3,6 +3,7 @@ using Tarnwick.Game;
 using Tarnwick.Levels;
 using Tarnwick.Platform;
 using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Services.Ads.House;
 using Tarnwick.Platform.UI;
 using Tarnwick.Tests.Board;
 using Xunit;
@@ -93,6 +94,21 @@ public sealed class DesktopPanelGuardTests
         Assert.Equal(0, DesktopPanelGuard.OpenOverlays);
 
         game.Host.PressKey(Key.Left);
+        Assert.Equal(1, Reds(game));
+    }
+
+    [Fact]
+    public void KeysAreDroppedWhileTheRewardedVideoCardIsOnScreen()
+    {
+        using var game = Start();
+        game.TapToPlay();
+        var card = HouseAdCardBuilder.Build(game.Engine.Scenes.Active, new HouseAdCardContent(), 5, "Skip the level");
+
+        game.Host.PressKey(Key.Right);
+        Assert.Equal(2, Reds(game));
+
+        card.Close();
+        game.Host.PressKey(Key.Right);
         Assert.Equal(1, Reds(game));
     }
 
