@@ -25,8 +25,13 @@ public static class BoardSceneBuilder
     /// <summary>Static blocks pooled up front: level blocks and the one a stuck board receives.</summary>
     public const int PooledStaticCells = 24;
 
-    /// <summary>Edge of a cube's trigger: cubes touch only when one slides well into another's cell (a merge).</summary>
-    public const float CubeTriggerSize = 0.6f;
+    /// <summary>
+    /// Edge of a cube's trigger: the cube's own size, so cubes at rest one cell apart never touch and neither do
+    /// cubes sliding in one line without merging (they never come closer than a cell); a merging mover touches
+    /// its target over its last 0.9 cell, which even a six-cell slide (the fastest at its end) crosses in more
+    /// than one physics step.
+    /// </summary>
+    public const float CubeTriggerSize = BoardLooks.CubeSize;
 
     public static BoardScene Build(Scene scene)
     {
@@ -44,7 +49,7 @@ public static class BoardSceneBuilder
         var border = scene.CreateObject("Border");
         controller.borderMeshFilter = border.AddComponent<MeshFilter>();
         border.AddComponent<MeshRenderer>().SharedMaterial = looks.Border;
-        return new BoardScene(holder, controller);
+        return new BoardScene(holder, controller, looks);
     }
 
     private static void RegisterPools(Scene scene, SceneObject pools, BoardLooks looks)
