@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Platform.Rendering;
+using Tarnwick.Presentation;
 
 namespace Tarnwick.Board;
 
@@ -10,6 +11,9 @@ public sealed partial class LevelController
 
     /// <summary>The border mesh of the current board (null before the first build).</summary>
     public Mesh? BorderMesh => borderMesh;
+
+    /// <summary>Builds the border of the loaded level again for the camera's present cover size (after the screen changed shape).</summary>
+    public void RegenerateBorder() => GenerateBorder(CameraController.FrustrumSize);
 
     /// <summary>
     /// Builds a new border mesh for the loaded level, covering <paramref name="environmentSize"/> (width along x,

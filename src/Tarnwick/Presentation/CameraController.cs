@@ -9,13 +9,27 @@ namespace Tarnwick.Presentation;
 /// <summary>
 /// Frames the game camera for each board: lifts it so that the board's larger side plus a margin fills the
 /// screen width, slides it back along z so that its tilted view axis meets the floor at the board's middle,
-/// and lays the back plane under the board. The screen's shape is measured once, when the controller is created.
-/// The camera's tilt (its Euler x angle) is scene data and never changed here.
+/// and lays the back plane under the board. The camera's tilt (its Euler x angle) is scene data and never
+/// changed here.
 /// </summary>
+/// <remarks>
+/// The screen's shape is measured when the controller is created. A desktop window can change shape later:
+/// when the per-frame step sees a new screen size it measures again, frames the last board again (at once)
+/// and raises <see cref="Reframed"/>, so the border slab can follow the new cover size. On a screen wider
+/// than <c>1 / WideScreenDepthFit</c> of its height the width rule alone would push the board's rows off
+/// the top and bottom, so there the camera rises further, until the view's height at the camera's height
+/// is <see cref="WideScreenDepthFit"/> times the framed width; on a portrait screen the width rule holds alone.
+/// </remarks>
 public sealed class CameraController : Component
 {
     /// <summary>Board units added to the larger side of the board to make the visible width.</summary>
     public const float FramingMargin = 1.5f;
+
+    /// <summary>
+    /// Least view height, in framed widths, at a depth equal to the camera height: keeps a tilted board and
+    /// the interface bands above and below it on a wide screen.
+    /// </summary>
+    public const float WideScreenDepthFit = 1.2f;
 
     private const float DegreesToRadians = 0.017453292f;
 
@@ -23,6 +37,9 @@ public sealed class CameraController : Component
 
     /// <summary>Camera height per unit of visible width; 1 until a controller is created.</summary>
     internal static float heightToWidthRelation = 1f;
+
+    /// <summary>Camera height per unit of visible height, measured with <see cref="heightToWidthRelation"/>; 1 until then.</summary>
+    internal static float heightToHeightRelation = 1f;
 
     /// <summary>Seconds per world unit of a smooth camera move; scene data.</summary>
     public float oneUnitMoveTime = 0.1f;
@@ -33,11 +50,29 @@ public sealed class CameraController : Component
     internal Camera? cameraRef;
     internal Transform? transformRef;
 
+    private int measuredWidth;
+    private int measuredHeight;
+    private bool framed;
+    private Vector3 framedCenter;
+    private Index2 framedSize;
+
+    /// <summary>
+    /// Raised after a change of the screen's shape has framed the current board again (never for a board
+    /// build, whose caller builds the border itself).
+    /// </summary>
+    public event Action? Reframed;
+
     /// <summary>The registered controller, if any.</summary>
     public static CameraController? Instance => instance;
 
     /// <summary>Camera height per unit of visible width, as measured.</summary>
     public static float HeightToWidthRelation => heightToWidthRelation;
+
+    /// <summary>
+    /// Camera height per board unit used for framing: <see cref="HeightToWidthRelation"/>, or on a wide screen
+    /// the larger height that gives the view <see cref="WideScreenDepthFit"/> framed widths of height.
+    /// </summary>
+    public static float FramingRelation => MathF.Max(heightToWidthRelation, WideScreenDepthFit * heightToHeightRelation);
 
     /// <summary>
     /// The area the camera can cover: (s × aspect, s) with s = 4 × height × tan(fov / 2), twice the view's
@@ -75,7 +110,32 @@ public sealed class CameraController : Component
         MeasureScreen();
     }
 
-    /// <summary>heightToWidthRelation = d / (width seen at depth d), d the camera's height.</summary>
+    /// <summary>Measures again and frames the last board again when the screen has changed size.</summary>
+    protected internal override void OnFrame()
+    {
+        var input = Engine.Input;
+        if (cameraRef is null || input.ScreenWidth <= 0 || input.ScreenHeight <= 0)
+        {
+            return;
+        }
+
+        if (input.ScreenWidth == measuredWidth && input.ScreenHeight == measuredHeight)
+        {
+            return;
+        }
+
+        MeasureScreen();
+        if (framed)
+        {
+            InitCamera(framedCenter, framedSize, false);
+            Reframed?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// heightToWidthRelation = d / (width seen at depth d), d the camera's height; heightToHeightRelation
+    /// likewise with the height seen at that depth.
+    /// </summary>
     private void MeasureScreen()
     {
         if (cameraRef is null || transformRef is null)
@@ -83,10 +143,15 @@ public sealed class CameraController : Component
             return;
         }
 
+        measuredWidth = cameraRef.PixelWidth;
+        measuredHeight = cameraRef.PixelHeight;
         float d = transformRef.Position.Y;
         Vector3 p0 = cameraRef.ScreenToWorldPoint(new Vector3(0f, 0f, d));
-        Vector3 p1 = cameraRef.ScreenToWorldPoint(new Vector3(cameraRef.PixelWidth, cameraRef.PixelHeight, d));
+        Vector3 p1 = cameraRef.ScreenToWorldPoint(new Vector3(measuredWidth, measuredHeight, d));
+        Vector3 top = cameraRef.ScreenToWorldPoint(new Vector3(0f, measuredHeight, d));
         float width = p1.X - p0.X;
+        float height = (top - p0).Length();
+        float tanHalf = MathF.Tan(cameraRef.FieldOfView * 0.5f * DegreesToRadians);
         if (d > 0f && width > 0f && float.IsFinite(width))
         {
             heightToWidthRelation = d / width;
@@ -94,16 +159,21 @@ public sealed class CameraController : Component
         else
         {
             // A camera on the floor measures nothing: take the relation straight from the view angles.
-            float halfHorizontal = MathF.Atan(MathF.Tan(cameraRef.FieldOfView * 0.5f * DegreesToRadians) * cameraRef.Aspect);
-            heightToWidthRelation = 1f / (2f * MathF.Tan(halfHorizontal));
+            heightToWidthRelation = 1f / (2f * tanHalf * cameraRef.Aspect);
         }
+
+        heightToHeightRelation = d > 0f && height > 0f && float.IsFinite(height) ? d / height : 1f / (2f * tanHalf);
     }
 
     private void InitCamera(Vector3 levelCenter, Index2 levelSize, bool smoothMovement)
     {
+        framed = true;
+        framedCenter = levelCenter;
+        framedSize = levelSize;
+
         var transform = transformRef ?? Transform;
         float m = Math.Max(levelSize.x, levelSize.y);
-        float h = (m + FramingMargin) * heightToWidthRelation;
+        float h = (m + FramingMargin) * FramingRelation;
         float a = transform.EulerAngles.X;
         var target = new Vector3(levelCenter.X, h, levelCenter.Z - (h * MathF.Tan((90f - a) * DegreesToRadians)));
 

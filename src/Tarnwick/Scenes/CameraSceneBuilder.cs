@@ -15,16 +15,18 @@ public static class CameraSceneBuilder
     /// <summary>Downward tilt of the camera in degrees.</summary>
     public const float CameraTilt = 62f;
 
+    /// <summary>Vertical field of view in degrees.</summary>
     public const float FieldOfView = 50f;
 
-    public static CameraController Build(Scene scene)
+    public static CameraScene Build(Scene scene)
     {
         var backPlane = scene.CreateObject("BackPlane");
 
         // The quad spans one unit in its local x and y; turned about x it lies flat with local y along world z.
         backPlane.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         backPlane.AddComponent<MeshFilter>().Mesh = Primitives.Quad();
-        backPlane.AddComponent<MeshRenderer>().SharedMaterial = new Material("BackPlane") { Color = Color.FromHex("#B9B0D6"), Glossiness = 0f, Translucency = 0f };
+        var backPlaneMaterial = new Material("BackPlane") { Color = Color.FromHex("#B9B0D6"), Glossiness = 0f, Translucency = 0f };
+        backPlane.AddComponent<MeshRenderer>().SharedMaterial = backPlaneMaterial;
 
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";
@@ -39,6 +41,6 @@ public static class CameraSceneBuilder
         var light = scene.CreateObject("Light");
         light.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
         light.AddComponent<Light>();
-        return controller;
+        return new CameraScene(controller, camera, backPlaneMaterial);
     }
 }

@@ -1,4 +1,6 @@
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Presentation;
+using Tarnwick.Presentation.Colors;
 
 namespace Tarnwick.Scenes;
 
@@ -18,11 +20,25 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         var board = BoardSceneBuilder.Build(scene);
-        CameraSceneBuilder.Build(scene);
+        var camera = CameraSceneBuilder.Build(scene);
+        camera.Controller.Reframed += board.Controller.RegenerateBorder;
+        BuildColors(scene, board, camera);
         var panels = PanelsSceneBuilder.Build(scene);
         board.Controller.HomePanel = panels.HomePanel;
         board.Controller.GamePanel = panels.GamePanel;
         board.Controller.SkipLevel = panels.SkipLevel;
         ControllersSceneBuilder.Build(scene, panels);
+    }
+
+    /// <summary>
+    /// The colour controller over the board's shared materials and the back plane's; a preset also sets the
+    /// camera's clear colour. The C key applies the next preset.
+    /// </summary>
+    private static void BuildColors(Scene scene, BoardScene board, CameraScene camera)
+    {
+        var looks = board.Looks;
+        var colors = ColorsSceneBuilder.Build(scene, looks.CubeColors, looks.Border, camera.BackPlaneMaterial, looks.StaticBlock, looks.Tile);
+        colors.backgroundCamera = camera.Camera;
+        colors.SceneObject.AddComponent<PresetHotkey>();
     }
 }
