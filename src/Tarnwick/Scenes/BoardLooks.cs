@@ -47,12 +47,12 @@ public sealed class BoardLooks
     public static Material Jelly(string name, Color color) => new(name)
     {
         Color = color,
-        Glossiness = 0.82f,
-        SpecularStrength = 0.85f,
-        DiffuseWrap = 0.65f,
-        Translucency = 0.6f,
+        Glossiness = 0.62f,
+        SpecularStrength = 0.75f,
+        DiffuseWrap = 0.7f,
+        Translucency = 0.75f,
         RimColor = Color.Lerp(color, Color.White, 0.6f),
-        RimStrength = 0.45f,
+        RimStrength = 0.55f,
         RimPower = 2.2f,
     };
 
