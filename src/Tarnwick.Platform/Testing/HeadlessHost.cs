@@ -1,7 +1,11 @@
 using System.Numerics;
+using Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Audio.Testing;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Services;
+using Tarnwick.Platform.Services.Ads;
+using Tarnwick.Platform.Services.Ads.Testing;
 using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.UI;
 
@@ -9,8 +13,13 @@ namespace Tarnwick.Platform.Testing;
 
 /// <summary>
 /// Runs an engine without a window for tests and benchmarks: in-memory preferences (unless a store is
-/// given) and service doubles, scripted input, a fixed frame delta (1/60 s unless set) and a 1080 x 1920
-/// screen unless set. It becomes <see cref="Engine.Current"/> while alive. Callback exceptions are not
+/// given), scripted input, a fixed frame delta (1/60 s unless set) and a 1080 x 1920 screen unless set.
+/// Every outside service the game asks for is registered as a double: the application, web requests,
+/// notifications, both rewarded-ad services (scripted: nothing loads or shows until the test says so) and
+/// an <see cref="Audio.AudioFacility"/> over a <see cref="RecordingAudioBackend"/>, updated at the start of
+/// every frame. The facility is loaded with <c>audio</c> when one is given (a game passes its own flags
+/// configuration, as its desktop host does); without one it waits for a configuration and plays nothing.
+/// A test may replace any of them in <see cref="Engine.Services"/> before loading a scene. It becomes <see cref="Engine.Current"/> while alive. Callback exceptions are not
 /// caught, so a fault fails the test that caused it. The pointer helpers step frames themselves: a press,
 /// each move and a release take one frame each.
 /// </summary>
@@ -20,7 +29,12 @@ public sealed class HeadlessHost : IDisposable
 
     private float fixedDelta = 1f / 60f;
 
-    public HeadlessHost(int screenWidth = 1080, int screenHeight = 1920, IPreferencesStore? preferencesStore = null, int seed = DefaultSeed)
+    public HeadlessHost(
+        int screenWidth = 1080,
+        int screenHeight = 1920,
+        IPreferencesStore? preferencesStore = null,
+        int seed = DefaultSeed,
+        AudioConfiguration? audio = null)
     {
         PreferencesStore = preferencesStore ?? new InMemoryPreferencesStore();
         Engine = new Engine(PreferencesStore, seed) { CatchCallbackExceptions = false };
@@ -31,6 +45,16 @@ public sealed class HeadlessHost : IDisposable
         Engine.Services.Register<IApplication>(Application);
         Engine.Services.Register<IWebRequest>(Web);
         Engine.Services.Register<INotificationService>(Notifications);
+        Engine.Services.Register<IRewardedAdService>(RewardedAds);
+        Engine.Services.Register<IPlacementAdService>(PlacementAds);
+        AudioFacility = new AudioFacility(Audio, Engine.Settings, Engine.Random);
+        if (audio is not null)
+        {
+            AudioFacility.Load(audio);
+        }
+
+        Engine.Services.Register<IAudioService>(AudioFacility);
+        Engine.FrameStarted += UpdateAudio;
         Engine.Current = Engine;
     }
 
@@ -45,6 +69,16 @@ public sealed class HeadlessHost : IDisposable
     public InMemoryWebRequest Web { get; } = new();
 
     public InMemoryNotificationService Notifications { get; } = new();
+
+    public ScriptedRewardedAdService RewardedAds { get; } = new();
+
+    public ScriptedPlacementAdService PlacementAds { get; } = new();
+
+    /// <summary>Records every sound and track the host's audio facility started.</summary>
+    public RecordingAudioBackend Audio { get; } = new();
+
+    /// <summary>The audio facility registered as the engine's <see cref="IAudioService"/> at construction.</summary>
+    public AudioFacility AudioFacility { get; }
 
     /// <summary>Seconds each stepped frame lasts; must be positive.</summary>
     public float FixedDelta
@@ -135,10 +169,13 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        Engine.FrameStarted -= UpdateAudio;
         Engine.Preferences.SaveIfDirty();
         if (Engine.HasCurrent && Engine.Current == Engine)
         {
             Engine.Current = null!;
         }
     }
+
+    private void UpdateAudio(Engine engine) => AudioFacility.Update();
 }
