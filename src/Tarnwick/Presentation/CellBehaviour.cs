@@ -9,6 +9,7 @@ using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Pools;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Presentation.Colors;
 using Tarnwick.Presentation.Jelly;
 
 namespace Tarnwick.Presentation;
@@ -354,9 +355,17 @@ public sealed class CellBehaviour : Component, IAnimationEventReceiver
         ApplyParticleMaterial(particle);
     }
 
+    /// <summary>The particle takes the cube's colour material through its setuper (or, without one, on all its renderers).</summary>
     private void ApplyParticleMaterial(SceneObject particle)
     {
         var material = CubeColorMaterials.Get(colorId);
+        var setuper = particle.GetComponent<ParticleSetuper>();
+        if (setuper is not null)
+        {
+            setuper.SetMaterial(material);
+            return;
+        }
+
         particleRenderers.Clear();
         particle.GetComponentsInChildren(particleRenderers);
         for (int i = 0; i < particleRenderers.Count; i++)

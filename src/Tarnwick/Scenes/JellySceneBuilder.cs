@@ -7,6 +7,7 @@ using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Presentation;
 using Tarnwick.Presentation.Jelly;
+using ParticleSetuper = Tarnwick.Presentation.Colors.ParticleSetuper;
 
 namespace Tarnwick.Scenes;
 
@@ -134,6 +135,7 @@ public static class JellySceneBuilder
         var particle = scene.CreateObject("HitParticle", container);
         particle.SetActive(false);
         particle.AddComponent<ParticleRenderer>();
+        particle.AddComponent<ParticleSetuper>().particleObjects = new[] { particle };
         var system = particle.AddComponent<ParticleSystem>();
         system.Duration = 0.05f;
         system.BurstCount = 18;
@@ -158,6 +160,7 @@ public static class JellySceneBuilder
         var particle = scene.CreateObject("DisappearingParticle", container);
         particle.SetActive(false);
         particle.AddComponent<ParticleRenderer>();
+        particle.AddComponent<ParticleSetuper>().particleObjects = new[] { particle };
         var system = particle.AddComponent<ParticleSystem>();
         system.Duration = 0.05f;
         system.BurstCount = 30;

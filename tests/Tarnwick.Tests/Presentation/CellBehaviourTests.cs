@@ -7,6 +7,7 @@ using Tarnwick.Platform.Pools;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Presentation;
+using Tarnwick.Presentation.Colors;
 using Tarnwick.Presentation.Jelly;
 using Tarnwick.Tests.Board;
 using Xunit;
@@ -233,6 +234,24 @@ public sealed class CellBehaviourTests
         harness.Host.StepSeconds(0.25f);
 
         AssertNear(new Vector3(2f, JellyBehaviour.BaseOffset.Y, 0f), baseTransform.Position);
+    }
+
+    [Fact]
+    public void InTheGameSceneJellyViewsAndParticlesDrawWithTheColourControllersMaterials()
+    {
+        using var harness = new BoardHarness(fullScene: true);
+        LevelController.Load(BoardText.Parse("A . H", "H . A"));
+        var cube = harness.CubeAt(2, 1)!;
+        var eighth = harness.CubeAt(0, 0)!;
+        harness.Board.particlesSpawnChance = 1f;
+        harness.Engine.Random.EnqueueValues(0f);
+
+        cube.SceneObject.SendTriggerContact(ColliderOf(eighth));
+
+        Assert.Same(ColorsController.GetColorMaterial(ColorId.Color8), cube.Jelly!.rendererRef!.SharedMaterial);
+        Assert.Same(ColorsController.GetColorMaterial(ColorId.Color7), cube.Jelly.rendererRef.SharedMaterial);
+        var particle = FirstActive(Pool(harness, CellBehaviour.HitParticlePoolName));
+        Assert.Same(ColorsController.GetColorMaterial(ColorId.Color8), particle.GetComponent<ParticleRenderer>()!.SharedMaterial);
     }
 
     private static ObjectPool Pool(BoardHarness harness, string name) => harness.Engine.Pools.Get(name)!;

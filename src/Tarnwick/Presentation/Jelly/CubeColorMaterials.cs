@@ -1,20 +1,28 @@
 using Tarnwick.Levels;
 using Tarnwick.Platform.Rendering;
+using Tarnwick.Presentation.Colors;
 
 namespace Tarnwick.Presentation.Jelly;
 
 /// <summary>
-/// The cube material of a colour for the jelly views and the particles: the scene registers one material per
-/// <see cref="ColorId"/> value in <see cref="fallback"/>; a value outside the table gives the colour-7 material.
+/// The cube material of a colour for the jelly views and the particles: the colour controller's
+/// (<see cref="ColorsController.GetColorMaterial"/>) when the scene has one, else the scene's own table in
+/// <see cref="fallback"/>, indexed by <see cref="ColorId"/> value, where a value outside the table gives the
+/// colour-7 material.
 /// </summary>
 public static class CubeColorMaterials
 {
-    /// <summary>Materials by colour value; scene data.</summary>
+    /// <summary>Materials by colour value for scenes without a colour controller; scene data.</summary>
     public static Material[]? fallback;
 
     /// <summary>The material cubes of <paramref name="colorId"/> draw with, or null when the scene set none.</summary>
     public static Material? Get(ColorId colorId)
     {
+        if (ColorsController.instance is not null)
+        {
+            return ColorsController.GetColorMaterial(colorId);
+        }
+
         var table = fallback;
         if (table is null || table.Length == 0)
         {
