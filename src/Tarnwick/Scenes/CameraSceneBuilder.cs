@@ -13,10 +13,10 @@ namespace Tarnwick.Scenes;
 public static class CameraSceneBuilder
 {
     /// <summary>Downward tilt of the camera in degrees.</summary>
-    public const float CameraTilt = 62f;
+    public const float CameraTilt = 65f;
 
     /// <summary>Vertical field of view in degrees.</summary>
-    public const float FieldOfView = 50f;
+    public const float FieldOfView = 40f;
 
     public static CameraScene Build(Scene scene)
     {
