@@ -131,6 +131,11 @@ internal sealed class InterfaceTestPanels
             BuildGameOver(canvas, board);
         }
 
+        if (game.BonusGems is not null)
+        {
+            AddButtonIfMissing(game.BonusGems, "CloseBonus", new Vector2(0f, -500f), Gems.GemsPanelClose);
+        }
+
         AddButtonIfMissing(gamePanel, "RestartLevel", new Vector2(-300f, -840f), board.restart);
         AddButtonIfMissing(gamePanel, "Home", new Vector2(-100f, -840f), board.home);
         AddButtonIfMissing(Gems.StoreGems!, "CloseStore", new Vector2(0f, -600f), Gems.closestore);

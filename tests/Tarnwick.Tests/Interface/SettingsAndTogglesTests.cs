@@ -91,15 +91,16 @@ public sealed class SettingsAndTogglesTests
         using var game = new GameFixture(beforeLoad: host => host.Engine.Settings.SetFloat(SettingsStore.Music, saved));
         var toggle = game.Panels.MusicToggle;
         Assert.Equal(on, toggle.isActive);
-        Assert.Equal(on ? "Music on" : "Music off", toggle.imageRef!.Sprite);
+        Assert.Same(on ? toggle.activeImage : toggle.disabledImage, toggle.imageRef!.Sprite);
 
+        game.OpenSettings();
         game.Tap(toggle.SceneObject);
 
         float expected = on ? 0f : 1f;
         Assert.Equal(!on, toggle.isActive);
         Assert.Equal(expected, game.Engine.Settings.GetFloat(SettingsStore.Music));
         Assert.Equal(expected, game.Audio.MusicVolume);
-        Assert.Equal(on ? "Music off" : "Music on", toggle.imageRef.Sprite);
+        Assert.Same(on ? toggle.disabledImage : toggle.activeImage, toggle.imageRef.Sprite);
     }
 
     [Fact]
@@ -108,6 +109,7 @@ public sealed class SettingsAndTogglesTests
         using var game = new GameFixture();
         var toggle = game.Panels.SoundToggle;
         Assert.True(toggle.isActive);
+        game.OpenSettings();
         int before = game.SoundCount(GameAudio.ButtonSound);
 
         game.Tap(toggle.SceneObject);
@@ -132,6 +134,7 @@ public sealed class SettingsAndTogglesTests
             Assert.False(toggle.isActive);
             Assert.Equal(toggle.disableColor, toggle.graphic!.Color);
 
+            first.OpenSettings();
             first.Tap(toggle.SceneObject);
 
             Assert.True(toggle.isActive);

@@ -20,7 +20,9 @@ public sealed class TimerFlowTests
         Assert.Equal(0f, Timer.uniqueTimer);
         Assert.False(timer.gameoverpanel!.ActiveSelf);
 
-        game.TapToPlay();
+        // Level 20 offers the bonus first; the player closes it and taps to play.
+        game.Tap(game.Gems.GemsPanelClose);
+        game.PressToPlay();
 
         Assert.True(UIController.swiped);
         Assert.True(Timer.timer < 0f);
