@@ -38,8 +38,11 @@ public sealed class CameraController : Component
     /// <summary>Camera height per unit of visible width; 1 until a controller is created.</summary>
     internal static float heightToWidthRelation = 1f;
 
-    /// <summary>Camera height per unit of visible height, measured with <see cref="heightToWidthRelation"/>; 1 until then.</summary>
-    internal static float heightToHeightRelation = 1f;
+    /// <summary>
+    /// Camera height per unit of visible height, measured with <see cref="heightToWidthRelation"/>; 0 until then,
+    /// so that framing before any measurement follows the width alone.
+    /// </summary>
+    internal static float heightToHeightRelation;
 
     /// <summary>Seconds per world unit of a smooth camera move; scene data.</summary>
     public float oneUnitMoveTime = 0.1f;
