@@ -40,6 +40,9 @@ internal sealed class InterfaceTestPanels
 
     public UI2 Menu { get; private set; } = null!;
 
+    /// <summary>What this class had to add because the scene did not bring it (empty for a complete interface).</summary>
+    public List<string> Added { get; } = new();
+
     public static InterfaceTestPanels Complete(Scene scene)
     {
         var panels = new InterfaceTestPanels(scene);
@@ -118,16 +121,17 @@ internal sealed class InterfaceTestPanels
         var homePanel = board.HomePanel!;
 
         Timer = holder.GetComponent<Timer>()!;
-        Gems = holder.GetComponent<GemStore>() ?? holder.AddComponent<GemStore>();
+        Gems = holder.GetComponent<GemStore>() ?? Note("gem wallet", holder.AddComponent<GemStore>());
         Gems.timer ??= Timer;
         Gems.SkipLevel ??= board.SkipLevel;
         Gems.BonusGems ??= game.BonusGems;
-        Gems.TotalGemsText ??= Text(gamePanel, "GemCount", new Vector2(-380f, 840f));
-        Gems.NoGems ??= Hidden(Panel(canvas, "NoGemsNotice", new Vector2(0f, 0f), new Vector2(600f, 200f), raycast: false));
-        Gems.StoreGems ??= Hidden(Panel(canvas, "GemStorePanel", Vector2.Zero, new Vector2(1080f, 1920f), raycast: true));
-        Timer.TimerFill ??= Image(gamePanel, "TimerFill", new Vector2(0f, 620f), new Vector2(800f, 40f));
+        Gems.TotalGemsText ??= Note("gem count", Text(gamePanel, "GemCount", new Vector2(-380f, 840f)));
+        Gems.NoGems ??= Note("no-gems notice", Hidden(Panel(canvas, "NoGemsNotice", new Vector2(0f, 0f), new Vector2(600f, 200f), raycast: false)));
+        Gems.StoreGems ??= Note("gem store", Hidden(Panel(canvas, "GemStorePanel", Vector2.Zero, new Vector2(1080f, 1920f), raycast: true)));
+        Timer.TimerFill ??= Note("countdown bar", Image(gamePanel, "TimerFill", new Vector2(0f, 620f), new Vector2(800f, 40f)));
         if (Timer.gameoverpanel is null)
         {
+            Added.Add("game-over panel");
             BuildGameOver(canvas, board);
         }
 
@@ -143,6 +147,7 @@ internal sealed class InterfaceTestPanels
         AddButtonIfMissing(gamePanel, "OpenStore", new Vector2(100f, -840f), Gems.openstore);
         if (ui.GemSkip is not null && ui.GemSkip.GetComponent<UiButton>() is null)
         {
+            Added.Add("gem skip button");
             ui.GemSkip.AddComponent<UiImage>();
             ui.GemSkip.AddComponent<UiButton>().OnClick.Add(Gems.Sub3);
         }
@@ -161,11 +166,11 @@ internal sealed class InterfaceTestPanels
             AddButtonIfMissing(ui.rateus, "CloseRateUs", new Vector2(150f, -200f), ui.rateusclose);
         }
 
-        Settings = Find<SettingsButton>() ?? BuildSettings(homePanel);
-        MusicToggle = FindToggle(AudioToggleButton.Type.Music) ?? Toggle(Settings, AudioToggleButton.Type.Music, new Vector2(250f, 0f));
-        SoundToggle = FindToggle(AudioToggleButton.Type.Sound) ?? Toggle(Settings, AudioToggleButton.Type.Sound, new Vector2(400f, 0f));
-        VibrationToggle = Find<VibrationToggleButton>() ?? BuildVibration(homePanel);
-        Menu = Find<UI2>() ?? BuildMenu(canvas, homePanel);
+        Settings = Find<SettingsButton>() ?? Note("settings button", BuildSettings(homePanel));
+        MusicToggle = FindToggle(AudioToggleButton.Type.Music) ?? Note("music toggle", Toggle(Settings, AudioToggleButton.Type.Music, new Vector2(250f, 0f)));
+        SoundToggle = FindToggle(AudioToggleButton.Type.Sound) ?? Note("sound toggle", Toggle(Settings, AudioToggleButton.Type.Sound, new Vector2(400f, 0f)));
+        VibrationToggle = Find<VibrationToggleButton>() ?? Note("vibration toggle", BuildVibration(homePanel));
+        Menu = Find<UI2>() ?? Note("menu", BuildMenu(canvas, homePanel));
     }
 
     private AudioToggleButton? FindToggle(AudioToggleButton.Type type)
@@ -266,8 +271,15 @@ internal sealed class InterfaceTestPanels
     {
         if (!HasButtonFor(parent, operation))
         {
+            Added.Add(name + " button");
             Button(parent, name, position, operation);
         }
+    }
+
+    private T Note<T>(string part, T added)
+    {
+        Added.Add(part);
+        return added;
     }
 
     private SceneObject Button(SceneObject parent, string name, Vector2 position, Action operation)
