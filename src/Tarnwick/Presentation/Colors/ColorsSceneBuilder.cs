@@ -64,6 +64,10 @@ public static class ColorsSceneBuilder
 
         PaintWith(controller, presets[0]);
         ApplySurfaceTextures(staticBlock, tiles, backplane);
+
+        // The controller shuffles its presets when it is created; paint again then with the preset it calls
+        // current, so the first "next colours" press always changes what is on screen.
+        holder.AddComponent<FirstPresetPaint>().controller = controller;
         holder.SetActive(true);
         return controller;
     }
@@ -120,7 +124,7 @@ public static class ColorsSceneBuilder
     }
 
     /// <summary>Sets the materials (and backdrop, when wired) to a preset's colours without advancing the preset index.</summary>
-    private static void PaintWith(ColorsController controller, ColorsPreset preset)
+    internal static void PaintWith(ColorsController controller, ColorsPreset preset)
     {
         SetColor(controller.color1Material, preset.color1);
         SetColor(controller.color2Material, preset.color2);

@@ -35,10 +35,11 @@ public sealed class ColorsSceneBuilderTests : IDisposable
     }
 
     [Fact]
-    public void SceneGetsARegisteredControllerWithTheFilePresetsAndMaterialsInTheFirstPresetColours()
+    public void SceneGetsARegisteredControllerWithTheFilePresetsAndMaterialsInTheCurrentPresetColours()
     {
         var file = ColorsPresetsFile.Read(ColorsPresetsFile.ShippedPath);
         ColorsController? built = null;
+        host.Engine.Random.Reseed(11);
         host.Engine.Scenes.RegisterScene(1, "Game", scene => built = ColorsSceneBuilder.Build(scene, cubes, borders, backplane, staticBlock, tiles));
 
         host.LoadScene(1);
@@ -49,12 +50,15 @@ public sealed class ColorsSceneBuilderTests : IDisposable
         Assert.Equal(file.Count, built.presetsList.Count);
         Assert.Same(cubes[(int)ColorId.Color1], ColorsController.GetColorMaterial(ColorId.Color1));
         Assert.Same(cubes[(int)ColorId.Color7], ColorsController.GetColorMaterial(ColorId.Color8));
-        Assert.Equal(file[0].color1, cubes[(int)ColorId.Color1].Color);
-        Assert.Equal(file[0].color7, cubes[(int)ColorId.Color7].Color);
-        Assert.Equal(file[0].borders, borders.Color);
-        Assert.Equal(file[0].backplane, backplane.Color);
-        Assert.Equal(file[0].staticBlock, staticBlock.Color);
-        Assert.Equal(file[0].tiles, tiles.Color);
+
+        // The painted preset is the one the shuffle left current, whichever file entry that is.
+        var current = ColorsController.CurrentPreset!;
+        Assert.Equal(current.color1, cubes[(int)ColorId.Color1].Color);
+        Assert.Equal(current.color7, cubes[(int)ColorId.Color7].Color);
+        Assert.Equal(current.borders, borders.Color);
+        Assert.Equal(current.backplane, backplane.Color);
+        Assert.Equal(current.staticBlock, staticBlock.Color);
+        Assert.Equal(current.tiles, tiles.Color);
         Assert.True(staticBlock.UsesNormalMap && staticBlock.UsesMetallicGlossMap && staticBlock.MainTexture is not null);
         Assert.True(tiles.UsesNormalMap && tiles.UsesMetallicGlossMap && tiles.MainTexture is not null);
         Assert.NotNull(backplane.MainTexture);
