@@ -24,8 +24,9 @@ namespace Tarnwick.Tests.Integration;
 /// The whole game as a player starts it, headless: <see cref="GameScenes.Register"/> with a levels file, the
 /// start-up scene loaded, frames stepped until the game scene runs its first level. The host carries the
 /// game's audio flags (as the desktop does), so the loading steps synthesise and load the real sound bank and
-/// every sound the game starts is recorded. Input goes only through the real paths: the tap-to-play surface,
-/// mouse drags and arrow keys.
+/// every sound the game starts is recorded. The game's config names a time service that the host's web
+/// double answers at once with <see cref="TimeAnswer"/>. Input goes only through the real paths: buttons,
+/// the tap-to-play surface, mouse drags and arrow keys.
 /// </summary>
 internal sealed class HeadlessGame : IDisposable
 {
@@ -33,6 +34,11 @@ internal sealed class HeadlessGame : IDisposable
 
     /// <summary>Drag length of a scripted swipe, well past the swipe threshold.</summary>
     public const float SwipePixels = 240f;
+
+    /// <summary>The time service the game is configured with; the web double answers it.</summary>
+    public const string TimeServiceUrl = "https://time.tarnwick.test/now";
+
+    public const string TimeAnswer = "2026-12-22/10:00:00";
 
     private const int DragFrames = 4;
     private const int StartFrames = 600;
@@ -49,6 +55,8 @@ internal sealed class HeadlessGame : IDisposable
         ResetClassState();
         DebugLog.Clear();
         Host = new HeadlessHost(audio: SoundBank.CreateFlagsConfiguration());
+        Host.Engine.Services.Register(new GameConfig { TimeService = new GameConfigTimeService { Url = TimeServiceUrl } });
+        Host.Web.SetResponse(TimeServiceUrl, TimeAnswer);
         GameScenes.Register(Host.Engine, options);
         Host.LoadScene(InitScene.BuildIndex);
         for (int frame = 0; frame < StartFrames && !IsPlaying(); frame++)
@@ -86,9 +94,22 @@ internal sealed class HeadlessGame : IDisposable
     /// <summary>The game over the shipped levels database.</summary>
     public static HeadlessGame Shipped() => new(new GameStartOptions(), null);
 
-    /// <summary>Taps the start menu's tap-to-play surface; play has started afterwards.</summary>
+    /// <summary>
+    /// Closes what a new level may open over the start menu (the rate-us prompt, the bonus offer) with their own
+    /// close buttons, as a player would, then taps the tap-to-play surface; play has started afterwards.
+    /// </summary>
     public void TapToPlay()
     {
+        if (UIController.Instance?.rateus is { ActiveInHierarchy: true })
+        {
+            TapButtonRunning(nameof(UIController.rateusclose));
+        }
+
+        if (GameController.Instance?.BonusGems is { ActiveInHierarchy: true })
+        {
+            TapButtonRunning(nameof(GemStore.GemsPanelClose));
+        }
+
         var scene = Engine.Scenes.Active;
         var surface = scene.FindComponent<TapToPlayButton>()?.SceneObject ?? scene.Find("TapToPlay")
             ?? throw new InvalidOperationException("The start menu has no tap-to-play surface.");
@@ -191,6 +212,28 @@ internal sealed class HeadlessGame : IDisposable
 
     private bool IsPlaying() =>
         Engine.Scenes.Active?.BuildIndex == GameScene.BuildIndex && LevelController.Instance?.CurrentLevel is not null;
+
+    /// <summary>Taps the shown button bound to the operation named <paramref name="operation"/>, if the scene has one.</summary>
+    private void TapButtonRunning(string operation)
+    {
+        var buttons = new List<UiButton>();
+        foreach (var root in Engine.Scenes.Active.Roots)
+        {
+            root.GetComponentsInChildren(buttons);
+        }
+
+        foreach (var button in buttons)
+        {
+            foreach (var action in button.OnClick)
+            {
+                if (action.Method.Name == operation && button.SceneObject.ActiveInHierarchy)
+                {
+                    Host.Tap(button.SceneObject.GetComponent<UiRect>()!);
+                    return;
+                }
+            }
+        }
+    }
 
     /// <summary>Gives the input; the board must take it as one swipe (one swipe sound), then settle.</summary>
     private void TakeSwipe(Index2 direction, Action input)

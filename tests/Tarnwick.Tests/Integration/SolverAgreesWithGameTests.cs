@@ -65,6 +65,55 @@ public sealed class SolverAgreesWithGameTests
         Assert.Equal("2", game.CurrentLevelSetting);
     }
 
+    /// <summary>
+    /// Random small boards, half of them needing the stuck block, played one after another in one game (each
+    /// loaded after a winning swipe, as in play), with the same checks as the table.
+    /// </summary>
+    [Fact]
+    public void GeneratedBoardsPlayedInOneSittingAgreeSwipeBySwipe()
+    {
+        const int count = 40;
+        var random = new Random(20261222);
+        var levels = new List<Level>();
+        var solutions = new List<Solution>();
+        while (levels.Count < count)
+        {
+            Level level = RandomBoard(random);
+            Solution solution = LevelSolver.Solve(level);
+            bool wantsBlock = levels.Count % 2 == 0;
+            if (solution.IsSolved && solution.MinimumMoves > 0 && solution.UsesStuckBlock == wantsBlock && !IsStuckAsLoaded(level))
+            {
+                levels.Add(level);
+                solutions.Add(solution);
+            }
+        }
+
+        levels.Add(FollowingLevel());
+        using var game = HeadlessGame.WithLevels(levels.ToArray());
+        for (int n = 0; n < count; n++)
+        {
+            Level level = levels[n];
+            IReadOnlyList<Index2> moves = solutions[n].Moves;
+            RuleReplay expected = RuleReplay.Of(level, moves);
+            string name = $"level {n + 1} {BoardText.Format(level, "/")} {solutions[n].Arrows}";
+            Assert.Equal(n + 1, GameController.CurrentLevelNumber);
+            game.TapToPlay();
+            for (int i = 0; i < moves.Count; i++)
+            {
+                Assert.False(game.Board.IsLevelComplete(), $"{name}: complete after {i} swipes");
+                game.SwipeByKey(moves[i]);
+                if (i < moves.Count - 1)
+                {
+                    Assert.True(Text(expected.Boards[i], level) == Text(game.BoardCells(), level), $"{name}: boards differ after swipe {i + 1}");
+                }
+            }
+
+            game.WaitForLevelComplete();
+            Assert.Equal((n + 2).ToString(System.Globalization.CultureInfo.InvariantCulture), game.CurrentLevelSetting);
+            game.WaitForNextLevel();
+        }
+    }
+
     /// <summary>The table's boards mean what their names say.</summary>
     [Fact]
     public void TheTableBoardsNeedWhatTheirNamesSay()
@@ -80,11 +129,31 @@ public sealed class SolverAgreesWithGameTests
         // The solver does not model a block dropped at load, so no board of the table may be stuck as loaded.
         foreach (var row in Boards)
         {
-            Level level = LevelFor((string)row[1]);
-            byte[] cells = level.ToCells();
-            var workspace = new int[SwipeStep.WorkspaceLength(level.size.x, level.size.y)];
-            Assert.False(SwipeStep.IsStuckAtStart(cells, level.size.x, level.size.y, workspace), (string)row[0]);
+            Assert.False(IsStuckAsLoaded(LevelFor((string)row[1])), (string)row[0]);
         }
+    }
+
+    /// <summary>
+    /// Where the two part ways: on a fresh start the board runs the stuck test at load, so a level stuck as
+    /// loaded gets its block before the first swipe, which the solver (starting from the asset) does not see.
+    /// The audit refuses such levels, so none is shipped.
+    /// </summary>
+    [Fact]
+    public void LevelStuckAsLoadedGetsItsBlockAtLoadAndTheAuditRefusesIt()
+    {
+        Level level = BoardText.Parse(".B/.A/.B");
+        Solution solution = LevelSolver.Solve(level);
+        RuleReplay rules = RuleReplay.Of(level, solution.Moves);
+
+        using var game = HeadlessGame.WithLevels(level, FollowingLevel());
+        Assert.Equal(".B/.A/#B", Text(game.BoardCells(), level));
+        game.TapToPlay();
+        game.SwipeByDrag(solution.Moves[0]);
+        Assert.NotEqual(Text(rules.Boards[0], level), Text(game.BoardCells(), level));
+
+        Assert.Contains(
+            LevelAudit.Problems(level, 1, LevelAudit.SolveForProof(level)),
+            problem => problem.Contains("stuck as loaded", StringComparison.Ordinal));
     }
 
     private static Level LevelFor(string board)
@@ -97,6 +166,27 @@ public sealed class SolverAgreesWithGameTests
 
         int number = int.Parse(board[shipped.Length..], System.Globalization.CultureInfo.InvariantCulture);
         return ShippedLevels.Value.GetLevelDBItem(number)!.level!;
+    }
+
+    private static bool IsStuckAsLoaded(Level level)
+    {
+        var workspace = new int[SwipeStep.WorkspaceLength(level.size.x, level.size.y)];
+        return SwipeStep.IsStuckAtStart(level.ToCells(), level.size.x, level.size.y, workspace);
+    }
+
+    /// <summary>2 to 4 cells a side: about half empty, a few static blocks, three cube colours.</summary>
+    private static Level RandomBoard(Random random)
+    {
+        int width = random.Next(2, 5);
+        int height = random.Next(2, 5);
+        var cells = new byte[width * height];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            int roll = random.Next(12);
+            cells[i] = (byte)(roll < 5 ? ColorId.None : roll == 5 ? ColorId.Static : ColorId.Color1 + (roll % 3));
+        }
+
+        return Level.FromCells(cells, width, height);
     }
 
     /// <summary>A second level, so completing the first has a next number to save.</summary>
