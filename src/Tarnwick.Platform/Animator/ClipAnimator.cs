@@ -51,7 +51,7 @@ public sealed class ClipAnimator : Component
 
             StopAll(restorePose: true);
             controller = value;
-            bound = false;
+            Unbind();
         }
     }
 
@@ -361,6 +361,22 @@ public sealed class ClipAnimator : Component
             WritePose();
             posed = false;
         }
+    }
+
+    private void Unbind()
+    {
+        bound = false;
+        targets.Clear();
+        rest = Array.Empty<float>();
+        values = Array.Empty<float>();
+        masks = Array.Empty<int>();
+        driven = Array.Empty<int>();
+        weights = Array.Empty<float>();
+        playing = Array.Empty<int>();
+        times = Array.Empty<float>();
+        slots = Array.Empty<int[][]>();
+        playingLayers = 0;
+        posed = false;
     }
 
     private void EnsureBound()

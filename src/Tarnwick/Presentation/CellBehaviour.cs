@@ -214,9 +214,10 @@ public sealed class CellBehaviour : Component, IAnimationEventReceiver
             return;
         }
 
-        if (animator is null)
+        if (animator?.Controller is null)
         {
-            DebugLog.LogWarning("CellBehaviour: no animator on '" + SceneObject.Name + "'; the cube is removed without its hide animation.");
+            // Without a hide clip the trigger would never end in the removal the board waits for.
+            DebugLog.LogWarning("CellBehaviour: no hide animation on '" + SceneObject.Name + "'; the cube is removed at once.");
             OnHideAnimationExit();
             return;
         }

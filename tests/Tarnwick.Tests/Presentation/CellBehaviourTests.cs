@@ -169,6 +169,22 @@ public sealed class CellBehaviourTests
         Assert.Null(cube.Jelly);
     }
 
+    [Fact]
+    public void ACubeWithoutAHideAnimationIsRemovedAtOnceWithAWarning()
+    {
+        using var harness = new BoardHarness();
+        LevelController.Load(BoardText.Parse("A . C", "B . A"));
+        var cube = harness.CubeAt(2, 1)!;
+        cube.SceneObject.GetComponent<ClipAnimator>()!.Controller = null;
+        int before = harness.Board.ActiveCubesAmount;
+
+        cube.Hide();
+
+        Assert.False(cube.SceneObject.ActiveSelf);
+        Assert.Equal(before - 1, harness.Board.ActiveCubesAmount);
+        Assert.True(BoardHarness.Logged(Tarnwick.Platform.Diagnostics.LogLevel.Warning, "no hide animation"));
+    }
+
     [Theory]
     [InlineData(CellBehaviour.GraphicsType.Physical)]
     [InlineData(CellBehaviour.GraphicsType.Simple)]

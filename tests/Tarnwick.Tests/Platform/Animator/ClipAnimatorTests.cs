@@ -99,6 +99,24 @@ public sealed class ClipAnimatorTests
     }
 
     [Fact]
+    public void ClearingTheControllerStopsThePlayAndRestoresTheRestPose()
+    {
+        using var host = new HeadlessHost();
+        var (animator, child) = Build(host, out var root);
+        animator.SetTrigger("Jump");
+        host.StepSeconds(0.1f);
+        Assert.True(child.LocalPosition.Y > 0f);
+
+        animator.Controller = null;
+        Assert.Equal(Vector3.Zero, child.LocalPosition);
+        Assert.Equal(0, animator.LayerCount);
+        root.SetActive(false);
+        root.SetActive(true);
+        host.Step();
+        Assert.Equal(Vector3.Zero, child.LocalPosition);
+    }
+
+    [Fact]
     public void LayersAreFoundByNameAndWeightsAreClamped()
     {
         using var host = new HeadlessHost();
