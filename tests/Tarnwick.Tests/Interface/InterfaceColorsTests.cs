@@ -2,9 +2,9 @@ using Tarnwick.Game;
 using Tarnwick.Platform;
 using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Rendering;
+using Xunit;
 using ColorsController = Tarnwick.Presentation.Colors.ColorsController;
 using ColorsPreset = Tarnwick.Presentation.Colors.ColorsPreset;
-using Xunit;
 
 namespace Tarnwick.Tests.Interface;
 
