@@ -1,9 +1,11 @@
+using Tarnwick.Game.Menus;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Scenes.Ui;
 
 namespace Tarnwick.Scenes;
 
-/// <summary>The interface objects of the game scene that the controllers are wired to.</summary>
+/// <summary>The interface objects of the game scene that the controllers are wired to, and every screen's parts.</summary>
 public sealed class GamePanels
 {
     public required SceneObject Canvas { get; init; }
@@ -39,12 +41,15 @@ public sealed class GamePanels
     /// <summary>"LEVEL n" on the in-game panel.</summary>
     public required UiText GameLevelText { get; init; }
 
-    /// <summary>The bare level number on the in-game panel.</summary>
+    /// <summary>The bare level number, on the game-over panel's medal.</summary>
     public required UiText GameLevelNumber { get; init; }
 
     /// <summary>"LEVEL n" on the level-complete screen.</summary>
     public required UiText LevelCompleteText { get; init; }
 
-    /// <summary>The whole-screen tap-to-play area of the start menu.</summary>
-    public required UiButton TapToPlay { get; init; }
+    /// <summary>The whole-window tap-to-play surface of the start menu.</summary>
+    public required TapToPlayButton TapToPlay { get; init; }
+
+    /// <summary>Every screen's parts, for binding the buttons once the controllers exist.</summary>
+    public required InterfaceScreens Screens { get; init; }
 }

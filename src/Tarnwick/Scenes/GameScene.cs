@@ -28,6 +28,7 @@ public static class GameScene
         board.Controller.GamePanel = panels.GamePanel;
         board.Controller.SkipLevel = panels.SkipLevel;
         ControllersSceneBuilder.Build(scene, panels);
+        PanelsSceneBuilder.Wire(scene, panels);
     }
 
     /// <summary>

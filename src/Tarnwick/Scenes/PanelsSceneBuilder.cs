@@ -1,115 +1,157 @@
-using System.Numerics;
+using Tarnwick.Board;
 using Tarnwick.Game;
-using Tarnwick.Platform;
+using Tarnwick.Game.Leaderboard;
+using Tarnwick.Game.Menus;
+using Tarnwick.Meta;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Ui;
+using Tarnwick.Scenes.Ui;
+using Timer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Scenes;
 
 /// <summary>
-/// The interface panels of the game scene as plain objects under one canvas, named for what they are. Their
-/// full dress (images, buttons, layout) is added by the interface's own builders; here they get what the game
-/// flow needs: a rectangle each, the level texts and the tap-to-play area.
+/// The interface of the game scene, in two steps. <see cref="Build"/> (before the controllers) lays every
+/// screen out on one canvas, in drawing order, bottom first: start menu, in-game panel, tutorial hints,
+/// level complete, game over, bonus gems, rate us, leaderboard, gem store, no-gems notice, developer panel
+/// (the daily-reward panel of the rewards goes on top when the buttons are bound). <see cref="Wire"/> (after
+/// the interface and game controllers exist) adds the gem wallet to "ScriptsHolder", sets the references of
+/// the interface controller, the timer, the wallet and the menu component, binds every button to its
+/// operation, builds the rewards on the screens' video buttons, and tells the desktop swipe guard which further
+/// panels cover the board. Panels over the board have a scrim that takes every pointer hit.
 /// </summary>
 public static class PanelsSceneBuilder
 {
+    public const string CanvasName = "Canvas";
+
     public static GamePanels Build(Scene scene)
     {
-        var canvas = scene.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<UiRect>().Stretch();
-
-        var home = Panel(scene, canvas, "HomePanel");
-        var tapToPlay = TapArea(scene, home);
-        var menuLevelText = Text(scene, home, "LevelText", new Vector2(0f, 360f), 110f);
-
-        var game = Panel(scene, canvas, "GamePanel");
-        var gameLevelText = Text(scene, game, "LevelText", new Vector2(0f, 820f), 72f);
-        var gameLevelNumber = Text(scene, game, "LevelNumber", new Vector2(0f, 720f), 56f);
-        var skipLevel = Element(scene, game, "SkipLevelButton", new Vector2(380f, -840f), new Vector2(220f, 140f));
-        var videoSkip = Element(scene, skipLevel, "VideoSkip", Vector2.Zero, new Vector2(220f, 140f));
-        var gemSkip = Element(scene, skipLevel, "GemSkip", Vector2.Zero, new Vector2(220f, 140f));
-
-        var complete = Panel(scene, canvas, "LevelCompletePanel");
-        var completeText = Text(scene, complete, "LevelCompleteText", new Vector2(0f, 300f), 110f);
-
-        var tutorial = Panel(scene, canvas, "TutorialPanel");
-        var horizontal = Element(scene, tutorial, "HorizontalTutorial", new Vector2(0f, -600f), new Vector2(800f, 240f));
-        var vertical = Element(scene, tutorial, "VerticalTutorial", new Vector2(0f, -600f), new Vector2(240f, 800f));
-
-        var rateUs = Panel(scene, canvas, "RateUsPanel");
-        var dev = Panel(scene, canvas, "DevPanel");
-        var bonus = Panel(scene, canvas, "BonusGemsPanel");
+        var canvas = UiFactory.CanvasRoot(scene, CanvasName).SceneObject;
+        var screens = new InterfaceScreens { Canvas = canvas };
+        StartMenuBuilder.Build(canvas, screens);
+        GameHudBuilder.Build(canvas, screens);
+        TutorialBuilder.Build(canvas, screens);
+        LevelCompleteBuilder.Build(canvas, screens);
+        GameOverBuilder.Build(canvas, screens);
+        BonusGemsBuilder.Build(canvas, screens);
+        RateUsBuilder.Build(canvas, screens);
+        LeaderboardBuilder.Build(canvas, screens);
+        GemStoreBuilder.Build(canvas, screens);
+        NoGemsBuilder.Build(canvas, screens);
+        DevPanelBuilder.Build(canvas, screens);
 
         // Start state: the controllers show the panels they need when the first level starts.
-        game.SetActive(false);
-        complete.SetActive(false);
-        tutorial.SetActive(false);
-        horizontal.SetActive(false);
-        vertical.SetActive(false);
-        rateUs.SetActive(false);
-        dev.SetActive(false);
-        bonus.SetActive(false);
-        gemSkip.SetActive(false);
+        screens.Hud.SetActive(false);
 
         return new GamePanels
         {
             Canvas = canvas,
-            HomePanel = home,
-            GamePanel = game,
-            LevelCompletePanel = complete,
-            TutorialPanel = tutorial,
-            HorizontalTutorial = horizontal,
-            VerticalTutorial = vertical,
-            RateUsPanel = rateUs,
-            DevPanel = dev,
-            BonusGemsPanel = bonus,
-            SkipLevel = skipLevel,
-            VideoSkip = videoSkip,
-            GemSkip = gemSkip,
-            MenuLevelText = menuLevelText,
-            GameLevelText = gameLevelText,
-            GameLevelNumber = gameLevelNumber,
-            LevelCompleteText = completeText,
-            TapToPlay = tapToPlay,
+            HomePanel = screens.StartMenu,
+            GamePanel = screens.Hud,
+            LevelCompletePanel = screens.LevelComplete,
+            TutorialPanel = screens.Tutorial,
+            HorizontalTutorial = screens.HorizontalTutorial,
+            VerticalTutorial = screens.VerticalTutorial,
+            RateUsPanel = screens.RateUs,
+            DevPanel = screens.Dev,
+            BonusGemsPanel = screens.Bonus,
+            SkipLevel = screens.SkipLevel,
+            VideoSkip = screens.VideoSkip.SceneObject,
+            GemSkip = screens.GemSkip.SceneObject,
+            MenuLevelText = screens.MenuLevelText,
+            GameLevelText = screens.HudLevelText,
+            GameLevelNumber = screens.GameOverLevelNumber,
+            LevelCompleteText = screens.LevelCompleteText,
+            TapToPlay = screens.TapToPlay,
+            Screens = screens,
         };
     }
 
-    private static SceneObject Panel(Scene scene, SceneObject parent, string name)
+    /// <summary>Sets the references and binds the buttons (see the type summary); the controllers must exist.</summary>
+    public static void Wire(Scene scene, GamePanels panels)
     {
-        var panel = scene.CreateObject(name, parent);
-        panel.AddComponent<UiRect>().Stretch();
-        return panel;
+        var screens = panels.Screens;
+        var targets = Targets(scene, screens);
+
+        var ui = targets.Ui;
+        ui.levelCompleteCubeSprRends = screens.CubePictures;
+        ui.confettiParticles = screens.Confetti;
+
+        var gems = targets.Gems;
+        gems.timer = targets.Timer;
+        gems.TotalGemsText = screens.HudGemsText;
+        gems.BonusGems = screens.Bonus;
+        gems.NoGems = screens.NoGems;
+        gems.StoreGems = screens.Store;
+        gems.SkipLevel = screens.SkipLevel;
+        targets.Timer.TimerFill = screens.TimerFill;
+
+        var menu = targets.Menu;
+        menu.ShopPanel = screens.Store;
+        menu.Menu = screens.StartMenu;
+        menu.levelmenu = screens.Store;
+        menu.leaderboardpanel = screens.Leaderboard;
+
+        StartMenuBuilder.Wire(screens, targets);
+        GameHudBuilder.Wire(screens, targets);
+        GameOverBuilder.Wire(screens, targets);
+        BonusGemsBuilder.Wire(screens, targets);
+        RateUsBuilder.Wire(screens, targets);
+        LeaderboardBuilder.Wire(screens, targets);
+        GemStoreBuilder.Wire(screens, targets);
+        DevPanelBuilder.Wire(screens, targets);
+
+        RewardsSceneBuilder.Build(
+            scene,
+            screens.Canvas,
+            screens.StartMenu,
+            videoSkipButton: screens.VideoSkip,
+            bonusVideoButton: screens.BonusVideo,
+            storeVideoButton: screens.StoreVideo,
+            adTimer30Button: screens.AddTimeVideo,
+            noLimitButton: screens.NoLimitVideo,
+            gems: gems);
+        MatchDailyButton(screens.StartMenu);
+        var daily = screens.Canvas.Transform.Find(RewardsSceneBuilder.DailyPanelName)?.SceneObject;
+        if (daily is not null)
+        {
+            screens.StoreDaily.OnClick.Add(() => daily.SetActive(true));
+        }
+
+        var guard = targets.Board.GetComponent<DesktopPanelGuard>() ?? targets.Board.SceneObject.AddComponent<DesktopPanelGuard>();
+        guard.coveringPanels.Add(screens.Bonus);
+        guard.coveringPanels.Add(screens.RateUs);
+        if (daily is not null)
+        {
+            guard.coveringPanels.Add(daily);
+        }
+
+        var records = screens.Canvas.AddComponent<PlayerRecords>();
+        records.highestLevelText = screens.HighestLevelText;
+        records.levelsCompletedText = screens.LevelsCompletedText;
+        screens.Canvas.AddComponent<InterfaceTheme>().root = screens.Canvas;
     }
 
-    private static SceneObject Element(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size)
+    /// <summary>The daily-reward button the rewards put on the start menu takes the accent of the buttons beside it.</summary>
+    private static void MatchDailyButton(SceneObject menu)
     {
-        var element = scene.CreateObject(name, parent);
-        var rect = element.AddComponent<UiRect>();
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return element;
+        var image = menu.Transform.Find(RewardsSceneBuilder.DailyButtonName)?.SceneObject.GetComponent<UiImage>();
+        if (image is not null)
+        {
+            UiFactory.Tint(image, UiThemeRole.Accent);
+        }
     }
 
-    private static UiText Text(Scene scene, SceneObject parent, string name, Vector2 position, float fontSize)
+    private static InterfaceTargets Targets(Scene scene, InterfaceScreens screens)
     {
-        var element = Element(scene, parent, name, position, new Vector2(1000f, fontSize * 1.6f));
-        var text = element.AddComponent<UiText>();
-        text.FontSize = fontSize;
-        text.Color = Color.White;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    /// <summary>The start menu's whole-screen area: a tap starts play.</summary>
-    private static UiButton TapArea(Scene scene, SceneObject home)
-    {
-        var area = scene.CreateObject("TapToPlay", home);
-        area.AddComponent<UiRect>().Stretch();
-        var image = area.AddComponent<UiImage>();
-        image.Color = Color.Clear;
-        var button = area.AddComponent<UiButton>();
-        button.OnClick.Add(GameController.OnTapPerformed);
-        return button;
+        var ui = scene.FindComponent<UIController>() ?? throw new InvalidOperationException("The interface needs the interface controller; build the controllers first.");
+        var game = scene.FindComponent<GameController>() ?? throw new InvalidOperationException("The interface needs the game controller; build the controllers first.");
+        var holder = scene.Find(BoardSceneBuilder.ScriptsHolderName) ?? throw new InvalidOperationException("The interface needs the \"ScriptsHolder\" object.");
+        var board = holder.GetComponent<LevelController>() ?? throw new InvalidOperationException("\"ScriptsHolder\" has no board controller.");
+        var timer = holder.GetComponent<Timer>() ?? throw new InvalidOperationException("\"ScriptsHolder\" has no timer.");
+        var gems = holder.GetComponent<GemStore>() ?? holder.AddComponent<GemStore>();
+        var menu = screens.Canvas.GetComponent<UI2>() ?? screens.Canvas.AddComponent<UI2>();
+        return new InterfaceTargets(ui, game, board, timer, gems, menu);
     }
 }

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Presentation.Ui;
+
+namespace Tarnwick.Scenes.Ui;
+
+/// <summary>
+/// The bonus-gems offer of every tenth level, over a scrim: a gift, "BONUS GEMS!", a short video for three
+/// gems (the bonus video's button) and "NO THANKS", which closes it unclaimed (offered again at the next
+/// start of the level).
+/// </summary>
+internal static class BonusGemsBuilder
+{
+    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    {
+        var layer = ScreenKit.Layer(canvas, "BonusGemsPanel");
+        screens.Bonus = layer;
+        var card = ScreenKit.Dialog(layer, new Vector2(820f, 820f));
+        ScreenKit.CardIcon(card, "Gift", IconKind.Gift, 150f, 170f, UiThemeRole.Highlight);
+        ScreenKit.Title(card, "Title", "BONUS GEMS!", 305f);
+        ScreenKit.Body(card, "Body", "Every tenth level brings a gift:\n3 gems for a short video.", 410f);
+        screens.BonusVideo = ScreenKit.CardButton(card, "WatchForGems", "WATCH  +3", 560f, UiThemeRole.Positive, IconKind.Video);
+        screens.BonusClose = ScreenKit.CardButton(card, "NoThanks", "NO THANKS", 725f, UiThemeRole.Neutral);
+        layer.SetActive(false);
+    }
+
+    public static void Wire(InterfaceScreens screens, InterfaceTargets targets) =>
+        screens.BonusClose.OnClick.Add(targets.Gems.GemsPanelClose);
+}

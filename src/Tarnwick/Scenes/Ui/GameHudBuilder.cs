@@ -1,0 +1,70 @@
+using System.Numerics;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Ui;
+
+namespace Tarnwick.Scenes.Ui;
+
+/// <summary>
+/// The in-game panel, kept to a top and a bottom band so nothing covers the board between them. Top: the
+/// level label, the gem counter (opens the gem store) and the countdown bar with its clock. Bottom: home,
+/// the skip-level button (paid by a video below three gems, by three gems from three on; the interface
+/// controller shows one of the two) and restart. Nothing here takes a pointer hit outside its buttons, except
+/// while the press that started play lasts (see <see cref="PlayPressGuard"/>).
+/// </summary>
+internal static class GameHudBuilder
+{
+    public const float BarWidth = 760f;
+    public const float BarHeight = 46f;
+    public const float BarInset = 7f;
+
+    private static readonly Vector2 SkipSize = new(560f, 150f);
+
+    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    {
+        var theme = UiTheme.Current;
+        var hud = ScreenKit.Layer(canvas, "GamePanel");
+        screens.Hud = hud;
+        var cover = UiFactory.Image(hud, "StartingPressCover", null, UiAnchor.Stretch, Vector2.Zero, new Vector2(2f * UiFactory.ScrimOverscan, 2f * UiFactory.ScrimOverscan), UiTint.Invisible);
+        cover.RaycastTarget = true;
+        cover.SceneObject.SetActive(false);
+        hud.AddComponent<PlayPressGuard>().cover = cover.SceneObject;
+
+        screens.HudLevelText = UiFactory.Label(hud, "LevelText", "LEVEL 1", theme.HeadingSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -95f), new Vector2(480f, 100f));
+        screens.HudGems = ScreenKit.GemCounterButton(hud, "GemCounter", UiAnchor.TopRight, new Vector2(-40f, -45f), new Vector2(250f, 100f), out var gems);
+        screens.HudGemsText = gems;
+        screens.TimerFill = Countdown(hud);
+
+        float size = theme.IconButtonSize;
+        screens.Home = UiFactory.IconButton(hud, "HomeButton", IconKind.Home, UiAnchor.BottomLeft, new Vector2(50f, 60f), size, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
+        screens.Restart = UiFactory.IconButton(hud, "RestartButton", IconKind.Restart, UiAnchor.BottomRight, new Vector2(-50f, 60f), size, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
+
+        var skip = UiFactory.Element(hud, "SkipLevelButton", UiAnchor.BottomCenter, new Vector2(0f, 60f), SkipSize).SceneObject;
+        screens.SkipLevel = skip;
+        screens.VideoSkip = UiFactory.TextButton(skip, "VideoSkip", "SKIP LEVEL", UiAnchor.Center, Vector2.Zero, SkipSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Video, theme.BodySize);
+        screens.GemSkip = UiFactory.TextButton(skip, "GemSkip", "SKIP FOR 3", UiAnchor.Center, Vector2.Zero, SkipSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Gem, theme.BodySize);
+        screens.GemSkip.SceneObject.SetActive(false);
+    }
+
+    public static void Wire(InterfaceScreens screens, InterfaceTargets targets)
+    {
+        screens.HudGems.OnClick.Add(targets.Gems.openstore);
+        screens.Home.OnClick.Add(targets.Board.home);
+        screens.Restart.OnClick.Add(targets.Board.restart);
+        screens.GemSkip.OnClick.Add(targets.Gems.Sub3);
+    }
+
+    /// <summary>The countdown bar: a rounded track with a clock before it and a fill cut from the left by the time left.</summary>
+    private static UiImage Countdown(SceneObject hud)
+    {
+        var track = UiFactory.Image(hud, "Countdown", null, UiAnchor.Centred(0.5f, 1f), new Vector2(30f, -210f), new Vector2(BarWidth, BarHeight), UiTint.Faded(UiThemeRole.HudText, 0.25f));
+        track.Shape = ImageShape.RoundedRect;
+        track.CornerRadius = BarHeight * 0.5f;
+        var fill = UiFactory.Image(track.SceneObject, "TimerFill", null, UiAnchor.Stretch, Vector2.Zero, new Vector2(-2f * BarInset, -2f * BarInset), UiThemeRole.Highlight);
+        fill.Shape = ImageShape.RoundedRect;
+        fill.CornerRadius = (BarHeight * 0.5f) - BarInset;
+        fill.FillMethod = ImageFillMethod.Horizontal;
+        UiFactory.Icon(hud, "Clock", IconKind.Clock, UiAnchor.Centred(0.5f, 1f), new Vector2(-(BarWidth * 0.5f) - 20f, -210f), 72f, UiThemeRole.HudText);
+        return fill;
+    }
+}

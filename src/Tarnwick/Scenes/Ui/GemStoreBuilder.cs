@@ -1,0 +1,71 @@
+using System.Numerics;
+using Tarnwick.Meta;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Ui;
+
+namespace Tarnwick.Scenes.Ui;
+
+/// <summary>
+/// The gem store, which is also the menu's shop (one panel: the wallet's store panel and the menu's shop
+/// panel are the same object, and its close button closes both). There is nothing to buy on the desktop and
+/// nothing here asks for money: the store grants gems through a short rewarded video and points to the daily
+/// gift, and says so. Over a scrim: the balance, the two offers, the note and close buttons.
+/// </summary>
+internal static class GemStoreBuilder
+{
+    public const string NoPurchasesText = "No purchases here: every gem is free.";
+
+    private static readonly Vector2 CardSize = new(900f, 1110f);
+
+    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    {
+        var theme = UiTheme.Current;
+        var layer = ScreenKit.Layer(canvas, "GemStorePanel");
+        screens.Store = layer;
+        var card = ScreenKit.Dialog(layer, CardSize);
+        ScreenKit.Title(card, "Title", "FREE GEMS", 110f);
+        screens.StoreClose = ScreenKit.CloseButton(card);
+        screens.StoreGemsText = Balance(card, theme);
+
+        var daily = GameConfig.Of(canvas.Scene.Engine).DailyReward;
+        screens.StoreVideo = Offer(card, "VideoOffer", IconKind.Gem, UiThemeRole.Gem, "3 GEMS", "for a short video", "WATCH", IconKind.Video, UiThemeRole.Positive, 410f);
+        screens.StoreDaily = Offer(card, "DailyOffer", IconKind.Gift, UiThemeRole.Highlight, "DAILY GIFT", RewardsSceneBuilder.OfferText(daily), "OPEN", null, UiThemeRole.Accent, 660f);
+        ScreenKit.Body(card, "Note", NoPurchasesText, 850f);
+        ScreenKit.CardButton(card, "CloseButton", "CLOSE", 990f, UiThemeRole.Neutral);
+        layer.SetActive(false);
+    }
+
+    public static void Wire(InterfaceScreens screens, InterfaceTargets targets)
+    {
+        var close = screens.Store.Transform.Find("Card")!.Find("CloseButton")!.SceneObject.GetComponent<UiButton>()!;
+        foreach (var button in new[] { screens.StoreClose, close })
+        {
+            button.OnClick.Add(targets.Gems.closestore);
+            button.OnClick.Add(targets.Menu.closeshop);
+        }
+
+        screens.Store.AddComponent<GemCountLabel>().label = screens.StoreGemsText;
+    }
+
+    /// <summary>"YOU HAVE" and the gem count in a pill under the title; returns the count text.</summary>
+    private static UiText Balance(UiPanel card, UiTheme theme)
+    {
+        var pill = UiFactory.Panel(card.Root, "Balance", UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -215f), new Vector2(420f, 90f), UiThemeRole.Neutral, 45f, shadow: false);
+        UiFactory.Label(pill.Root, "Caption", "YOU HAVE", theme.CaptionSize, UiThemeRole.TextMuted, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(34f, 0f), new Vector2(200f, 90f));
+        UiFactory.Icon(pill.Root, "Gem", IconKind.Gem, UiAnchor.MiddleLeft, new Vector2(232f, 0f), 66f, UiThemeRole.Gem);
+        return UiFactory.Label(pill.Root, "Count", "0", theme.BodySize, UiThemeRole.Text, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(310f, 0f), new Vector2(100f, 90f));
+    }
+
+    /// <summary>One offer: an icon, a name and a line of words, and its button on the right.</summary>
+    private static UiButton Offer(UiPanel card, string name, IconKind icon, UiThemeRole iconTint, string heading, string words, string action, IconKind? actionIcon, UiThemeRole actionFill, float top)
+    {
+        var theme = UiTheme.Current;
+        var row = UiFactory.Panel(card.Root, name, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(800f, 220f), UiThemeRole.Neutral, theme.RadiusMedium, shadow: false);
+        UiFactory.Icon(row.Root, "Icon", icon, UiAnchor.MiddleLeft, new Vector2(30f, 0f), 130f, iconTint);
+        UiFactory.Label(row.Root, "Heading", heading, theme.HeadingSize - 12f, UiThemeRole.Text, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(185f, 34f), new Vector2(360f, 80f));
+        var text = UiFactory.Label(row.Root, "Words", words, theme.CaptionSize - 6f, UiThemeRole.TextMuted, TextAlignment.UpperLeft, UiAnchor.MiddleLeft, new Vector2(185f, -40f), new Vector2(340f, 70f));
+        text.WordWrap = true;
+        return UiFactory.TextButton(row.Root, "Action", action, UiAnchor.MiddleRight, new Vector2(-26f, 0f), new Vector2(230f, 110f), actionFill, UiThemeRole.TextOnAccent, null, actionIcon, 44f);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Ui;
+
+namespace Tarnwick.Scenes.Ui;
+
+/// <summary>
+/// The leaderboard panel with the player's local records (highest level reached, levels completed), over a
+/// scrim. Per the menu component it stays active and is hidden at zero scale, which also shrinks its scrim
+/// to nothing, so a hidden leaderboard takes no pointer hits; its content is switched off meanwhile
+/// (see <see cref="ScaleGate"/>).
+/// </summary>
+internal static class LeaderboardBuilder
+{
+    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    {
+        var layer = ScreenKit.Layer(canvas, "LeaderboardPanel");
+        screens.Leaderboard = layer;
+        var content = ScreenKit.Layer(layer, "Content");
+        layer.AddComponent<ScaleGate>().content = content;
+        var card = ScreenKit.Dialog(content, new Vector2(840f, 900f));
+        ScreenKit.CardIcon(card, "Trophy", IconKind.Trophy, 150f, 170f, UiThemeRole.Highlight);
+        ScreenKit.Title(card, "Title", "RECORDS", 300f);
+        screens.HighestLevelText = Row(card, "HighestLevel", "HIGHEST LEVEL", 425f);
+        screens.LevelsCompletedText = Row(card, "LevelsCompleted", "LEVELS COMPLETED", 555f);
+        ScreenKit.Body(card, "Note", "Kept on this computer.", 655f);
+        screens.LeaderboardBack = ScreenKit.CardButton(card, "Back", "BACK", 795f, UiThemeRole.Neutral);
+        layer.Transform.LocalScale = Vector3.Zero;
+    }
+
+    public static void Wire(InterfaceScreens screens, InterfaceTargets targets) =>
+        screens.LeaderboardBack.OnClick.Add(targets.Menu.backleaderboard);
+
+    /// <summary>A rounded row with a name on the left and the value on the right; returns the value text.</summary>
+    private static UiText Row(UiPanel card, string name, string caption, float top)
+    {
+        var theme = UiTheme.Current;
+        var row = UiFactory.Panel(card.Root, name, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(720f, 110f), UiThemeRole.Neutral, theme.RadiusMedium, shadow: false);
+        UiFactory.Label(row.Root, "Caption", caption, theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(36f, 0f), new Vector2(480f, 110f));
+        return UiFactory.Label(row.Root, "Value", "0", theme.HeadingSize, UiThemeRole.Accent, TextAlignment.MiddleRight, UiAnchor.MiddleRight, new Vector2(-36f, 0f), new Vector2(200f, 110f));
+    }
+}

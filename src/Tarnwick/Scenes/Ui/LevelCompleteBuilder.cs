@@ -1,0 +1,108 @@
+using System.Numerics;
+using Tarnwick.Platform;
+using Tarnwick.Platform.Particles;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Ui;
+
+namespace Tarnwick.Scenes.Ui;
+
+/// <summary>
+/// The level-complete screen, shown for the moment between a solved level and the next start menu: a scrim
+/// over the emptied board, three cube pictures on a glow (tinted by the interface controller with the
+/// preset's darker interface colour: each is a sprite renderer kept out of the world, drawn by an interface
+/// image that follows its colour), "LEVEL n" and "COMPLETE!" on a card with three stars, and a burst of
+/// confetti born between the preset's two interface tints, drawn over everything.
+/// </summary>
+internal static class LevelCompleteBuilder
+{
+    public const string CompleteText = "COMPLETE!";
+
+    /// <summary>Confetti pieces the screen can show at once.</summary>
+    public const int ConfettiPieces = 70;
+
+    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    {
+        var theme = UiTheme.Current;
+        var layer = ScreenKit.Layer(canvas, "LevelCompletePanel");
+        screens.LevelComplete = layer;
+        UiFactory.Scrim(layer);
+
+        UiFactory.Image(layer, "Glow", ShapeTextures.Glow, UiAnchor.Center, new Vector2(0f, 250f), new Vector2(760f, 760f), UiTint.Faded(UiThemeRole.Highlight, 0.5f));
+        screens.CubePictures = new[]
+        {
+            CubePicture(layer, "CubeLeft", new Vector2(-250f, 200f), 210f),
+            CubePicture(layer, "CubeRight", new Vector2(250f, 200f), 210f),
+            CubePicture(layer, "CubeMiddle", new Vector2(0f, 280f), 300f),
+        };
+
+        var card = UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, -180f), new Vector2(760f, 400f), UiThemeRole.PanelFill, theme.RadiusLarge);
+        screens.LevelCompleteText = ScreenKit.Title(card, "LevelCompleteText", "LEVEL 1", 95f, theme.TitleSize);
+        UiFactory.Label(card.Root, "Complete", CompleteText, theme.HeadingSize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -215f), new Vector2(700f, 100f));
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (i - 1) * 110f;
+            float side = i == 1 ? 96f : 80f;
+            UiFactory.Icon(card.Root, "Star" + i, IconKind.Star, UiAnchor.Centred(0.5f, 1f), new Vector2(x, i == 1 ? -325f : -318f), side, UiThemeRole.Highlight);
+        }
+
+        screens.Confetti = new[] { Confetti(layer) };
+        layer.SetActive(false);
+    }
+
+    private static SpriteRenderer CubePicture(SceneObject layer, string name, Vector2 position, float side)
+    {
+        var image = UiFactory.Image(layer, name, ShapeTextures.Cube, UiAnchor.Center, position, new Vector2(side, side), Color.White);
+        var sprite = image.SceneObject.AddComponent<SpriteRenderer>();
+        sprite.Sprite = ShapeTextures.Cube;
+        sprite.Visible = false;
+        var follower = image.SceneObject.AddComponent<SpriteTintedImage>();
+        follower.source = sprite;
+        follower.image = image;
+        return sprite;
+    }
+
+    /// <summary>
+    /// The confetti: a system simulated in reference units (speeds in units per second; its gravity scale
+    /// turns the engine's 9.81 into about 1600 units per second squared) bursting from above the cubes when
+    /// the screen shows, and the interface pictures that draw it.
+    /// </summary>
+    private static ParticleSystem Confetti(SceneObject layer)
+    {
+        var area = UiFactory.Element(layer, "Confetti", UiAnchor.Center, new Vector2(0f, 300f), Vector2.Zero).SceneObject;
+        var renderer = area.AddComponent<ParticleRenderer>();
+        renderer.Visible = false;
+        var system = area.AddComponent<ParticleSystem>();
+        system.Renderer = renderer;
+        system.MaxParticles = ConfettiPieces;
+        system.BurstCount = ConfettiPieces;
+        system.Duration = 0.1f;
+        system.PlayOnEnable = true;
+        system.Shape = EmitShape.Cone;
+        system.ConeAngle = 55f;
+        system.ShapeRadius = 60f;
+        system.StartSpeed = new FloatRange(900f, 1700f);
+        system.StartLifetime = new FloatRange(1.2f, 1.7f);
+        system.StartSize = new FloatRange(26f, 42f);
+        system.StartRotation = new FloatRange(0f, 360f);
+        system.AngularSpeed = new FloatRange(-540f, 540f);
+        system.GravityScale = 165f;
+        system.Drag = 1.6f;
+        system.FadeStart = 0.7f;
+
+        var pieces = new UiImage[ConfettiPieces];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            var piece = UiFactory.Image(area, "Piece" + i, ShapeTextures.Confetti, UiAnchor.Center, Vector2.Zero, new Vector2(30f, 18f), Color.White);
+            piece.PreserveAspect = false;
+            piece.Enabled = false;
+            pieces[i] = piece;
+        }
+
+        var view = area.AddComponent<UiConfetti>();
+        view.particles = system;
+        view.pieces = pieces;
+        return system;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Ui;
+
+namespace Tarnwick.Scenes.Ui;
+
+/// <summary>
+/// The no-gems notice: a pill in the bottom band, above the buttons, shown for a second after an attempt
+/// the player cannot pay for. It takes no pointer hits.
+/// </summary>
+internal static class NoGemsBuilder
+{
+    public const string NoGemsText = "NOT ENOUGH GEMS";
+
+    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    {
+        var theme = UiTheme.Current;
+        var size = new Vector2(720f, 120f);
+        var pill = UiFactory.Panel(canvas, "NoGemsNotice", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, 330f), size, UiThemeRole.Negative, size.Y * 0.5f);
+        float icon = 84f;
+        float gap = 18f;
+        float width = icon + gap + UiFactory.TextWidthEstimate(NoGemsText, theme.BodySize);
+        var group = UiFactory.Element(pill.Root, "Content", UiAnchor.Center, Vector2.Zero, new Vector2(width, size.Y)).SceneObject;
+        UiFactory.Icon(group, "Gem", IconKind.Gem, UiAnchor.MiddleLeft, Vector2.Zero, icon, UiThemeRole.TextOnAccent);
+        UiFactory.Label(group, "Text", NoGemsText, theme.BodySize, UiThemeRole.TextOnAccent, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(icon + gap, 0f), new Vector2(width - icon - gap, size.Y));
+        screens.NoGems = pill.Root;
+        pill.Root.SetActive(false);
+    }
+}

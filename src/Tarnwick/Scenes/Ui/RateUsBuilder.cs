@@ -1,0 +1,37 @@
+using System.Numerics;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Presentation.Ui;
+
+namespace Tarnwick.Scenes.Ui;
+
+/// <summary>
+/// The rate-us prompt, over a scrim: five stars, a question, "RATE" (opens the game's store page in the
+/// browser; the prompt stays) and "NOT NOW" (closes it).
+/// </summary>
+internal static class RateUsBuilder
+{
+    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    {
+        var layer = ScreenKit.Layer(canvas, "RateUsPanel");
+        screens.RateUs = layer;
+        var card = ScreenKit.Dialog(layer, new Vector2(820f, 780f));
+        for (int i = 0; i < 5; i++)
+        {
+            float x = (i - 2) * 120f;
+            float lift = i == 2 ? 20f : i == 1 || i == 3 ? 8f : 0f;
+            UiFactory.Icon(card.Root, "Star" + i, IconKind.Star, UiAnchor.Centred(0.5f, 1f), new Vector2(x, -130f + lift), i == 2 ? 120f : 100f, UiThemeRole.Highlight);
+        }
+
+        ScreenKit.Title(card, "Title", "ENJOYING IT?", 270f);
+        ScreenKit.Body(card, "Body", "Rate the game on its store page.\nIt opens in your browser.", 375f);
+        screens.Rate = ScreenKit.CardButton(card, "Rate", "RATE", 525f, UiThemeRole.Positive, IconKind.Star);
+        screens.RateClose = ScreenKit.CardButton(card, "NotNow", "NOT NOW", 690f, UiThemeRole.Neutral);
+        layer.SetActive(false);
+    }
+
+    public static void Wire(InterfaceScreens screens, InterfaceTargets targets)
+    {
+        screens.Rate.OnClick.Add(targets.Ui.rateusstore);
+        screens.RateClose.OnClick.Add(targets.Ui.rateusclose);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Ui;
+
+namespace Tarnwick.Scenes.Ui;
+
+/// <summary>
+/// The pieces every screen is made of, in the interface kit's theme: full-window layers, dialogs (a scrim that
+/// takes every pointer hit, so nothing reaches the board, under a rounded card), titles, body texts and the
+/// wide buttons of a card. Measures are reference units (1080 x 1920, y up).
+/// </summary>
+internal static class ScreenKit
+{
+    /// <summary>Width of a card's full-width buttons, inside its padding.</summary>
+    public const float CardButtonWidth = 640f;
+
+    /// <summary>Height the interface keeps clear at the top and the bottom while a level is played (the board lies between).</summary>
+    public const float BandHeight = 330f;
+
+    private static UiTheme Theme => UiTheme.Current;
+
+    /// <summary>An empty element over the whole canvas, to show and hide a screen by.</summary>
+    public static SceneObject Layer(SceneObject parent, string name) =>
+        UiFactory.Element(parent, name, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).SceneObject;
+
+    /// <summary>A dialog on <paramref name="layer"/>: the scrim, then a card of <paramref name="size"/> centred <paramref name="y"/> above the middle.</summary>
+    public static UiPanel Dialog(SceneObject layer, Vector2 size, float y = 0f)
+    {
+        UiFactory.Scrim(layer);
+        return UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, y), size, UiThemeRole.PanelFill, Theme.RadiusLarge);
+    }
+
+    /// <summary>A heading centred on a card, its middle <paramref name="top"/> below the card's top edge.</summary>
+    public static UiText Title(UiPanel card, string name, string text, float top, float size = 0f) =>
+        UiFactory.Label(card.Root, name, text, size > 0f ? size : Theme.HeadingSize, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(card.Rect.SizeDelta.X - (2f * Theme.Padding), MathF.Max(size, Theme.HeadingSize) * 1.5f));
+
+    /// <summary>A muted body text centred on a card (line breaks start new lines).</summary>
+    public static UiText Body(UiPanel card, string name, string text, float top, float size = 0f)
+    {
+        float letters = size > 0f ? size : Theme.CaptionSize + 4f;
+        int lines = 1;
+        foreach (char c in text)
+        {
+            if (c == '\n')
+            {
+                lines++;
+            }
+        }
+
+        return UiFactory.Label(card.Root, name, text, letters, UiThemeRole.TextMuted, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(card.Rect.SizeDelta.X - (2f * Theme.Padding), letters * 1.35f * lines));
+    }
+
+    /// <summary>A full-width button of a card, its middle <paramref name="top"/> below the card's top edge.</summary>
+    public static UiButton CardButton(UiPanel card, string name, string caption, float top, UiThemeRole fill, IconKind? icon = null, float width = CardButtonWidth)
+    {
+        UiThemeRole text = fill == UiThemeRole.Neutral || fill == UiThemeRole.PanelFill ? UiThemeRole.Text : UiThemeRole.TextOnAccent;
+        return UiFactory.TextButton(card.Root, name, caption, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(width, Theme.ButtonHeight), fill, text, null, icon, Theme.BodySize);
+    }
+
+    /// <summary>The round close button in a card's top-right corner.</summary>
+    public static UiButton CloseButton(UiPanel card, string name = "Close") =>
+        UiFactory.IconButton(card.Root, name, IconKind.Close, UiAnchor.TopRight, new Vector2(-28f, -28f), 110f, UiThemeRole.Neutral, UiThemeRole.Text, null);
+
+    /// <summary>A round icon on a card, centred <paramref name="top"/> below its top edge.</summary>
+    public static UiImage CardIcon(UiPanel card, string name, IconKind icon, float top, float size, UiTint tint) =>
+        UiFactory.Icon(card.Root, name, icon, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), size, tint);
+
+    /// <summary>Hides <paramref name="element"/> and gives it back.</summary>
+    public static SceneObject Hidden(SceneObject element)
+    {
+        element.SetActive(false);
+        return element;
+    }
+
+    /// <summary>
+    /// A gem counter that opens the gem store: a pill with the gem, the count and a plus. Returns the button;
+    /// <paramref name="count"/> is the text to keep up to date.
+    /// </summary>
+    public static UiButton GemCounterButton(SceneObject parent, string name, UiAnchor anchor, Vector2 position, Vector2 size, out UiText count)
+    {
+        var rect = UiFactory.Element(parent, name, anchor, position, size);
+        var root = rect.SceneObject;
+        var background = root.AddComponent<UiImage>();
+        background.Shape = ImageShape.RoundedRect;
+        background.CornerRadius = size.Y * 0.5f;
+        UiFactory.Tint(background, UiThemeRole.PanelFill);
+        float side = size.Y * 0.78f;
+        UiFactory.Icon(root, "Gem", IconKind.Gem, UiAnchor.MiddleLeft, new Vector2(size.Y * 0.14f, 0f), side, UiThemeRole.Gem);
+        float plus = size.Y * 0.62f;
+        var plusBack = UiFactory.Image(root, "PlusBack", null, UiAnchor.MiddleRight, new Vector2(-size.Y * 0.16f, 0f), new Vector2(plus, plus), UiThemeRole.Accent);
+        plusBack.Shape = ImageShape.Circle;
+        UiFactory.Icon(plusBack.SceneObject, "Plus", IconKind.Plus, UiAnchor.Center, Vector2.Zero, plus * 0.62f, UiThemeRole.TextOnAccent);
+        float left = (size.Y * 0.14f) + side;
+        float right = (size.Y * 0.16f) + plus;
+        count = UiFactory.Label(root, "Count", "0", size.Y * 0.5f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Stretch, new Vector2((left - right) * 0.5f, 0f), new Vector2(-left - right, 0f));
+        var button = root.AddComponent<UiButton>();
+        var theme = Theme;
+        button.HighlightedColor = theme.ButtonHovered;
+        button.PressedColor = theme.ButtonPressed;
+        button.DisabledColor = theme.ButtonDisabled;
+        return button;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tarnwick.Game.Menus;
+using Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Ui;
+
+namespace Tarnwick.Scenes.Ui;
+
+/// <summary>
+/// The start menu's settings button in the top-left corner: a round gear at the left end of a panel that
+/// unfolds to the right (170 x 170 closed, 250 or 417 wide open) over a pill that shows while it is open,
+/// with a music and a sound toggle that appear as the panel reaches them (see <see cref="UnfoldReveal"/>).
+/// The toggles are laid out for the audio the game has: a toggle of audio the game lacks hides itself.
+/// </summary>
+internal static class SettingsPanelBuilder
+{
+    public const float GearSize = 150f;
+
+    public const float ToggleSize = 100f;
+
+    /// <summary>Left edge of the area the toggles use, past the gear.</summary>
+    private const float TogglesLeft = 170f;
+
+    public static void Build(SceneObject menu, InterfaceScreens screens)
+    {
+        var panelRect = UiFactory.Element(menu, "SettingsPanel", UiAnchor.TopLeft, new Vector2(40f, -40f), new Vector2(170f, 170f));
+        var panel = panelRect.SceneObject;
+
+        var background = UiFactory.Image(panel, "SettingsBackground", null, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiThemeRole.PanelFill);
+        background.Shape = ImageShape.RoundedRect;
+        background.CornerRadius = 85f;
+        background.RaycastTarget = true;
+        background.SceneObject.SetActive(false);
+
+        var gear = UiFactory.Element(panel, "SettingsButton", UiAnchor.MiddleLeft, new Vector2(10f, 0f), new Vector2(GearSize, GearSize)).SceneObject;
+        var gearImage = gear.AddComponent<UiImage>();
+        gearImage.Shape = ImageShape.Circle;
+        UiFactory.Tint(gearImage, UiThemeRole.PanelFill);
+        UiFactory.Icon(gear, "Icon", IconKind.Settings, UiAnchor.Center, Vector2.Zero, GearSize * 0.56f, UiThemeRole.Accent);
+        var settings = gear.AddComponent<SettingsButton>();
+        settings.panelBackground = background.SceneObject;
+        settings.panelRectTransform = panelRect;
+
+        var audio = menu.Scene.Engine.Services.TryGet<IAudioService>();
+        bool music = audio?.HasMusic ?? true;
+        bool sounds = audio?.HasSounds ?? true;
+        float musicCentre = music && sounds ? TogglesLeft + 62f : TogglesLeft + 38f;
+        float soundCentre = music && sounds ? TogglesLeft + 185f : TogglesLeft + 38f;
+
+        var musicSlot = Slot(panel, "MusicSlot");
+        var soundSlot = Slot(panel, "SoundSlot");
+        screens.MusicToggle = Toggle(musicSlot, AudioToggleButton.Type.Music, IconKind.Music, IconKind.MusicOff, musicCentre);
+        screens.SoundToggle = Toggle(soundSlot, AudioToggleButton.Type.Sound, IconKind.Sound, IconKind.SoundOff, soundCentre);
+
+        var reveal = panel.AddComponent<UnfoldReveal>();
+        reveal.panel = panelRect;
+        reveal.slots = new[] { musicSlot, soundSlot };
+        reveal.revealWidths = new[] { musicCentre + (ToggleSize * 0.2f), soundCentre + (ToggleSize * 0.2f) };
+        screens.Settings = settings;
+    }
+
+    private static SceneObject Slot(SceneObject panel, string name)
+    {
+        var slot = UiFactory.Element(panel, name, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).SceneObject;
+        slot.SetActive(false);
+        return slot;
+    }
+
+    /// <summary>A toggle configured while its slot is inactive, so it reads the saved volume with its pictures set.</summary>
+    private static AudioToggleButton Toggle(SceneObject slot, AudioToggleButton.Type type, IconKind on, IconKind off, float centre)
+    {
+        var toggle = UiFactory.Toggle(slot, type + "Toggle", on, off, UiAnchor.Centred(0f, 0.5f), new Vector2(centre, 0f), ToggleSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null);
+        var component = toggle.Button.SceneObject.AddComponent<AudioToggleButton>();
+        component.type = type;
+        component.imageRef = toggle.Icon;
+        component.activeImage = toggle.OnSprite;
+        component.disabledImage = toggle.OffSprite;
+        toggle.Button.OnClick.Add(component.OnClick);
+        slot.SetActive(true);
+        return component;
+    }
+}

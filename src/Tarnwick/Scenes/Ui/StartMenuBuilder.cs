@@ -1,0 +1,84 @@
+using System.Numerics;
+using Tarnwick.Game.Menus;
+using Tarnwick.Platform;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Ui;
+
+namespace Tarnwick.Scenes.Ui;
+
+/// <summary>
+/// The start menu shown before each level, over the board: a whole-window tap-to-play surface under
+/// everything else (a press starts play), the settings button in the top-left corner, the gem counter (opens
+/// the gem store) in the top-right, the level label, the pulsing "TAP TO PLAY" prompt, and at the bottom the
+/// shop and records buttons (the daily-reward button joins them on the left, added by the rewards) and a row
+/// of the maker's outside pages.
+/// </summary>
+internal static class StartMenuBuilder
+{
+    public const string TapToPlayText = "TAP TO PLAY";
+
+    /// <summary>Size and height of the bottom row's buttons, matching the daily-reward button beside them.</summary>
+    public static readonly Vector2 RowButtonSize = new(320f, 130f);
+
+    public const float RowCentreFromMiddle = -800f;
+
+    private const float RowFontSize = 44f;
+
+    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    {
+        var theme = UiTheme.Current;
+        var menu = ScreenKit.Layer(canvas, "HomePanel");
+        screens.StartMenu = menu;
+
+        var surface = UiFactory.Image(menu, "TapToPlay", null, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiTint.Invisible);
+        surface.RaycastTarget = true;
+        screens.TapToPlay = surface.SceneObject.AddComponent<TapToPlayButton>();
+
+        screens.MenuLevelText = UiFactory.Label(menu, "LevelText", "LEVEL 1", theme.TitleSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -330f), new Vector2(960f, 160f));
+        Prompt(menu, theme);
+
+        SettingsPanelBuilder.Build(menu, screens);
+        screens.MenuGems = ScreenKit.GemCounterButton(menu, "GemCounter", UiAnchor.TopRight, new Vector2(-40f, -70f), new Vector2(260f, 110f), out var gems);
+        menu.AddComponent<GemCountLabel>().label = gems;
+
+        screens.Shop = RowButton(menu, "ShopButton", "SHOP", IconKind.Shop, 0f);
+        screens.Records = RowButton(menu, "RecordsButton", "RECORDS", IconKind.Trophy, 330f);
+
+        var links = UiFactory.Element(menu, "Links", UiAnchor.BottomCenter, new Vector2(0f, 22f), new Vector2(1000f, 66f)).SceneObject;
+        screens.Facebook = Link(links, "Facebook", "FACEBOOK", -375f);
+        screens.Instagram = Link(links, "Instagram", "INSTAGRAM", -125f);
+        screens.Twitter = Link(links, "Twitter", "TWITTER", 125f);
+        screens.PayPal = Link(links, "PayPal", "PAYPAL", 375f);
+    }
+
+    public static void Wire(InterfaceScreens screens, InterfaceTargets targets)
+    {
+        screens.MenuGems.OnClick.Add(targets.Gems.openstore);
+        screens.Shop.OnClick.Add(targets.Menu.openshop);
+        screens.Records.OnClick.Add(targets.Menu.leaderboard);
+        screens.Facebook.OnClick.Add(targets.Menu.fb);
+        screens.Instagram.OnClick.Add(targets.Menu.instagram);
+        screens.Twitter.OnClick.Add(targets.Menu.twitter);
+        screens.PayPal.OnClick.Add(targets.Menu.paypal);
+    }
+
+    /// <summary>"TAP TO PLAY" with the tap icon before it, centred together, breathing.</summary>
+    private static void Prompt(SceneObject menu, UiTheme theme)
+    {
+        float letters = theme.HeadingSize;
+        float icon = 96f;
+        float gap = 20f;
+        float width = icon + gap + UiFactory.TextWidthEstimate(TapToPlayText, letters);
+        var group = UiFactory.Element(menu, "TapToPlayPrompt", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, 395f), new Vector2(width, 110f)).SceneObject;
+        UiFactory.Icon(group, "Icon", IconKind.Tap, UiAnchor.MiddleLeft, Vector2.Zero, icon, UiThemeRole.HudText);
+        UiFactory.Label(group, "Label", TapToPlayText, letters, UiThemeRole.HudText, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(icon + gap, 0f), new Vector2(width - icon - gap, 110f));
+        group.AddComponent<UiPulse>();
+    }
+
+    private static UiButton RowButton(SceneObject menu, string name, string caption, IconKind icon, float x) =>
+        UiFactory.TextButton(menu, name, caption, UiAnchor.Center, new Vector2(x, RowCentreFromMiddle), RowButtonSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, icon, RowFontSize);
+
+    private static UiButton Link(SceneObject row, string name, string caption, float x) =>
+        UiFactory.TextButton(row, name, caption, UiAnchor.Center, new Vector2(x, 0f), new Vector2(230f, 66f), UiTint.Faded(UiThemeRole.PanelFill, 0.2f), UiThemeRole.HudText, null, fontSize: 30f);
+}

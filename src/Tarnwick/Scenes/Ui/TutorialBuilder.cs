@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+using Tarnwick.Presentation;
+using Tarnwick.Presentation.Ui;
+
+namespace Tarnwick.Scenes.Ui;
+
+/// <summary>
+/// The swipe hints of the first two levels: a pill under the board with the words and a hand that swipes
+/// along a faint track between two arrows, sideways for the horizontal hint and up and down for the vertical
+/// one. The hints take no pointer hits, so the player swipes the board through them.
+/// </summary>
+internal static class TutorialBuilder
+{
+    public const string HorizontalText = "SWIPE LEFT OR RIGHT";
+    public const string VerticalText = "SWIPE UP OR DOWN";
+
+    private static readonly Vector2 HintSize = new(880f, 180f);
+
+    /// <summary>Where the hints sit: above the start menu's prompt, below the board.</summary>
+    private const float HintCentreY = 560f;
+
+    private const float TrackLength = 200f;
+
+    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    {
+        var tutorial = ScreenKit.Layer(canvas, "TutorialPanel");
+        screens.Tutorial = tutorial;
+        screens.HorizontalTutorial = Hint(tutorial, "HorizontalTutorial", HorizontalText, horizontal: true);
+        screens.VerticalTutorial = Hint(tutorial, "VerticalTutorial", VerticalText, horizontal: false);
+        screens.HorizontalTutorial.SetActive(false);
+        screens.VerticalTutorial.SetActive(false);
+        tutorial.SetActive(false);
+    }
+
+    private static SceneObject Hint(SceneObject tutorial, string name, string text, bool horizontal)
+    {
+        var theme = UiTheme.Current;
+        var pill = UiFactory.Panel(tutorial, name, UiAnchor.Centred(0.5f, 0f), new Vector2(0f, HintCentreY), HintSize, UiTint.Faded(UiThemeRole.PanelFill, 0.94f), HintSize.Y * 0.5f, shadow: false);
+        UiFactory.Label(pill.Root, "Text", text, theme.BodySize - 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.MiddleLeft, new Vector2(40f, 0f), new Vector2(500f, HintSize.Y));
+
+        var area = UiFactory.Element(pill.Root, "Swipe", UiAnchor.MiddleRight, new Vector2(-50f, 0f), new Vector2(280f, HintSize.Y)).SceneObject;
+        var along = horizontal ? new Vector2(1f, 0f) : new Vector2(0f, 1f);
+        float reach = horizontal ? TrackLength * 0.5f : (HintSize.Y * 0.5f) - 30f;
+        var track = UiFactory.Image(area, "Track", null, UiAnchor.Center, Vector2.Zero, horizontal ? new Vector2(2f * reach, 14f) : new Vector2(14f, 2f * reach), UiTint.Faded(UiThemeRole.Accent, 0.25f));
+        track.Shape = ImageShape.RoundedRect;
+        track.CornerRadius = 7f;
+        UiFactory.Icon(area, "ArrowA", horizontal ? IconKind.ArrowLeft : IconKind.ArrowDown, UiAnchor.Center, -along * (reach + 22f), 48f, UiThemeRole.Accent);
+        UiFactory.Icon(area, "ArrowB", horizontal ? IconKind.ArrowRight : IconKind.ArrowUp, UiAnchor.Center, along * (reach + 22f), 48f, UiThemeRole.Accent);
+
+        // The hand's fingertip is near the top of its picture; hang the picture below the track so the tip runs on it.
+        var fingertip = new Vector2(12f, -46f);
+        var hand = UiFactory.Icon(area, "Hand", IconKind.Hand, UiAnchor.Center, fingertip, 120f, UiThemeRole.Text);
+        var mover = area.AddComponent<TutorialHand>();
+        mover.hand = hand.Rect;
+        mover.picture = hand;
+        mover.from = fingertip - (along * reach * 0.8f);
+        mover.to = fingertip + (along * reach * 0.8f);
+        return pill.Root;
+    }
+}
