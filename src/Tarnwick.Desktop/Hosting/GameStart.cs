@@ -39,6 +39,7 @@ public static class GameStart
 
         host.Own(DesktopAudio.Create(host.Engine));
         host.Own(Web.DesktopOutsideServices.Install(host.Engine, host.DataFolder));
+        host.Own(Testing.UiMapWriter.Install(host.Engine));
         GameScenes.Register(host.Engine, start);
         host.Engine.Scenes.LoadScene((int)Tarnwick.Game.Scenes.Init);
     }

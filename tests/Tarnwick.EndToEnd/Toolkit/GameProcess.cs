@@ -56,7 +56,11 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Starts the game with <paramref name="arguments"/> on <paramref name="display"/> (null: no display).</summary>
-    public static GameProcess Start(string? display, Sandbox sandbox, params string[] arguments)
+    public static GameProcess Start(string? display, Sandbox sandbox, params string[] arguments) =>
+        Start(display, sandbox, new Dictionary<string, string>(), arguments);
+
+    /// <summary>As <see cref="Start(string?, Sandbox, string[])"/>, with further environment variables set for the game.</summary>
+    public static GameProcess Start(string? display, Sandbox sandbox, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var assembly = DesktopAssemblyPath;
         if (!File.Exists(assembly))
@@ -91,6 +95,10 @@ public sealed class GameProcess : IDisposable
         info.Environment["HOME"] = sandbox.Home;
         info.Environment.Remove("XDG_DATA_HOME");
         info.Environment.Remove("XAUTHORITY");
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
+        }
 
         var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
         var game = new GameProcess(process, "dotnet " + string.Join(' ', info.ArgumentList));

@@ -35,15 +35,35 @@ public sealed class GameSession : IDisposable
     /// <summary>The game's saved preferences.</summary>
     public string PreferencesPath => Path.Combine(Sandbox.DataDirectory, "preferences.json");
 
+    /// <summary>The interface map the game writes in a session started with <see cref="StartWithUiMap"/>.</summary>
+    public string UiMapPath => UiMapPathIn(Sandbox);
+
     /// <summary>Starts everything; throws with the game's output when the window does not appear.</summary>
-    public static GameSession Start(params string[] arguments)
+    public static GameSession Start(params string[] arguments) => Start(prepare: null, withUiMap: false, arguments);
+
+    /// <summary>
+    /// Starts everything with the game writing its interface map (<see cref="UiMapPath"/>, read by
+    /// <see cref="ReadUiMap"/> and used by <see cref="ClickButton"/>). <paramref name="prepare"/>, when given,
+    /// runs on the sandbox before the game starts (a prepared preferences or config file in its data folder).
+    /// </summary>
+    public static GameSession StartWithUiMap(Action<Sandbox>? prepare, params string[] arguments) =>
+        Start(prepare, withUiMap: true, arguments);
+
+    private static GameSession Start(Action<Sandbox>? prepare, bool withUiMap, string[] arguments)
     {
         var display = XvfbDisplay.Start();
         var sandbox = new Sandbox();
         GameProcess? game = null;
         try
         {
-            game = GameProcess.Start(display.Display, sandbox, ["--data-dir", sandbox.DataDirectory, .. arguments]);
+            prepare?.Invoke(sandbox);
+            var environment = new Dictionary<string, string>();
+            if (withUiMap)
+            {
+                environment[UiMap.VariableName] = UiMapPathIn(sandbox);
+            }
+
+            game = GameProcess.Start(display.Display, sandbox, environment, ["--data-dir", sandbox.DataDirectory, .. arguments]);
             var xdo = new XDoTool(display.Display);
             var window = xdo.WaitForWindow(Tarnwick.GameInfo.Title, WindowTimeout)
                 ?? throw new InvalidOperationException("the game window did not appear\n" + game.Describe());
@@ -108,6 +128,69 @@ public sealed class GameSession : IDisposable
         throw new TimeoutException("no screenshot appeared after F12\n" + Describe());
     }
 
+    /// <summary>The interface map as last written (null before the first one, or without a map).</summary>
+    public UiMap? ReadUiMap() => UiMap.TryRead(UiMapPath);
+
+    /// <summary>
+    /// Waits until a map shows an element matching <paramref name="name"/> (its name or the end of its path) that
+    /// a press at its centre would reach, in the same place in two maps of different frames (so a panel still
+    /// sliding or scaling in is not clicked at a passing spot). Throws with the last map and the game's output
+    /// after <paramref name="timeout"/>.
+    /// </summary>
+    public UiMapElement WaitForButton(string name, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        UiMap? map = null;
+        UiMapElement? previous = null;
+        var previousFrame = -1;
+        while (DateTime.UtcNow < deadline && !Game.HasExited)
+        {
+            map = ReadUiMap();
+            if (map != null && map.Frame != previousFrame)
+            {
+                var element = map.FindReachable(name);
+                if (element != null && previous != null && element.SameRect(previous))
+                {
+                    return element;
+                }
+
+                previous = element;
+                previousFrame = map.Frame;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        throw new TimeoutException($"no reachable '{name}' in the interface map\n{map?.Describe() ?? "(no map written)"}\n{Describe()}");
+    }
+
+    /// <summary>Waits until no map element matching <paramref name="name"/> is reachable; false after <paramref name="timeout"/>.</summary>
+    public bool WaitForButtonGone(string name, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        var startFrame = ReadUiMap()?.Frame ?? -1;
+        do
+        {
+            var map = ReadUiMap();
+            if (map != null && map.Frame != startFrame && map.FindReachable(name) == null)
+            {
+                return true;
+            }
+
+            Thread.Sleep(50);
+        }
+        while (DateTime.UtcNow < deadline && !Game.HasExited);
+        return false;
+    }
+
+    /// <summary>Clicks the centre of the button <paramref name="name"/> once it is reachable and settled (see <see cref="WaitForButton"/>).</summary>
+    public UiMapElement ClickButton(string name, TimeSpan? timeout = null)
+    {
+        var element = WaitForButton(name, timeout ?? WindowTimeout);
+        XDo.Click(Window, element.CenterX, element.CenterY);
+        return element;
+    }
+
     /// <summary>Everything useful for a failure message: the game's output, its log and the server's log.</summary>
     public string Describe() => $"{Game.Describe()}\n--- tarnwick.log ---\n{ReadLog()}\n--- Xvfb ---\n{Display.Log}";
 
@@ -117,6 +200,8 @@ public sealed class GameSession : IDisposable
         Display.Dispose();
         Sandbox.Dispose();
     }
+
+    private static string UiMapPathIn(Sandbox sandbox) => sandbox.PathOf("ui-map.json");
 
     /// <summary>Reads a file another process is writing.</summary>
     public static string ReadShared(string path)
