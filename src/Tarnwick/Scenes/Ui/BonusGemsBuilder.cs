@@ -15,12 +15,12 @@ internal static class BonusGemsBuilder
     {
         var layer = ScreenKit.Layer(canvas, "BonusGemsPanel");
         screens.Bonus = layer;
-        var card = ScreenKit.Dialog(layer, new Vector2(820f, 820f));
+        var card = ScreenKit.Dialog(layer, new Vector2(820f, 900f));
         ScreenKit.CardIcon(card, "Gift", IconKind.Gift, 150f, 170f, UiThemeRole.Highlight);
         ScreenKit.Title(card, "Title", "BONUS GEMS!", 305f);
         ScreenKit.Body(card, "Body", "Every tenth level brings a gift:\n3 gems for a short video.", 410f);
-        screens.BonusVideo = ScreenKit.CardButton(card, "WatchForGems", "WATCH  +3", 560f, UiThemeRole.Positive, IconKind.Video);
-        screens.BonusClose = ScreenKit.CardButton(card, "NoThanks", "NO THANKS", 725f, UiThemeRole.Neutral);
+        screens.BonusVideo = ScreenKit.CardButton(card, "WatchForGems", "WATCH  +3", 590f, UiThemeRole.Positive, IconKind.Video);
+        screens.BonusClose = ScreenKit.CardButton(card, "NoThanks", "NO THANKS", 765f, UiThemeRole.Neutral);
         layer.SetActive(false);
     }
 

@@ -38,5 +38,5 @@ internal static class DevPanelBuilder
     }
 
     private static UiButton Button(UiPanel card, string name, string caption, IconKind icon, float x) =>
-        UiFactory.TextButton(card.Root, name, caption, UiAnchor.Center, new Vector2(x, -40f), new Vector2(228f, 120f), UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, icon, 46f);
+        UiFactory.TextButton(card.Root, name, caption, UiAnchor.Center, new Vector2(x, -40f), new Vector2(228f, 120f), UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, icon, 38f);
 }

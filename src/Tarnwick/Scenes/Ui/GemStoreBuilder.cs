@@ -64,8 +64,8 @@ internal static class GemStoreBuilder
         var row = UiFactory.Panel(card.Root, name, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(800f, 220f), UiThemeRole.Neutral, theme.RadiusMedium, shadow: false);
         UiFactory.Icon(row.Root, "Icon", icon, UiAnchor.MiddleLeft, new Vector2(30f, 0f), 130f, iconTint);
         UiFactory.Label(row.Root, "Heading", heading, theme.HeadingSize - 12f, UiThemeRole.Text, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(185f, 34f), new Vector2(360f, 80f));
-        var text = UiFactory.Label(row.Root, "Words", words, theme.CaptionSize - 6f, UiThemeRole.TextMuted, TextAlignment.UpperLeft, UiAnchor.MiddleLeft, new Vector2(185f, -40f), new Vector2(340f, 70f));
+        var text = UiFactory.Label(row.Root, "Words", words, theme.CaptionSize - 6f, UiThemeRole.TextMuted, TextAlignment.UpperLeft, UiAnchor.MiddleLeft, new Vector2(185f, -40f), new Vector2(330f, 70f));
         text.WordWrap = true;
-        return UiFactory.TextButton(row.Root, "Action", action, UiAnchor.MiddleRight, new Vector2(-26f, 0f), new Vector2(230f, 110f), actionFill, UiThemeRole.TextOnAccent, null, actionIcon, 44f);
+        return UiFactory.TextButton(row.Root, "Action", action, UiAnchor.MiddleRight, new Vector2(-24f, 0f), new Vector2(250f, 110f), actionFill, UiThemeRole.TextOnAccent, null, actionIcon, 40f);
     }
 }

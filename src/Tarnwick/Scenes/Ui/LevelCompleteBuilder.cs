@@ -84,7 +84,7 @@ internal static class LevelCompleteBuilder
         system.ShapeRadius = 60f;
         system.StartSpeed = new FloatRange(900f, 1700f);
         system.StartLifetime = new FloatRange(1.2f, 1.7f);
-        system.StartSize = new FloatRange(26f, 42f);
+        system.StartSize = new FloatRange(34f, 56f);
         system.StartRotation = new FloatRange(0f, 360f);
         system.AngularSpeed = new FloatRange(-540f, 540f);
         system.GravityScale = 165f;

@@ -14,7 +14,7 @@ internal static class RateUsBuilder
     {
         var layer = ScreenKit.Layer(canvas, "RateUsPanel");
         screens.RateUs = layer;
-        var card = ScreenKit.Dialog(layer, new Vector2(820f, 780f));
+        var card = ScreenKit.Dialog(layer, new Vector2(820f, 860f));
         for (int i = 0; i < 5; i++)
         {
             float x = (i - 2) * 120f;
@@ -22,10 +22,10 @@ internal static class RateUsBuilder
             UiFactory.Icon(card.Root, "Star" + i, IconKind.Star, UiAnchor.Centred(0.5f, 1f), new Vector2(x, -130f + lift), i == 2 ? 120f : 100f, UiThemeRole.Highlight);
         }
 
-        ScreenKit.Title(card, "Title", "ENJOYING IT?", 270f);
-        ScreenKit.Body(card, "Body", "Rate the game on its store page.\nIt opens in your browser.", 375f);
-        screens.Rate = ScreenKit.CardButton(card, "Rate", "RATE", 525f, UiThemeRole.Positive, IconKind.Star);
-        screens.RateClose = ScreenKit.CardButton(card, "NotNow", "NOT NOW", 690f, UiThemeRole.Neutral);
+        ScreenKit.Title(card, "Title", "ENJOYING IT?", 275f);
+        ScreenKit.Body(card, "Body", "Rate the game on its store page.\nIt opens in your browser.", 385f);
+        screens.Rate = ScreenKit.CardButton(card, "Rate", "RATE", 550f, UiThemeRole.Positive, IconKind.Star);
+        screens.RateClose = ScreenKit.CardButton(card, "NotNow", "NOT NOW", 725f, UiThemeRole.Neutral);
         layer.SetActive(false);
     }
 

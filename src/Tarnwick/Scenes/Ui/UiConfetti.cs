@@ -20,6 +20,9 @@ public sealed class UiConfetti : Component
     /// <summary>Narrowest a piece gets, as a share of its width, when it is seen edge on.</summary>
     private const float EdgeOnShare = 0.25f;
 
+    /// <summary>A piece's height over its width when seen flat.</summary>
+    private const float PaperShape = 0.7f;
+
     /// <summary>The system whose particles are shown; it must run before this component.</summary>
     public ParticleSystem? particles;
 
@@ -50,7 +53,7 @@ public sealed class UiConfetti : Component
             {
                 rect.AnchoredPosition = new Vector2(particle.Position.X, particle.Position.Y);
                 float flutter = EdgeOnShare + ((1f - EdgeOnShare) * MathF.Abs(MathF.Cos(particle.Rotation * DegreesToRadians)));
-                rect.SizeDelta = new Vector2(particle.Size, particle.Size * 0.6f * flutter);
+                rect.SizeDelta = new Vector2(particle.Size, particle.Size * PaperShape * flutter);
             }
 
             piece.Color = particle.Color;
