@@ -10,6 +10,16 @@ public sealed class InterfaceFlowTests
 {
     private const string CurrentLevelPreference = SettingsStore.KeyPrefix + SettingsStore.CurrentLevel;
 
+    [Fact]
+    public void TheGameSceneBringsTheWholeInterfaceTheseTestsTap()
+    {
+        using var game = new GameFixture();
+
+        // The designed store grants free gems through videos only, and the settings panel holds the music and
+        // sound toggles; everything else the tests tap is the scene's own.
+        Assert.Equal(new[] { "AddOneGem button", "vibration toggle" }, game.Panels.Added);
+    }
+
     [Theory]
     [InlineData(6, false)]
     [InlineData(7, true)]
