@@ -15,6 +15,10 @@ public sealed class GameSceneLooksTests
     public void TheColourKeyRecoloursCubesOnTheBoardTheSlabTheBackPlaneAndTheBackdropAtOnce()
     {
         using var harness = new BoardHarness(fullScene: true);
+
+        // The game starts its saved level on the first frame (when a levels database is registered): let it,
+        // so the board below is the one on screen when the key is pressed.
+        harness.Host.Step();
         LevelController.Load(BoardText.Parse("A B . H", "B A . H"));
         var cube = harness.CubeAt(0, 0)!.Jelly!.rendererRef!;
         var eighth = harness.CubeAt(3, 0)!.Jelly!.rendererRef!;
