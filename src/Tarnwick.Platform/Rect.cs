@@ -21,7 +21,11 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    /// <summary>True when the point lies inside or on the edge.</summary>
+    /// <summary>
+    /// True when the point lies inside or on the edge. A rectangle without area (an element scaled to zero)
+    /// contains no point, so a hidden-by-scale panel never catches a tap.
+    /// </summary>
     public bool Contains(Vector2 point) =>
-        point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
+        Width > 0f && Height > 0f
+        && point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
 }

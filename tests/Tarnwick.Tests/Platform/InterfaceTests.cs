@@ -44,6 +44,16 @@ public sealed class InterfaceTests
         Assert.True(Vector2.Distance(new Vector2(300f, 700f), back) < 1e-3f);
     }
 
+    [Theory]
+    [InlineData(10f, 10f, 15f, 15f, true)]
+    [InlineData(10f, 10f, 5f, 10f, true)]
+    [InlineData(0f, 10f, 5f, 15f, false)]
+    [InlineData(0f, 0f, 5f, 5f, false)]
+    public void RectangleContainsItsEdgesButARectangleWithoutAreaContainsNothing(float width, float height, float x, float y, bool inside)
+    {
+        Assert.Equal(inside, new Rect(5f, 5f, width, height).Contains(new Vector2(x, y)));
+    }
+
     [Fact]
     public void RectsLayOutThroughAnchorsPivotParentsAndScale()
     {
