@@ -32,14 +32,13 @@ internal static class GemStoreBuilder
         screens.StoreVideo = Offer(card, "VideoOffer", IconKind.Gem, UiThemeRole.Gem, "3 GEMS", "for a short video", "WATCH", IconKind.Video, UiThemeRole.Positive, 410f);
         screens.StoreDaily = Offer(card, "DailyOffer", IconKind.Gift, UiThemeRole.Highlight, "DAILY GIFT", RewardsSceneBuilder.OfferText(daily), "OPEN", null, UiThemeRole.Accent, 660f);
         ScreenKit.Body(card, "Note", NoPurchasesText, 850f);
-        ScreenKit.CardButton(card, "CloseButton", "CLOSE", 990f, UiThemeRole.Neutral);
+        screens.StoreCloseWide = ScreenKit.CardButton(card, "CloseButton", "CLOSE", 990f, UiThemeRole.Neutral);
         layer.SetActive(false);
     }
 
     public static void Wire(InterfaceScreens screens, InterfaceTargets targets)
     {
-        var close = screens.Store.Transform.Find("Card")!.Find("CloseButton")!.SceneObject.GetComponent<UiButton>()!;
-        foreach (var button in new[] { screens.StoreClose, close })
+        foreach (var button in new[] { screens.StoreClose, screens.StoreCloseWide })
         {
             button.OnClick.Add(targets.Gems.closestore);
             button.OnClick.Add(targets.Menu.closeshop);

@@ -133,6 +133,8 @@ public sealed class InterfaceScreens
 
     public UiButton StoreClose { get; set; } = null!;
 
+    public UiButton StoreCloseWide { get; set; } = null!;
+
     // No-gems notice.
     public SceneObject NoGems { get; set; } = null!;
 

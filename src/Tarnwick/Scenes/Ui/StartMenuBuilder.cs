@@ -31,7 +31,8 @@ internal static class StartMenuBuilder
         var menu = ScreenKit.Layer(canvas, "HomePanel");
         screens.StartMenu = menu;
 
-        var surface = UiFactory.Image(menu, "TapToPlay", null, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiTint.Invisible);
+        // Past the layout area too, so a press in the bands of a wide or tall window also starts play.
+        var surface = UiFactory.Image(menu, "TapToPlay", null, UiAnchor.Stretch, Vector2.Zero, new Vector2(2f * UiFactory.ScrimOverscan, 2f * UiFactory.ScrimOverscan), UiTint.Invisible);
         surface.RaycastTarget = true;
         screens.TapToPlay = surface.SceneObject.AddComponent<TapToPlayButton>();
 
