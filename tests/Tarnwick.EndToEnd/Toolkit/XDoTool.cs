@@ -21,11 +21,15 @@ public sealed class XDoTool
 
     public string Display { get; }
 
-    /// <summary>How long presses are held; long enough for several frames even under software GL.</summary>
-    public TimeSpan Hold { get; init; } = TimeSpan.FromMilliseconds(150);
+    /// <summary>
+    /// How long presses are held, and how long a drag rests at its start and end. The game only sees a press
+    /// that spans a frame, and a drag only counts while the button is still down, so this must outlast a frame
+    /// even on a heavily loaded machine under software GL (where frames of 200 ms and more were seen).
+    /// </summary>
+    public TimeSpan Hold { get; init; } = TimeSpan.FromMilliseconds(400);
 
     /// <summary>Pause between the steps of a drag.</summary>
-    public TimeSpan StepPause { get; init; } = TimeSpan.FromMilliseconds(40);
+    public TimeSpan StepPause { get; init; } = TimeSpan.FromMilliseconds(60);
 
     /// <summary>True when the xdotool program is installed.</summary>
     public static bool IsAvailable => ToolPaths.Find("xdotool") != null;
