@@ -80,7 +80,10 @@ public sealed class SolveLevelTests
         Assert.False(session.Game.HasExited, session.Describe());
     }
 
-    /// <summary>Pixels clearly red (the first cube colour), which only the cubes of level 1 show.</summary>
+    /// <summary>
+    /// Pixels clearly red (the first cube colour in every colour preset, from scarlet to the colour-blind
+    /// preset's rust), which the loading screen never shows.
+    /// </summary>
     internal static int RedPixels(PngImage image)
     {
         var count = 0;
@@ -89,7 +92,7 @@ public sealed class SolveLevelTests
             for (var x = 0; x < image.Width; x += 2)
             {
                 var (r, g, b, _) = image.GetPixel(x, y);
-                if (r > 150 && g < 110 && b < 110)
+                if (r > 120 && r - g > 60 && r - b > 60)
                 {
                     count++;
                 }
