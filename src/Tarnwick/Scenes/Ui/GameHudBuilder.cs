@@ -64,6 +64,7 @@ internal static class GameHudBuilder
         fill.Shape = ImageShape.RoundedRect;
         fill.CornerRadius = (BarHeight * 0.5f) - BarInset;
         fill.FillMethod = ImageFillMethod.Horizontal;
+        track.SceneObject.AddComponent<CountdownTint>().fill = fill;
         UiFactory.Icon(hud, "Clock", IconKind.Clock, UiAnchor.Centred(0.5f, 1f), new Vector2(-(BarWidth * 0.5f) - 20f, -210f), 72f, UiThemeRole.HudText);
         return fill;
     }
