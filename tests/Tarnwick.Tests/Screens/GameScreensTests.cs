@@ -194,4 +194,39 @@ public sealed class GameScreensTests
         Assert.All(shown, p => Assert.InRange(p.Color.B, light.B - 0.001f, dark.B + 0.001f));
         Assert.Equal(ParticleColorMode.RandomBetweenTwoColors, game.Ui.confettiParticles[0].StartColor.Mode);
     }
+
+    [Fact]
+    public void RateUsPanelKeepsTapsAndSwipesOffTheBoardUntilClosed()
+    {
+        using var game = new ScreensFixture(startLevel: 7);
+        Assert.True(game.Ui.rateus!.ActiveSelf);
+
+        game.Host.Tap(new Vector2(540f, 1300f));
+        Assert.False(UIController.swiped);
+
+        game.Tap(game.Ui.rateusclose);
+        Assert.False(game.Ui.rateus.ActiveSelf);
+        game.Host.Tap(new Vector2(540f, 1300f));
+        Assert.True(UIController.swiped);
+        game.Host.PressKey(Key.Down);
+        game.Host.StepSeconds(0.5f);
+        Assert.True(game.Board.IsLevelComplete());
+    }
+
+    [Fact]
+    public void ThePressThatStartsPlayDoesNotAlsoSwipe()
+    {
+        using var game = new ScreensFixture();
+        var from = new Vector2(540f, 1300f);
+        var to = new Vector2(540f, 700f);
+
+        game.Host.Drag(from, to, 4);
+        game.Host.StepSeconds(0.5f);
+        Assert.True(UIController.swiped);
+        Assert.False(game.Board.IsLevelComplete());
+
+        game.Host.Drag(from, to, 4);
+        game.Host.StepSeconds(0.5f);
+        Assert.True(game.Board.IsLevelComplete());
+    }
 }
