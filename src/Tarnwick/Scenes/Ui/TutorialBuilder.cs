@@ -16,10 +16,10 @@ internal static class TutorialBuilder
     public const string HorizontalText = "SWIPE LEFT OR RIGHT";
     public const string VerticalText = "SWIPE UP OR DOWN";
 
-    private static readonly Vector2 HintSize = new(880f, 180f);
+    private static readonly Vector2 HintSize = new(880f, 150f);
 
     /// <summary>Where the hints sit: above the start menu's prompt, below the board.</summary>
-    private const float HintCentreY = 560f;
+    private const float HintCentreY = 530f;
 
     private const float TrackLength = 200f;
 
@@ -42,7 +42,7 @@ internal static class TutorialBuilder
 
         var area = UiFactory.Element(pill.Root, "Swipe", UiAnchor.MiddleRight, new Vector2(-50f, 0f), new Vector2(280f, HintSize.Y)).SceneObject;
         var along = horizontal ? new Vector2(1f, 0f) : new Vector2(0f, 1f);
-        float reach = horizontal ? TrackLength * 0.5f : (HintSize.Y * 0.5f) - 30f;
+        float reach = horizontal ? TrackLength * 0.5f : (HintSize.Y * 0.5f) - 22f;
         var track = UiFactory.Image(area, "Track", null, UiAnchor.Center, Vector2.Zero, horizontal ? new Vector2(2f * reach, 14f) : new Vector2(14f, 2f * reach), UiTint.Faded(UiThemeRole.Accent, 0.25f));
         track.Shape = ImageShape.RoundedRect;
         track.CornerRadius = 7f;
