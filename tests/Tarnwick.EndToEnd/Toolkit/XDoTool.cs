@@ -91,6 +91,9 @@ public sealed class XDoTool
         AddSleep(args, Hold);
         args.Add("mouseup");
         args.Add(Number(button));
+
+        // Rest after the release too: a press that follows within the same frame would hide the release.
+        AddSleep(args, Hold);
         Run([.. args]);
     }
 
@@ -114,6 +117,7 @@ public sealed class XDoTool
         AddSleep(args, Hold);
         args.Add("mouseup");
         args.Add(Number(button));
+        AddSleep(args, Hold);
         Run([.. args]);
     }
 
