@@ -25,13 +25,15 @@ public sealed class ScreenAlbum
 
     public string Folder { get; }
 
-    /// <summary>Captures what the window shows now, keeps it as the next picture named <paramref name="screen"/> and decodes it.</summary>
-    public PngImage Capture(GameSession session, string screen)
+    /// <summary>Keeps a screenshot already taken as the next picture named <paramref name="screen"/> and decodes it.</summary>
+    public PngImage Keep(string shot, string screen)
     {
-        var shot = session.CaptureScreen(CaptureTimeout);
         count++;
         var kept = Path.Combine(Folder, $"{count:00}-{screen}.png");
         File.Copy(shot, kept, overwrite: true);
         return PngImage.Load(kept);
     }
+
+    /// <summary>Captures what the window shows now, keeps it as the next picture named <paramref name="screen"/> and decodes it.</summary>
+    public PngImage Capture(GameSession session, string screen) => Keep(session.CaptureScreen(CaptureTimeout), screen);
 }

@@ -183,12 +183,106 @@ public sealed class GameSession : IDisposable
         return false;
     }
 
-    /// <summary>Clicks the centre of the button <paramref name="name"/> once it is reachable and settled (see <see cref="WaitForButton"/>).</summary>
+    /// <summary>
+    /// Clicks the centre of the button <paramref name="name"/> once it is reachable and settled (see
+    /// <see cref="WaitForButton"/>), with <see cref="ClickAt"/>, so the click holds on a slow machine too.
+    /// </summary>
     public UiMapElement ClickButton(string name, TimeSpan? timeout = null)
     {
         var element = WaitForButton(name, timeout ?? WindowTimeout);
-        XDo.Click(Window, element.CenterX, element.CenterY);
+        ClickAt(element.CenterX, element.CenterY);
         return element;
+    }
+
+    /// <summary>
+    /// A click at a window point that the game cannot miss however slow its frames are: the button is held
+    /// until the interface map has been written again (the game started a frame after the press, and every
+    /// frame polls input after that write), and after the release the same wait lets the game see it.
+    /// Needs a session started with <see cref="StartWithUiMap"/>.
+    /// </summary>
+    public void ClickAt(int x, int y)
+    {
+        XDo.MouseDown(Window, x, y);
+        WaitForNextFrames();
+        XDo.MouseUp();
+        WaitForNextFrames();
+    }
+
+    /// <summary>
+    /// A drag that the game sees as one long press moving once: press at the start point, a frame, the pointer
+    /// moved to the end point, a frame, release, a frame (each "frame" as in <see cref="ClickAt"/>).
+    /// </summary>
+    public void DragThroughFrames(int fromX, int fromY, int toX, int toY)
+    {
+        XDo.MouseDown(Window, fromX, fromY);
+        WaitForNextFrames();
+        XDo.MoveTo(Window, (fromX + toX) / 2, (fromY + toY) / 2);
+        XDo.MoveTo(Window, toX, toY);
+        WaitForNextFrames();
+        XDo.MouseUp();
+        WaitForNextFrames();
+    }
+
+    /// <summary>
+    /// Waits until the interface map has been written twice by frames that started after this call (the second
+    /// write leaves no doubt that a whole frame, input poll included, ran after the call).
+    /// </summary>
+    private void WaitForNextFrames()
+    {
+        WaitForNextMap();
+        WaitForNextMap();
+    }
+
+    private void WaitForNextMap()
+    {
+        var seen = ReadUiMap()?.Frame ?? -1;
+        var deadline = DateTime.UtcNow + WindowTimeout;
+        while (DateTime.UtcNow < deadline && !Game.HasExited)
+        {
+            var map = ReadUiMap();
+            if (map != null && map.Frame > seen)
+            {
+                return;
+            }
+
+            Thread.Sleep(20);
+        }
+
+        throw new TimeoutException("the game wrote no new interface map\n" + Describe());
+    }
+
+    /// <summary>
+    /// Like <see cref="CaptureScreen"/>, for slow frames: F12 is held down until its screenshot file appears (so
+    /// the press cannot fall between two input polls), then released and left up for as long as the file took,
+    /// about a frame or two, so a next press is seen as a new one. Returns the file's path.
+    /// </summary>
+    public string CaptureScreenHeld(TimeSpan timeout)
+    {
+        var before = Directory.GetFiles(Sandbox.Root, "screenshot*.png").Length;
+        var started = DateTime.UtcNow;
+        XDo.Run("keydown", "F12");
+        try
+        {
+            while (DateTime.UtcNow - started < timeout && !Game.HasExited)
+            {
+                var shots = Directory.GetFiles(Sandbox.Root, "screenshot*.png");
+                if (shots.Length > before)
+                {
+                    Array.Sort(shots, StringComparer.Ordinal);
+                    return shots[^1];
+                }
+
+                Thread.Sleep(15);
+            }
+        }
+        finally
+        {
+            XDo.Run("keyup", "F12");
+            var took = DateTime.UtcNow - started;
+            Thread.Sleep(took < TimeSpan.FromMilliseconds(100) ? TimeSpan.FromMilliseconds(100) : took);
+        }
+
+        throw new TimeoutException("no screenshot appeared while F12 was held\n" + Describe());
     }
 
     /// <summary>Everything useful for a failure message: the game's output, its log and the server's log.</summary>
