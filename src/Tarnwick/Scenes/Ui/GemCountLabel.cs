@@ -17,7 +17,12 @@ public sealed class GemCountLabel : Component
     private int shownGems;
     private string? shownText;
 
-    protected internal override void OnFrame()
+    /// <summary>Refreshes on showing too: a menu shown by a sequence is drawn before the next per-frame call.</summary>
+    protected internal override void OnEnabled() => Refresh();
+
+    protected internal override void OnFrame() => Refresh();
+
+    private void Refresh()
     {
         if (label is null)
         {
