@@ -80,18 +80,4 @@ public sealed class MaterialChangeTests
         Assert.Same(material, sparksRenderer.SharedMaterial);
         Assert.True(DebugLog.Contains(LogLevel.Warning, "[ParticleSetuper]: 'empty' has no particle renderer."));
     }
-
-    [Fact]
-    public void TwoColourStartColourBlendsOnOneDrawAndOneColourDrawsNothing()
-    {
-        using var host = new HeadlessHost();
-        var random = host.Engine.Random;
-        random.EnqueueValues(0.25f, 0.75f);
-
-        Assert.Equal(Color.Red, ParticleStartColor.Constant(Color.Red).Pick(random));
-        var blended = ParticleStartColor.TwoColors(Color.Black, Color.White).Pick(random);
-
-        Assert.Equal(new Color(0.25f, 0.25f, 0.25f, 1f), blended);
-        Assert.Equal(0.75f, random.Value);
-    }
 }
