@@ -29,13 +29,16 @@ public sealed class JellyBehaviour : Component
     /// <summary>The bones' local positions, recorded on the first enabling, in the order of the bones.</summary>
     public List<Vector3>? defaultBonesPositions;
 
-    /// <summary>Attaches the base to <paramref name="graphicsHolder"/>, frees the bones and takes the colour's material.</summary>
+    /// <summary>
+    /// Attaches the base to <paramref name="graphicsHolder"/> at <see cref="BaseOffset"/>, upright and at full
+    /// local scale, frees the bones and takes the colour's material.
+    /// </summary>
     public void Init(Transform graphicsHolder, ColorId cellColor)
     {
         if (followingBaseTransform is not null)
         {
-            followingBaseTransform.SetParent(graphicsHolder, keepWorld: true);
-            followingBaseTransform.LocalPosition = BaseOffset;
+            followingBaseTransform.SetParent(graphicsHolder, keepWorld: false);
+            SetBasePose(BaseOffset);
         }
 
         for (int i = 0; i < topBonesRigidbodies.Length; i++)
@@ -62,7 +65,10 @@ public sealed class JellyBehaviour : Component
         }
     }
 
-    /// <summary>Bones kinematic and back at rest, the base back under this object at its origin, then the object freed.</summary>
+    /// <summary>
+    /// Bones kinematic and back at rest, the base back under this object at its origin, upright and at full
+    /// scale (a cube shrunk by its hide clip must not leave its scale on the base), then the object freed.
+    /// </summary>
     public void Disable()
     {
         for (int i = 0; i < topBonesRigidbodies.Length; i++)
@@ -77,8 +83,8 @@ public sealed class JellyBehaviour : Component
 
         if (followingBaseTransform is not null)
         {
-            followingBaseTransform.SetParent(Transform, keepWorld: true);
-            followingBaseTransform.LocalPosition = Vector3.Zero;
+            followingBaseTransform.SetParent(Transform, keepWorld: false);
+            SetBasePose(Vector3.Zero);
         }
 
         SceneObject.SetActive(false);
@@ -96,5 +102,13 @@ public sealed class JellyBehaviour : Component
         {
             defaultBonesPositions.Add(topBonesRigidbodies[i].Transform.LocalPosition);
         }
+    }
+
+    private void SetBasePose(Vector3 localPosition)
+    {
+        var baseTransform = followingBaseTransform!;
+        baseTransform.LocalPosition = localPosition;
+        baseTransform.LocalRotation = Quaternion.Identity;
+        baseTransform.LocalScale = Vector3.One;
     }
 }

@@ -38,11 +38,16 @@ public sealed class SimpleJellyBehaviour : Component
     internal int animatorMovementLayerIndex;
     internal int animatorMovementRandomLayerIndex;
 
-    /// <summary>Attaches this object to <paramref name="graphicsHolder"/> at its origin and takes the colour's material.</summary>
+    /// <summary>
+    /// Attaches this object to <paramref name="graphicsHolder"/> at its origin, upright and at full local scale
+    /// (whatever the cube it last served was doing), and takes the colour's material.
+    /// </summary>
     public void Init(Transform graphicsHolder, ColorId cellColor)
     {
-        Transform.SetParent(graphicsHolder, keepWorld: true);
+        Transform.SetParent(graphicsHolder, keepWorld: false);
         Transform.LocalPosition = Vector3.Zero;
+        Transform.LocalRotation = Quaternion.Identity;
+        Transform.LocalScale = Vector3.One;
         if (rendererRef is not null)
         {
             rendererRef.SharedMaterial = CubeColorMaterials.Get(cellColor);
