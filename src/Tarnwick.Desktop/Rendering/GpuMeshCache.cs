@@ -16,6 +16,8 @@ internal sealed class GpuMeshCache : IDisposable
 {
     public const int EvictAfterFrames = 300;
 
+    private const int EvictionCapacity = 64;
+
     // Vertex buffer slots of a raylib mesh.
     private const int PositionBuffer = 0;
     private const int UvBuffer = 1;
@@ -23,7 +25,8 @@ internal sealed class GpuMeshCache : IDisposable
     private const int ColorBuffer = 3;
 
     private readonly Dictionary<PlatformMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<PlatformMesh> evicted = new();
+    // Sized up front so that the first sweep to release something does not allocate in the frame loop.
+    private readonly List<PlatformMesh> evicted = new(EvictionCapacity);
     private Vector3[] normalScratch = Array.Empty<Vector3>();
     private Vector2[] uvScratch = Array.Empty<Vector2>();
     private byte[] colorScratch = Array.Empty<byte>();

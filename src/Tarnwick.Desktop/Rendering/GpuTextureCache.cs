@@ -15,8 +15,11 @@ internal sealed class GpuTextureCache : IDisposable
 {
     public const int EvictAfterFrames = 600;
 
+    private const int EvictionCapacity = 64;
+
     private readonly Dictionary<PlatformTexture, Entry> textures = new(ReferenceEqualityComparer.Instance);
-    private readonly List<PlatformTexture> evicted = new();
+    // Sized up front so that the first sweep to release something does not allocate in the frame loop.
+    private readonly List<PlatformTexture> evicted = new(EvictionCapacity);
     private byte[] scratch = Array.Empty<byte>();
     private long lastSweepFrame;
 
