@@ -133,16 +133,6 @@ internal sealed class BoardHarness : IDisposable
 
     private static void ResetClassState()
     {
-        GameController.levelcompleted = false;
-        GameController.levelnumber = 0;
-        UIController.swiped = false;
-        Timer.timer = 0f;
-        Timer.uniqueTimer = 0f;
-        Timer.cont = false;
-        Timer.removetimer = false;
-        LevelController.instance = null;
-        GameController.instance = null;
-        UIController.instance = null;
-        CameraController.instance = null;
+        GameClassState.Reset();
     }
 }

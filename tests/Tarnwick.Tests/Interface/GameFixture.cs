@@ -159,20 +159,6 @@ internal sealed class GameFixture : IDisposable
 
     private static void ResetClassState()
     {
-        GameController.levelcompleted = false;
-        GameController.levelnumber = 0;
-        UIController.swiped = false;
-        Timer.timer = 0f;
-        Timer.uniqueTimer = 0f;
-        Timer.cont = false;
-        Timer.removetimer = false;
-        GemStore.TotalGems = 0;
-        DesktopPanelGuard.ResetOverlays();
-        LevelController.instance = null;
-        GameController.instance = null;
-        UIController.instance = null;
-        UI2.instance = null;
-        CameraController.instance = null;
-        Tarnwick.Presentation.Colors.ColorsController.initUIColors = null;
+        GameClassState.Reset();
     }
 }
