@@ -15,6 +15,9 @@ internal struct DrawItem
     /// <summary>Distance in front of the camera (view-space z of the object's origin).</summary>
     public float Depth;
 
-    /// <summary>Shader, then material identity, then mesh identity: the tie-break among opaque draws at one depth.</summary>
+    /// <summary>Shader, then material identity, then mesh identity: what groups opaque draws that can share one call.</summary>
     public long StateKey;
+
+    /// <summary>Depth of the nearest opaque item with the same material and mesh: the order of the groups.</summary>
+    public float GroupDepth;
 }

@@ -26,9 +26,14 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int options;
     private readonly int uvTransform;
 
-    public LitShader(string name)
+    /// <summary>
+    /// Loads the lit shader; with <paramref name="instanced"/>, its instanced form (lit_instanced.vert.glsl with
+    /// lit.frag.glsl) for <see cref="Raylib.DrawMeshInstanced(Mesh, Material, Matrix4x4[], int)"/>, which in this
+    /// raylib takes the location of the per-instance matrix attribute from the model matrix slot.
+    /// </summary>
+    public LitShader(bool instanced = false)
     {
-        Shader = ShaderFiles.Load(name, out var valid);
+        Shader = ShaderFiles.Load(instanced ? "lit_instanced" : "lit", "lit", out var valid);
         IsValid = valid;
         if (!valid)
         {
@@ -36,8 +41,17 @@ internal sealed unsafe class LitShader : IDisposable
             return;
         }
 
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        if (instanced)
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = -1;
+        }
+        else
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        }
+
         Shader.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(Shader, "viewPos");
         viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         lightPos = Raylib.GetShaderLocation(Shader, "lightPos");

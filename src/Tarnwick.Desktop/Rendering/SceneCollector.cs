@@ -15,6 +15,7 @@ namespace Tarnwick.Desktop.Rendering;
 internal sealed class SceneCollector
 {
     private readonly Comparison<DrawItem> byState = CompareState;
+    private readonly Comparison<DrawItem> byGroup = CompareGroup;
     private readonly Comparison<DrawItem> backToFront = CompareBackToFront;
     private DrawItem[] opaque = new DrawItem[256];
     private DrawItem[] transparent = new DrawItem[64];
@@ -34,8 +35,10 @@ internal sealed class SceneCollector
     public Span<DrawItem> Transparent => transparent.AsSpan(0, TransparentCount);
 
     /// <summary>
-    /// Gathers the scene, then sorts: opaque front to back (a software rasteriser then shades each covered
-    /// pixel about once; state changes cost far less), ties by state; transparent by order and back to front.
+    /// Gathers the scene, then sorts. Opaque draws are grouped by material and mesh (a group can be drawn as
+    /// one instanced call: many calls cost a software renderer far more than state changes), the groups front
+    /// to back by their nearest item and each group front to back, so a software rasteriser still shades most
+    /// covered pixels once. Transparent draws by sorting order, then back to front.
     /// </summary>
     public void Collect(Scene scene)
     {
@@ -57,7 +60,7 @@ internal sealed class SceneCollector
             SetDepths(Transparent, view);
         }
 
-        Opaque.Sort(byState);
+        SortOpaqueInGroups();
         Transparent.Sort(backToFront);
         SortCanvases();
     }
@@ -172,10 +175,42 @@ internal sealed class SceneCollector
         }
     }
 
+    // By state, then front to back; then each run of one material and mesh takes the depth of its first
+    // (nearest) item, and the runs are ordered by it. A state key shared by two materials only splits runs.
+    private void SortOpaqueInGroups()
+    {
+        var items = Opaque;
+        items.Sort(byState);
+        var start = 0;
+        for (var i = 1; i <= items.Length; i++)
+        {
+            if (i == items.Length || !SameGroup(items[start], items[i]))
+            {
+                for (var j = start; j < i; j++)
+                {
+                    items[j].GroupDepth = items[start].Depth;
+                }
+
+                start = i;
+            }
+        }
+
+        items.Sort(byGroup);
+    }
+
+    private static bool SameGroup(in DrawItem a, in DrawItem b) =>
+        a.StateKey == b.StateKey && ReferenceEquals(a.Material, b.Material) && ReferenceEquals(a.Mesh, b.Mesh);
+
     private static int CompareState(DrawItem a, DrawItem b)
     {
-        var depth = a.Depth.CompareTo(b.Depth);
-        return depth != 0 ? depth : a.StateKey.CompareTo(b.StateKey);
+        var state = a.StateKey.CompareTo(b.StateKey);
+        return state != 0 ? state : a.Depth.CompareTo(b.Depth);
+    }
+
+    private static int CompareGroup(DrawItem a, DrawItem b)
+    {
+        var group = a.GroupDepth.CompareTo(b.GroupDepth);
+        return group != 0 ? group : CompareState(a, b);
     }
 
     private static int CompareBackToFront(DrawItem a, DrawItem b)

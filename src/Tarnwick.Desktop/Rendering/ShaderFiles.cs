@@ -15,10 +15,14 @@ internal static class ShaderFiles
     public static unsafe Shader Default() => new() { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
 
     /// <summary>Compiles <c>name.vert.glsl</c> + <c>name.frag.glsl</c>; <paramref name="valid"/> is false on fallback.</summary>
-    public static Shader Load(string name, out bool valid)
+    public static Shader Load(string name, out bool valid) => Load(name, name, out valid);
+
+    /// <summary>Compiles <c>vertexName.vert.glsl</c> + <c>fragmentName.frag.glsl</c>; <paramref name="valid"/> is false on fallback.</summary>
+    public static Shader Load(string vertexName, string fragmentName, out bool valid)
     {
-        var vertexPath = Path.Combine(Folder, name + ".vert.glsl");
-        var fragmentPath = Path.Combine(Folder, name + ".frag.glsl");
+        var name = vertexName == fragmentName ? vertexName : vertexName + " + " + fragmentName;
+        var vertexPath = Path.Combine(Folder, vertexName + ".vert.glsl");
+        var fragmentPath = Path.Combine(Folder, fragmentName + ".frag.glsl");
         string vertex;
         string fragment;
         try

@@ -12,8 +12,9 @@ namespace Tarnwick.Desktop.Rendering;
 /// (<see cref="ViewMath"/>) are handed to raylib as they are, so a larger world x appears further right and
 /// picking with <see cref="Camera.ScreenPointToRay"/> matches the picture without any mirroring. Because a
 /// left-handed view turns the winding of every front face clockwise on screen, the world is drawn culling
-/// what OpenGL calls front faces. Order: opaque meshes front to back; then
-/// transparent meshes, sprites and particles by sorting order and back to front, blended, without depth writes.
+/// what OpenGL calls front faces. Order: opaque meshes in the collector's groups (a run of two or more items
+/// with the same lit material and mesh is one instanced draw); then transparent meshes, sprites and particles
+/// by sorting order and back to front, blended, without depth writes.
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
@@ -21,16 +22,27 @@ internal sealed unsafe class WorldPass : IDisposable
     private const int CullBack = 1;
     private const float DirectionalLightDistance = 10000f;
 
+    /// <summary>Fewest opaque items of one material and mesh drawn as one instanced call.</summary>
+    private const int MinInstances = 2;
+
+    // Where raylib looks for the per-instance matrix attribute: the model matrix slot in this raylib, the
+    // instance transform slot (past the end of Raylib-cs's location names) in later ones. Both are set.
+    private const int InstanceTransformLocation = 29;
+
     private readonly GpuMeshCache meshes;
     private readonly GpuTextureCache textures;
     private readonly LitShader lit;
+    private readonly LitShader litInstanced;
     private readonly Shader unlit;
     private readonly bool unlitValid;
     private readonly RlMaterial litMaterial;
+    private readonly RlMaterial litInstancedMaterial;
     private readonly RlMaterial unlitMaterial;
     private readonly PlatformMaterial defaultMaterial = new("default");
     private readonly PlatformTexture particleDot;
     private PlatformMaterial? boundMaterial;
+    private PlatformMaterial? boundInstancedMaterial;
+    private Matrix4x4[] instanceTransforms = new Matrix4x4[128];
     private bool batchPending;
     private Vector3 cameraRight;
     private Vector3 cameraUp;
@@ -39,10 +51,18 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         this.meshes = meshes;
         this.textures = textures;
-        lit = new LitShader("lit");
+        lit = new LitShader();
+        litInstanced = new LitShader(instanced: true);
+        if (litInstanced.IsValid)
+        {
+            litInstanced.Shader.Locs[InstanceTransformLocation] = litInstanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        }
+
         unlit = ShaderFiles.Load("unlit", out unlitValid);
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = lit.Shader;
+        litInstancedMaterial = Raylib.LoadMaterialDefault();
+        litInstancedMaterial.Shader = litInstanced.Shader;
         unlitMaterial = Raylib.LoadMaterialDefault();
         unlitMaterial.Shader = unlit;
         particleDot = SoftDot(32);
@@ -61,10 +81,22 @@ internal sealed unsafe class WorldPass : IDisposable
         Begin(camera);
         SetLight(camera, scene.Light);
         boundMaterial = null;
+        boundInstancedMaterial = null;
 
-        foreach (ref readonly var item in scene.Opaque)
+        var opaque = scene.Opaque;
+        for (var i = 0; i < opaque.Length;)
         {
-            DrawMesh(item, frame);
+            var run = InstanceRun(opaque, i);
+            if (run >= MinInstances)
+            {
+                DrawInstanced(opaque.Slice(i, run), frame);
+                i += run;
+            }
+            else
+            {
+                DrawMesh(opaque[i], frame);
+                i++;
+            }
         }
 
         Rlgl.DisableDepthMask();
@@ -93,6 +125,7 @@ internal sealed unsafe class WorldPass : IDisposable
     public void Dispose()
     {
         lit.Dispose();
+        litInstanced.Dispose();
         if (unlitValid)
         {
             Raylib.UnloadShader(unlit);
@@ -159,6 +192,7 @@ internal sealed unsafe class WorldPass : IDisposable
         }
 
         lit.SetFrame(cameraPosition, lightPosition, lightColor, sky, ground);
+        litInstanced.SetFrame(cameraPosition, lightPosition, lightColor, sky, ground);
     }
 
     private void DrawMesh(in DrawItem item, long frame)
@@ -174,7 +208,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var native = material.Shader == MaterialShader.Unlit ? unlitMaterial : litMaterial;
         if (!ReferenceEquals(material, boundMaterial))
         {
-            Bind(material, native, frame);
+            Bind(material, native, lit, frame);
             boundMaterial = material;
         }
 
@@ -183,7 +217,61 @@ internal sealed unsafe class WorldPass : IDisposable
         TrianglesDrawn += gpu.Native.TriangleCount;
     }
 
-    private void Bind(PlatformMaterial material, RlMaterial native, long frame)
+    // How many items from start on share the first one's lit material and mesh (1 when it cannot be instanced).
+    private int InstanceRun(ReadOnlySpan<DrawItem> items, int start)
+    {
+        ref readonly var first = ref items[start];
+        if (!litInstanced.IsValid || first.Kind != DrawKind.Mesh || (first.Material?.Shader ?? MaterialShader.Lit) != MaterialShader.Lit)
+        {
+            return 1;
+        }
+
+        var end = start + 1;
+        while (end < items.Length && items[end].Kind == DrawKind.Mesh
+            && ReferenceEquals(items[end].Mesh, first.Mesh) && ReferenceEquals(items[end].Material, first.Material))
+        {
+            end++;
+        }
+
+        return end - start;
+    }
+
+    private void DrawInstanced(ReadOnlySpan<DrawItem> items, long frame)
+    {
+        var gpu = meshes.Get(items[0].Mesh!, frame);
+        if (gpu is null)
+        {
+            return;
+        }
+
+        FlushBatch();
+        var material = items[0].Material ?? defaultMaterial;
+        if (!ReferenceEquals(material, boundInstancedMaterial))
+        {
+            Bind(material, litInstancedMaterial, litInstanced, frame);
+            boundInstancedMaterial = material;
+        }
+
+        if (instanceTransforms.Length < items.Length)
+        {
+            Array.Resize(ref instanceTransforms, Math.Max(items.Length, instanceTransforms.Length * 2));
+        }
+
+        for (var i = 0; i < items.Length; i++)
+        {
+            instanceTransforms[i] = Matrix4x4.Transpose(items[i].World);
+        }
+
+        fixed (Matrix4x4* transforms = instanceTransforms)
+        {
+            Raylib.DrawMeshInstanced(gpu.Native, litInstancedMaterial, transforms, items.Length);
+        }
+
+        DrawCalls++;
+        TrianglesDrawn += gpu.Native.TriangleCount * items.Length;
+    }
+
+    private void Bind(PlatformMaterial material, RlMaterial native, LitShader shader, long frame)
     {
         native.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(material.Color);
         native.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(material.MainTexture, frame);
@@ -191,7 +279,7 @@ internal sealed unsafe class WorldPass : IDisposable
         {
             native.Maps[(int)MaterialMapIndex.Metalness].Texture = material.UsesMetallicGlossMap ? textures.Get(material.MetallicGlossMap, frame) : default;
             native.Maps[(int)MaterialMapIndex.Normal].Texture = material.UsesNormalMap ? textures.Get(material.BumpMap, frame) : default;
-            lit.SetMaterial(material);
+            shader.SetMaterial(material);
         }
     }
 

@@ -1,0 +1,29 @@
+#version 330
+
+// Lit surface drawn instanced: as lit.vert.glsl, with each instance's model matrix read from the
+// instanceTransform attribute (four vec4 columns) and mvp holding only the view and projection.
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+in mat4 instanceTransform;
+
+uniform mat4 mvp;
+uniform vec4 uvTransform;     // xy texture scale, zw offset
+
+out vec3 fragPosition;
+out vec2 fragTexCoord;
+out vec3 fragNormal;
+out vec4 fragColor;
+
+void main()
+{
+    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+    fragPosition = world.xyz;
+    fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+    fragColor = vertexColor;
+
+    // The inverse transpose keeps normals right under a squash (a scale that differs per axis).
+    fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+    gl_Position = mvp * world;
+}
