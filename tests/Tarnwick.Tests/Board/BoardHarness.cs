@@ -25,17 +25,7 @@ internal sealed class BoardHarness : IDisposable
         ResetClassState();
         DebugLog.Clear();
         Host = new HeadlessHost();
-        Audio = new RecordingAudioBackend();
-        var facility = new AudioFacility(Audio, Host.Engine.Settings, Host.Engine.Random);
-        var clips = new AudioConfiguration { HasSounds = true, HasMusic = true };
-        foreach (string name in new[] { "swipe", "squish", "button", "win" })
-        {
-            clips.AddClip(name, new AudioClip(name, 8000, 1, new float[8]));
-        }
-
-        clips.AddMusicTrack(new AudioClip("music", 8000, 1, new float[8], loops: true));
-        facility.Load(clips);
-        Host.Engine.Services.Register<IAudioService>(facility);
+        Audio = SilentAudio.Install(Host);
         Host.Engine.Animations.Initialise();
         beforeLoad?.Invoke(Host);
 
