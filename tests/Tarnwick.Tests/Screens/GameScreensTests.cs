@@ -143,6 +143,19 @@ public sealed class GameScreensTests
     }
 
     [Fact]
+    public void GameOverContinuesSayTheSecondsTheyGive()
+    {
+        using var game = new ScreensFixture();
+        foreach (var (button, seconds) in new[] { (game.Timer.Continue!, Tarnwick.Meta.Timer.GemContinueSeconds), (game.Timer.AdButton!, Tarnwick.Meta.Timer.VideoContinueSeconds) })
+        {
+            var texts = new List<UiText>();
+            button.GetComponentsInChildren(texts, includeInactive: true);
+            string caption = "+" + seconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " S";
+            Assert.Contains(texts, t => t.Text.StartsWith(caption, StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
     public void RecordsSavedBelowZeroAreReadAsZeroWithAWarning()
     {
         using var game = new ScreensFixture(startLevel: 4, beforeLoad: host => host.Engine.Preferences.SetInt(PlayerRecords.LevelsCompletedKey, -5));

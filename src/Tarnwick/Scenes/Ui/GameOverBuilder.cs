@@ -7,7 +7,7 @@ namespace Tarnwick.Scenes.Ui;
 
 /// <summary>
 /// The game-over panel, over a scrim, in the two variants the timer switches between every frame. Before a
-/// continue: "TIME'S UP" with the gem continue (+45 s for one gem), the +30 s video, the no-limit video and
+/// continue: "TIME'S UP" with the gem continue ("+45 S" for one gem), the "+30 S" video, the no-limit video and
 /// restart. After a continue: "LEVEL FAILED" with the no-limit video and restart only. A medal on the card's
 /// top edge carries the level number; a home button sits in its top-left corner.
 /// </summary>
@@ -15,6 +15,12 @@ internal static class GameOverBuilder
 {
     public const string TimeUpText = "TIME'S UP";
     public const string LevelFailedText = "LEVEL FAILED";
+
+    /// <summary>The gem continue's caption: the seconds it gives, for one gem (the icon before it).</summary>
+    public const string GemContinueText = "+45 S FOR 1";
+
+    /// <summary>The video continue's caption: the seconds it gives.</summary>
+    public const string VideoContinueText = "+30 S VIDEO";
 
     private static readonly Vector2 CardSize = new(860f, 1090f);
 
@@ -39,8 +45,8 @@ internal static class GameOverBuilder
         ScreenKit.CardIcon(failedCard, "Clock", IconKind.Clock, 490f, 190f, UiTint.Faded(UiThemeRole.Accent, 0.35f));
         screens.LevelFailed = failed;
 
-        screens.ContinueWithGem = ScreenKit.CardButton(card, "ContinueWithGem", "CONTINUE FOR 1", 410f, UiThemeRole.Positive, IconKind.Gem);
-        screens.AddTimeVideo = ScreenKit.CardButton(card, "AddTimeVideo", "+30 S VIDEO", 580f, UiThemeRole.Accent, IconKind.Video);
+        screens.ContinueWithGem = ScreenKit.CardButton(card, "ContinueWithGem", GemContinueText, 410f, UiThemeRole.Positive, IconKind.Gem);
+        screens.AddTimeVideo = ScreenKit.CardButton(card, "AddTimeVideo", VideoContinueText, 580f, UiThemeRole.Accent, IconKind.Video);
         screens.NoLimitVideo = ScreenKit.CardButton(card, "NoLimitVideo", "NO TIME LIMIT", 750f, UiThemeRole.Accent, IconKind.Video);
         screens.GameOverRestart = ScreenKit.CardButton(card, "Restart", "RESTART", 920f, UiThemeRole.Neutral, IconKind.Restart);
         screens.GameOverRestart2 = ScreenKit.CardButton(card, "RestartAfterContinue", "RESTART", 920f, UiThemeRole.Neutral, IconKind.Restart);
