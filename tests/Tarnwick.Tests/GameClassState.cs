@@ -21,6 +21,7 @@ public static class GameClassState
         UIController.swiped = false;
         Timer.timer = 0f;
         Timer.uniqueTimer = 0f;
+        Timer.countdownStart = 0f;
         Timer.cont = false;
         Timer.removetimer = false;
         GemStore.TotalGems = 0;

@@ -107,7 +107,7 @@ public sealed class UIController : Component
         SetText(levelText1, LevelLabelPrefix + number);
         SetText(levelText2, LevelLabelPrefix + number);
         SetText(levelText3, number);
-        Timer.timer = Timer.uniqueTimer;
+        Timer.StartCountdown(Timer.uniqueTimer);
         int current = GameController.CurrentLevelNumber;
         for (int i = 0; i < RateUsLevels.Length; i++)
         {
@@ -124,7 +124,7 @@ public sealed class UIController : Component
         swiped = true;
         SetShown(menuPanel, false);
         SetShown(gamePanel, true);
-        Timer.timer = Timer.uniqueTimer;
+        Timer.StartCountdown(Timer.uniqueTimer);
     }
 
     /// <summary>Shows the level-complete screen for <paramref name="levelNumber"/>; play stops (<see cref="swiped"/> cleared).</summary>

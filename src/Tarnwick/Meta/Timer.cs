@@ -27,8 +27,15 @@ public sealed class Timer : Component
     /// <summary>Remaining time of the running countdown in seconds; negative once the time has run out.</summary>
     public static float timer;
 
-    /// <summary>Full duration of the countdown in seconds; the divisor of the bar.</summary>
+    /// <summary>Full duration of the countdown in seconds.</summary>
     public static float uniqueTimer;
+
+    /// <summary>
+    /// Seconds the running countdown started with (set by <see cref="StartCountdown"/>); the divisor of the bar,
+    /// so the bar empties from full whatever the duration does meanwhile (after a restart from the continued
+    /// state the countdown starts with 30 or 45 s while the duration goes back to the level's own).
+    /// </summary>
+    public static float countdownStart;
 
     /// <summary>A continue was granted on this level; cleared whenever a level is loaded.</summary>
     public static bool cont;
@@ -70,7 +77,14 @@ public sealed class Timer : Component
     public void ResetBtn()
     {
         SetShown(gameoverpanel, false);
-        timer = uniqueTimer;
+        StartCountdown(uniqueTimer);
+    }
+
+    /// <summary>Sets the time left to <paramref name="seconds"/> and draws the bar from there as full.</summary>
+    public static void StartCountdown(float seconds)
+    {
+        timer = seconds;
+        countdownStart = seconds;
     }
 
     /// <summary>The 30-second continue: the continued state; a run-out countdown (0 or less) gets 30 seconds.</summary>
@@ -92,7 +106,7 @@ public sealed class Timer : Component
 
     protected internal override void OnStarted()
     {
-        timer = uniqueTimer;
+        StartCountdown(uniqueTimer);
     }
 
     protected internal override void OnFrame()
@@ -109,8 +123,8 @@ public sealed class Timer : Component
             timer -= Engine.Clock.DeltaTime;
             if (TimerFill is not null)
             {
-                // A zero duration gives an empty bar; the image clamps what lies outside 0..1.
-                TimerFill.FillAmount = timer / uniqueTimer;
+                // A countdown started with nothing gives an empty bar; the image clamps what lies outside 0..1.
+                TimerFill.FillAmount = timer / countdownStart;
             }
         }
         else if (timer < 0f)
@@ -129,7 +143,7 @@ public sealed class Timer : Component
         cont = true;
         if (timer <= 0f)
         {
-            timer = seconds;
+            StartCountdown(seconds);
             uniqueTimer = seconds;
             SetShown(gameoverpanel, false);
         }

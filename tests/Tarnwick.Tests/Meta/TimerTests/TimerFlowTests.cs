@@ -120,7 +120,7 @@ public sealed class TimerFlowTests
     }
 
     [Fact]
-    public void RestartFromTheContinuedStateKeepsTheContinuedTimeThenFollowsTheLevel()
+    public void RestartFromTheContinuedStateKeepsTheContinuedTimeAndTheBarMovesFromFull()
     {
         using var game = StartAt(5, gems: 1);
         var timer = game.Timer;
@@ -138,14 +138,18 @@ public sealed class TimerFlowTests
         Assert.True(UIController.swiped);
         Assert.Equal(15f, Timer.uniqueTimer);
         Assert.InRange(Timer.timer, 45f - (2 * Frame), 45f);
-        Assert.Equal(1f, timer.TimerFill!.FillAmount);
+        Assert.InRange(timer.TimerFill!.FillAmount, 0.999f, 1f);
         game.Host.Step();
         Assert.True(timer.AdButton!.ActiveSelf);
 
-        game.Host.StepSeconds(Timer.timer - 15f - Frame);
-        Assert.Equal(1f, timer.TimerFill.FillAmount);
-        game.Host.StepSeconds(0.5f);
-        Assert.InRange(timer.TimerFill.FillAmount, 0.9f, 0.99f);
+        // The bar is drawn against the 45 s the countdown started with, not the level's 15 s: it moves at once
+        // and passes the moment the time left falls below the level's duration without a jump.
+        game.Host.StepSeconds(1f);
+        Assert.InRange(timer.TimerFill.FillAmount, (Timer.timer / 45f) - 0.001f, (Timer.timer / 45f) + 0.001f);
+        Assert.True(timer.TimerFill.FillAmount < 0.99f);
+        game.Host.StepSeconds(Timer.timer - 15f + 0.5f);
+        Assert.Equal(15f, Timer.uniqueTimer);
+        Assert.InRange(timer.TimerFill.FillAmount, 14.4f / 45f, 14.6f / 45f);
     }
 
     [Fact]
