@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tarnwick.Desktop.Hosting;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Storage;
@@ -32,6 +33,12 @@ public static class Program
             return 0;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"{GameInfo.Title} {GameInfo.Version}");
+            return 0;
+        }
+
         if (!GameStart.TryCreateOptions(options, out var start, out error))
         {
             Console.Error.WriteLine("tarnwick: " + error);
@@ -56,6 +63,7 @@ public static class Program
         }
 
         using var logFile = LogSinks.Attach(dataFolder);
+        DebugLog.Log($"{GameInfo.Title} {GameInfo.Version} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}) starting");
         try
         {
             return new DesktopHost(options, dataFolder).Run(host => GameStart.Start(host, start));

@@ -18,6 +18,7 @@ public static class CommandLine
         "\n" +
         "Options:\n" +
         "  --help                 show this text and exit\n" +
+        "  --version              print the game's version and exit\n" +
         "  --data-dir DIR         keep preferences and the log in DIR (default: the per-user data folder)\n" +
         "  --window WxH           initial window size in pixels (default: 540x960)\n" +
         "  --no-msaa              draw without 4x multisampling (faster on software GL)\n" +
@@ -25,6 +26,7 @@ public static class CommandLine
         "  --level N              start at level N\n" +
         "  --frames N             run N frames, then exit\n" +
         "  --screenshot PATH      with --frames: save the last frame as a PNG at PATH, then exit\n" +
+        "  --startup-time         print the milliseconds from the process start to the first frame shown\n" +
         "  --bench-frames N       run N frames uncapped and print frame time statistics, then exit\n" +
         "  --render-test NAME     show a renderer test scene instead of the game (handedness, cubes, wobble, showcase)\n" +
         "  --time-server          run only the loopback time server (with --port N; see --time-server --help)\n";
@@ -46,7 +48,7 @@ public static class CommandLine
                 inlineValue = arg[(equals + 1)..];
             }
 
-            if (name is "--help" or "-h")
+            if (name is "--help" or "-h" or "--version" or "--no-msaa" or "--startup-time")
             {
                 if (inlineValue != null)
                 {
@@ -54,19 +56,13 @@ public static class CommandLine
                     return false;
                 }
 
-                options = options with { ShowHelp = true };
-                continue;
-            }
-
-            if (name == "--no-msaa")
-            {
-                if (inlineValue != null)
+                options = name switch
                 {
-                    error = $"option '{name}' takes no value";
-                    return false;
-                }
-
-                options = options with { Msaa = false };
+                    "--version" => options with { ShowVersion = true },
+                    "--no-msaa" => options with { Msaa = false },
+                    "--startup-time" => options with { PrintStartupTime = true },
+                    _ => options with { ShowHelp = true },
+                };
                 continue;
             }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Tarnwick.Desktop.Input;
 using Tarnwick.Desktop.Services;
@@ -148,6 +149,11 @@ public sealed class DesktopHost
             }
 
             Raylib.EndDrawing();
+            if (frames == 1)
+            {
+                ReportStartupTime();
+            }
+
             if (bench != null && frames > FrameStatistics.WarmupFrames)
             {
                 bench.EndFrame();
@@ -168,6 +174,18 @@ public sealed class DesktopHost
         }
 
         return exitCode;
+    }
+
+    // From the process start (the runtime's own start-up included) to the first frame handed to the screen.
+    private void ReportStartupTime()
+    {
+        var milliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        var line = $"first frame shown {milliseconds:F0} ms after the process started";
+        DebugLog.Log(line);
+        if (Options.PrintStartupTime)
+        {
+            Console.WriteLine("startup: " + line);
+        }
     }
 
     private void ApplyTargetFrameRate()

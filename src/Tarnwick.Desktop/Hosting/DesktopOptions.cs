@@ -12,6 +12,12 @@ public sealed record DesktopOptions
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Print the time from the process start to the first frame shown (it is always logged).</summary>
+    public bool PrintStartupTime { get; init; }
+
     /// <summary>The user data folder (preferences, log); null means the per-user default.</summary>
     public string? DataDirectory { get; init; }
 

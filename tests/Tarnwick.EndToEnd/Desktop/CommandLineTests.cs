@@ -12,7 +12,7 @@ public sealed class CommandLineTests
         try
         {
             var ok = CommandLine.TryParse(
-                ["--data-dir", "d", "--screenshot=s/x.png", "--frames", "7", "--levels", levels, "--level=12", "--window", "600x900", "--no-msaa"],
+                ["--data-dir", "d", "--screenshot=s/x.png", "--frames", "7", "--levels", levels, "--level=12", "--window", "600x900", "--no-msaa", "--version", "--startup-time"],
                 out var options,
                 out var error);
 
@@ -26,6 +26,8 @@ public sealed class CommandLineTests
             Assert.False(options.Msaa);
             Assert.Null(options.BenchFrames);
             Assert.False(options.ShowHelp);
+            Assert.True(options.ShowVersion);
+            Assert.True(options.PrintStartupTime);
         }
         finally
         {
@@ -57,6 +59,7 @@ public sealed class CommandLineTests
     [InlineData("options '--bench-frames' and '--frames' cannot be combined", "--bench-frames", "10", "--frames", "10")]
     [InlineData("option '--help' takes no value", "--help=yes")]
     [InlineData("option '--no-msaa' takes no value", "--no-msaa=1")]
+    [InlineData("option '--version' takes no value", "--version=2")]
     [InlineData("option '--render-test': no test scene 'nope'", "--render-test", "nope")]
     public void RefusesBadInputWithAMessageNamingIt(string message, params string[] args)
     {

@@ -1,3 +1,4 @@
+using Tarnwick;
 using Tarnwick.EndToEnd.Toolkit;
 using Xunit;
 
@@ -21,6 +22,17 @@ public sealed class StartupTests
         }
 
         Assert.True(game.StandardError.Length == 0, game.Describe());
+    }
+
+    [Fact]
+    public void VersionPrintsTheBuildsVersionAndExitsZeroWithoutADisplay()
+    {
+        using var sandbox = new Sandbox();
+        using var game = GameProcess.Run(null, sandbox, Timeout, "--version");
+
+        Assert.True(game.ExitCode == 0, game.Describe());
+        Assert.Equal($"Tarnwick {GameInfo.Version}\n", game.StandardOutput);
+        Assert.Matches(@"^\d+\.\d+\.\d+", GameInfo.Version);
     }
 
     [Fact]
@@ -87,6 +99,8 @@ public sealed class StartupTests
         var image = PngImage.Load(shot);
         Assert.True(image.DarkFraction() < 0.5, $"mostly black: nothing was drawn\n{context}");
         Assert.True(image.CountColors(limit: 16) >= 8, $"one flat colour\n{context}");
-        Assert.Contains("screenshot saved", File.ReadAllText(Path.Combine(sandbox.DataDirectory, "tarnwick.log")), StringComparison.Ordinal);
+        var log = File.ReadAllLines(Path.Combine(sandbox.DataDirectory, "tarnwick.log"));
+        Assert.Contains($"[info] Tarnwick {GameInfo.Version} (", log[0], StringComparison.Ordinal);
+        Assert.Contains(log, line => line.Contains("screenshot saved", StringComparison.Ordinal));
     }
 }
