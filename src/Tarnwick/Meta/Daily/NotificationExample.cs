@@ -13,7 +13,7 @@ namespace Tarnwick.Meta.Daily;
 /// </summary>
 public sealed class NotificationExample : Component
 {
-    public const string LevelTitle = "Its Quivora";
+    public const string LevelTitle = "It's Tarnwick time";
     public const string LevelText = "This Level is Beautiful";
     public const string Hearts = "❤️❤️❤️";
     public const string GemsTitle = "Claim Your Free Gem";

@@ -24,10 +24,10 @@ public sealed class NotificationExampleTests
 
         var expected = new[]
         {
-            new ScheduledNotification("Its Quivora", "This Level is Beautiful7❤️❤️❤️", TimeSpan.FromDays(1)),
+            new ScheduledNotification("It's Tarnwick time", "This Level is Beautiful7❤️❤️❤️", TimeSpan.FromDays(1)),
             new ScheduledNotification("Claim Your Free Gem", "💎💎💎Free Gems!!!", TimeSpan.FromHours(6)),
             new ScheduledNotification("We Miss You 😔", "Stay Relaxed With Tarnwick, Satisfying Puzzle ❤️❤️❤️", TimeSpan.FromDays(7)),
-            new ScheduledNotification("Its Quivora", "This Level is Beautiful8❤️❤️❤️", TimeSpan.FromDays(1)),
+            new ScheduledNotification("It's Tarnwick time", "This Level is Beautiful8❤️❤️❤️", TimeSpan.FromDays(1)),
             new ScheduledNotification("Claim Your Free Gem", "💎💎💎Free Gems!!!", TimeSpan.FromHours(6)),
             new ScheduledNotification("We Miss You 😔", "Stay Relaxed With Tarnwick, Satisfying Puzzle ❤️❤️❤️", TimeSpan.FromDays(7)),
         };
