@@ -62,6 +62,14 @@ public static class Program
             return 1;
         }
 
+        // Before the log: a second copy must not rotate the first one's log either.
+        if (!DataFolderLock.TryAcquire(dataFolder, out var folderLock, out error))
+        {
+            Console.Error.WriteLine("tarnwick: " + error);
+            return 1;
+        }
+
+        using var heldLock = folderLock;
         using var logFile = LogSinks.Attach(dataFolder);
         DebugLog.Log($"{GameInfo.Title} {GameInfo.Version} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}) starting");
         try

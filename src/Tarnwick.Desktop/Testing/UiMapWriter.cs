@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
 
@@ -58,16 +59,13 @@ public sealed class UiMapWriter : IDisposable
             return;
         }
 
-        var temp = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            AtomicFile.Write(path, stream =>
             {
+                using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
                 Write(json);
-            }
-
-            File.Move(temp, path, overwrite: true);
+            });
             failed = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

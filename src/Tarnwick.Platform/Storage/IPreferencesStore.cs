@@ -11,4 +11,10 @@ public interface IPreferencesStore
 
     /// <summary>Replaces the stored values with <paramref name="values"/>; false (and a logged error) on failure.</summary>
     bool Save(IReadOnlyDictionary<string, PreferenceValue> values);
+
+    /// <summary>
+    /// A short line for the player while the stored values could not be read or saved (progress of this run
+    /// may not be kept); null while all is well.
+    /// </summary>
+    string? Problem => null;
 }

@@ -26,6 +26,9 @@ public sealed class Preferences
 
     public int Count => values.Count;
 
+    /// <summary>The store's line for the player when values could not be read or saved; null while all is well.</summary>
+    public string? Problem => store.Problem;
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>

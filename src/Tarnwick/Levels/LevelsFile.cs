@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Levels;
 
@@ -11,7 +12,7 @@ namespace Tarnwick.Levels;
 /// Reading checks the structure of every entry (a level present, columns present and of one length, size
 /// agreeing with the grid, values 0 to 9) and fails on the first fault with a <see cref="LevelsFileException"/>;
 /// it does not judge playability (<see cref="Level.CheckIfLevelCorrect"/> does). Unknown properties are ignored.
-/// Writing is atomic: a temporary file beside the target, flushed to disk, then renamed over it.
+/// Writing is atomic (<see cref="AtomicFile"/>).
 /// </summary>
 public static class LevelsFile
 {
@@ -91,24 +92,12 @@ public static class LevelsFile
     {
         ArgumentNullException.ThrowIfNull(path);
         string text = Serialize(database, path);
-        string full = Path.GetFullPath(path);
-        string directory = Path.GetDirectoryName(full) ?? ".";
-        string temp = Path.Combine(directory, "." + Path.GetFileName(full) + ".tmp-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Directory.CreateDirectory(directory);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                byte[] bytes = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text);
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, full, overwrite: true);
+            AtomicFile.WriteAllBytes(path, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            TryDelete(temp);
             throw new LevelsFileException(path, null, "cannot be written: " + e.Message, e);
         }
     }
@@ -264,19 +253,5 @@ public static class LevelsFile
         }
 
         return result;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 }

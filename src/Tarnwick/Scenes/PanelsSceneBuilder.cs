@@ -14,8 +14,8 @@ namespace Tarnwick.Scenes;
 /// <summary>
 /// The interface of the game scene, in two steps. <see cref="Build"/> (before the controllers) lays every
 /// screen out on one canvas, in drawing order, bottom first: start menu, in-game panel, tutorial hints,
-/// level complete, game over, bonus gems, rate us, leaderboard, gem store, no-gems notice, developer panel
-/// (the daily-reward panel of the rewards goes on top when the buttons are bound). <see cref="Wire"/> (after
+/// level complete, game over, bonus gems, rate us, leaderboard, gem store, no-gems notice, developer panel,
+/// the saving-problem strip (the daily-reward panel of the rewards goes on top when the buttons are bound). <see cref="Wire"/> (after
 /// the interface and game controllers exist) adds the gem wallet to "ScriptsHolder", sets the references of
 /// the interface controller, the timer, the wallet and the menu component, binds every button to its
 /// operation, builds the rewards on the screens' video buttons, and tells the desktop swipe guard which further
@@ -40,6 +40,7 @@ public static class PanelsSceneBuilder
         GemStoreBuilder.Build(canvas, screens);
         NoGemsBuilder.Build(canvas, screens);
         DevPanelBuilder.Build(canvas, screens);
+        SaveProblemNoticeBuilder.Build(canvas);
 
         // Start state: the controllers show the panels they need when the first level starts.
         screens.Hud.SetActive(false);

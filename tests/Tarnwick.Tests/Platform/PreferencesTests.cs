@@ -26,7 +26,7 @@ public sealed class PreferencesTests
         Assert.True(float.IsNaN(reopened.GetFloat("odd")));
         Assert.Equal("2026/12/22", reopened.GetString("_date"));
         Assert.Equal("è \"quoted\" 😀", reopened.GetString("unicode"));
-        Assert.False(File.Exists(Path.Combine(folder.Path, FilePreferencesStore.DefaultFileName + ".tmp")));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*" + AtomicFile.TempSuffix));
     }
 
     [Fact]
@@ -57,12 +57,19 @@ public sealed class PreferencesTests
         Assert.Equal(3, component.Writes);
     }
 
+    private const string Good = "\"TotalGems\":{\"int\":500},\"settings_current level\":{\"string\":\"37\"}";
+
+    /// <summary>A file with bad parts: every good value kept, the original copied aside once, the file made clean.</summary>
     [Theory]
-    [InlineData("{ this is not json")]
-    [InlineData("")]
-    [InlineData("{\"version\":1,\"values\":{\"TotalGems\":{\"int\":\"many\"}}}")]
-    [InlineData("[1,2,3]")]
-    public void UnreadableFileIsKeptAsideWithAWarningAndDefaultsAreUsed(string content)
+    [InlineData("{ this is not json", 0)]
+    [InlineData("", 0)]
+    [InlineData("[1,2,3]", 0)]
+    [InlineData("{\"version\":1,\"values\":{" + Good + ",\"a\":{\"int\":\"many\"}}}", 2)]
+    [InlineData("{\"version\":1,\"values\":{\"a\":{\"int\":3000000000}," + Good + "}}", 2)]
+    [InlineData("{\"version\":1,\"values\":{\"a\":null," + Good + ",\"b\":{\"decimal\":1},\"c\":[1]}}", 2)]
+    [InlineData("{\"version\":\"one\",\"values\":{" + Good + "}}", 2)]
+    [InlineData("{\"version\":1,\"values\":{" + Good + ",\"a\":{\"int\":1", 2)]
+    public void BadPartsAreDroppedOneByOneAndTheOriginalIsKeptAsideOnce(string content, int kept)
     {
         using var folder = new TempFolder();
         var path = Path.Combine(folder.Path, FilePreferencesStore.DefaultFileName);
@@ -71,18 +78,98 @@ public sealed class PreferencesTests
 
         var preferences = new Preferences(new FilePreferencesStore(folder.Path));
 
-        Assert.Equal(0, preferences.Count);
-        Assert.Equal(3, preferences.GetInt("TotalGems", 3));
+        Assert.Equal(kept, preferences.Count);
+        if (kept > 0)
+        {
+            Assert.Equal(500, preferences.GetInt("TotalGems"));
+            Assert.Equal("37", preferences.GetString("settings_current level"));
+        }
+
         var aside = Assert.Single(Directory.GetFiles(folder.Path, FilePreferencesStore.DefaultFileName + ".corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
-        Assert.False(File.Exists(path));
-        var warning = Assert.Single(DebugLog.Entries, e => e.Level == LogLevel.Warning);
-        Assert.Contains(path, warning.Message);
-        Assert.Contains(aside, warning.Message);
+        Assert.Contains(DebugLog.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(aside, StringComparison.Ordinal));
+        Assert.Null(preferences.Problem);
 
-        preferences.SetInt("TotalGems", 5);
-        Assert.Equal(5, new Preferences(new FilePreferencesStore(folder.Path)).GetInt("TotalGems"));
-        Assert.Equal(content, File.ReadAllText(aside));
+        // The good values were written back: the next start finds a clean file and keeps nothing more aside.
+        DebugLog.Clear();
+        var reopened = new Preferences(new FilePreferencesStore(folder.Path));
+        Assert.Equal(kept, reopened.Count);
+        Assert.DoesNotContain(DebugLog.Entries, e => e.Level != LogLevel.Info);
+        Assert.Single(Directory.GetFiles(folder.Path, FilePreferencesStore.DefaultFileName + ".corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF }, new byte[0], 2)]
+    [InlineData(new byte[0], new byte[] { 0xC3, 0x28 }, 2)]
+    [InlineData(new byte[0], new byte[] { 0xFF, 0xFE, 0x80 }, 2)]
+    public void AByteOrderMarkIsAcceptedAndInvalidUtf8NeverStopsTheGame(byte[] before, byte[] inKey, int kept)
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, FilePreferencesStore.DefaultFileName);
+        var head = System.Text.Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{" + Good + ",\"");
+        var tail = System.Text.Encoding.UTF8.GetBytes("x\":{\"int\":1}}}");
+        File.WriteAllBytes(path, [.. before, .. head, .. inKey, .. tail]);
+
+        var preferences = new Preferences(new FilePreferencesStore(folder.Path));
+
+        Assert.True(preferences.Count >= kept);
+        Assert.Equal(500, preferences.GetInt("TotalGems"));
+        Assert.Equal("37", preferences.GetString("settings_current level"));
+        Assert.Equal(inKey.Length == 0, Directory.GetFiles(folder.Path, "*.corrupt-*").Length == 0);
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsNeverSavedOverAndThePlayerIsTold()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, FilePreferencesStore.DefaultFileName);
+        var content = "{\"version\":1,\"values\":{" + Good + "}}";
+        File.WriteAllText(path, content);
+        DebugLog.Clear();
+        Preferences preferences;
+
+        // An exclusive lock held elsewhere makes the read fail as a permission error would.
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            preferences = new Preferences(new FilePreferencesStore(folder.Path));
+        }
+
+        Assert.Equal(0, preferences.Count);
+        Assert.Equal(FilePreferencesStore.UnreadableNotice, preferences.Problem);
+        Assert.Contains(DebugLog.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(path, StringComparison.Ordinal));
+
+        preferences.SetInt("TotalGems", 1);
+        Assert.False(preferences.Save());
+        Assert.Equal(content, File.ReadAllText(path));
+        Assert.Equal(500, new Preferences(new FilePreferencesStore(folder.Path)).GetInt("TotalGems"));
+    }
+
+    [Fact]
+    public void ANewerVersionIsKeptAsideUnreadAndAHugeFileIsReadOnlyToItsCap()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, FilePreferencesStore.DefaultFileName);
+        var newer = "{\"version\":2,\"values\":{" + Good + "}}";
+        File.WriteAllText(path, newer);
+
+        var preferences = new Preferences(new FilePreferencesStore(folder.Path));
+
+        Assert.Equal(0, preferences.Count);
+        Assert.Equal(newer, File.ReadAllText(Assert.Single(Directory.GetFiles(folder.Path, "*.corrupt-*"))));
+        Assert.False(File.Exists(path));
+
+        using (var huge = new StreamWriter(path))
+        {
+            huge.Write("{\"version\":1,\"values\":{" + Good + ",\"big\":{\"string\":\"");
+            huge.Write(new string('x', FilePreferencesStore.MaxFileBytes));
+            huge.Write("\"}}}");
+        }
+
+        var salvaged = new Preferences(new FilePreferencesStore(folder.Path));
+        Assert.Equal(2, salvaged.Count);
+        Assert.Equal(500, salvaged.GetInt("TotalGems"));
+        salvaged.SetInt("TotalGems", 501);
+        Assert.True(new FileInfo(path).Length < 1024);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Tarnwick.Meta.Daily.Reminders;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Tests.Platform;
+using Tarnwick.Platform.Storage;
 using Xunit;
 
 namespace Tarnwick.Tests.Meta.Daily;
@@ -35,7 +36,7 @@ public sealed class ReminderBookTests
 
         reopened.Clear();
         Assert.Empty(new ReminderBook(path, () => now).Pending);
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*" + AtomicFile.TempSuffix));
     }
 
     [Fact]
@@ -53,6 +54,13 @@ public sealed class ReminderBookTests
         Assert.Contains(DebugLog.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("kept aside", StringComparison.Ordinal));
         book.Add("Day", "d", TimeSpan.FromDays(1));
         Assert.Single(new ReminderBook(path, () => Start).Pending);
+
+        // A second broken file in the same second gets a name of its own: no earlier copy is replaced.
+        File.WriteAllText(path, "second");
+        _ = new ReminderBook(path, () => Start);
+        var copies = Directory.GetFiles(folder.Path, ReminderBook.DefaultFileName + ".corrupt-*").Select(File.ReadAllText).ToArray();
+        Assert.Equal(2, copies.Length);
+        Assert.Contains("second", copies);
     }
 
     private static string[] Titles(IEnumerable<Reminder> reminders) => reminders.Select(r => r.Title).ToArray();

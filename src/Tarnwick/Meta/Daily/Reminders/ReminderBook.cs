@@ -1,14 +1,15 @@
 using System.Globalization;
 using System.Text.Json;
 using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Meta.Daily.Reminders;
 
 /// <summary>
 /// The reminders still to be shown, kept in one JSON file (normally "reminders.json" in the data folder) so
 /// they outlive the run. Every change is written at once and atomically (temporary file, flushed to disk,
-/// renamed over the old one), so a crash leaves the old or the new list whole. A file that cannot be read
-/// is kept aside as "&lt;name&gt;.corrupt-&lt;timestamp&gt;" with a warning and the book starts empty.
+/// renamed over the old one, folder flushed), so a crash leaves the old or the new list whole. A file that cannot
+/// be read is kept aside as "&lt;name&gt;.corrupt-&lt;timestamp&gt;" (never over an earlier copy) with a warning and the book starts empty.
 /// Times come from the clock given (UTC).
 /// </summary>
 public sealed class ReminderBook
@@ -143,10 +144,10 @@ public sealed class ReminderBook
 
     private void KeepAside(string why)
     {
-        var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
+            var aside = UnusedAsideName();
+            File.Move(FilePath, aside, overwrite: false);
             DebugLog.LogWarning($"reminders: '{FilePath}' is broken ({why}); kept aside as '{aside}', starting with no reminders");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -155,24 +156,24 @@ public sealed class ReminderBook
         }
     }
 
+    /// <summary>"&lt;name&gt;.corrupt-&lt;timestamp&gt;", with "-2", "-3"... when that name is taken: no copy is ever replaced.</summary>
+    private string UnusedAsideName()
+    {
+        var stamp = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var aside = stamp;
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return aside;
+    }
+
     private void Save()
     {
-        var temp = FilePath + ".tmp";
         try
         {
-            var folder = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, reminders, Json);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, stream => JsonSerializer.Serialize(stream, reminders, Json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Ui;
+
+namespace Tarnwick.Scenes.Ui;
+
+/// <summary>
+/// The saving-problem strip: a slim pill at the very bottom of the screen, over every panel, that takes no
+/// pointer hits (see <see cref="SaveProblemNotice"/>). Hidden until there is a problem.
+/// </summary>
+internal static class SaveProblemNoticeBuilder
+{
+    public static void Build(SceneObject canvas)
+    {
+        var theme = UiTheme.Current;
+        var size = new Vector2(1000f, 76f);
+        var holder = UiFactory.Element(canvas, "SaveProblem", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).SceneObject;
+        var pill = UiFactory.Panel(holder, "SaveProblemNotice", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, 56f), size, UiThemeRole.Negative, size.Y * 0.5f, shadow: false);
+        var label = UiFactory.Label(pill.Root, "Text", string.Empty, theme.CaptionSize * 0.8f, UiThemeRole.TextOnAccent, TextAlignment.MiddleCenter, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        var notice = holder.AddComponent<SaveProblemNotice>();
+        notice.strip = pill.Root;
+        notice.label = label;
+        pill.Root.SetActive(false);
+    }
+}
