@@ -11,10 +11,11 @@ namespace Tarnwick.Meta;
 /// </summary>
 /// <remarks>
 /// Each frame, in this order: the full duration follows the level number (unless continued, or the level has
-/// no duration of its own); the game-over panel's buttons are set for the plain or the continued variant; the
-/// countdown runs while <see cref="timer"/> is 0 or more and play is under way, else a run-out countdown shows
-/// the game-over panel unless the level is complete; last, a removed limit hides the panel again. Because the
-/// countdown counts at exactly 0, reaching 0 takes one more frame to go negative.
+/// no duration of its own: then it is kept, or, when it was never set in this run, taken from the nearest
+/// level below that has one); the game-over panel's buttons are set for the plain or the continued variant;
+/// the countdown runs while <see cref="timer"/> is 0 or more and play is under way, else a run-out countdown
+/// shows the game-over panel unless the level is complete; last, a removed limit hides the panel again.
+/// Because the countdown counts at exactly 0, reaching 0 takes one more frame to go negative.
 /// </remarks>
 public sealed class Timer : Component
 {
@@ -111,9 +112,18 @@ public sealed class Timer : Component
 
     protected internal override void OnFrame()
     {
-        if (!cont && TimerDurations.TryGetDuration(GameController.CurrentLevelNumber, out float duration))
+        if (!cont)
         {
-            uniqueTimer = duration;
+            int level = GameController.CurrentLevelNumber;
+            if (TimerDurations.TryGetDuration(level, out float duration))
+            {
+                uniqueTimer = duration;
+            }
+            else if (uniqueTimer == 0f)
+            {
+                // A run that starts at a gap level has no duration to keep; a zero one would end the level at once.
+                uniqueTimer = TimerDurations.NearestLowerDuration(level);
+            }
         }
 
         ShowVariant(cont);

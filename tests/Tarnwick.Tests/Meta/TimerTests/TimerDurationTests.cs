@@ -71,6 +71,23 @@ public sealed class TimerDurationTests
         Assert.False(TimerDurations.TryGetDuration(level, out _));
     }
 
+    [Theory]
+    [InlineData(20, 19f)]
+    [InlineData(31, 20f)]
+    [InlineData(32, 20f)]
+    [InlineData(50, 24f)]
+    [InlineData(100, 39.6f)]
+    [InlineData(150, 49f)]
+    [InlineData(200, 39f)]
+    [InlineData(520, 74f)]
+    [InlineData(10_000, 74f)]
+    [InlineData(int.MaxValue, 74f)]
+    [InlineData(19, 19f)]
+    public void GapLevelsTakeTheNearestLowerRow(int level, float expected)
+    {
+        Assert.Equal(expected, TimerDurations.NearestLowerDuration(level));
+    }
+
     [Fact]
     public void DurationDropsAtRangeBoundaries()
     {

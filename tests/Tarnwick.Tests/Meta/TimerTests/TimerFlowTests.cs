@@ -12,24 +12,35 @@ public sealed class TimerFlowTests
     private const float Frame = 1f / 60f;
     private const float LevelCompletionSeconds = 1.05f;
 
-    [Fact]
-    public void RunStartingAtAGapLevelRunsOutOnTheFirstCountingFrame()
+    [Theory]
+    [InlineData(20, 19f)]
+    [InlineData(31, 20f)]
+    [InlineData(32, 20f)]
+    [InlineData(50, 24f)]
+    [InlineData(100, 39.6f)]
+    [InlineData(150, 49f)]
+    [InlineData(200, 39f)]
+    [InlineData(520, 74f)]
+    [InlineData(777, 74f)]
+    public void RunStartingAtAGapLevelCountsWithTheNearestLowerRow(int level, float expected)
     {
-        using var game = StartAt(20, levelCount: 25);
+        using var game = StartAt(level, levelCount: 25);
         var timer = game.Timer;
-        Assert.Equal(0f, Timer.uniqueTimer);
+
+        // Tenth levels offer the bonus first; the player closes it and taps to play.
+        if (game.Gems.BonusGems!.ActiveSelf)
+        {
+            game.Tap(game.Gems.GemsPanelClose);
+        }
+
+        game.TapToPlay();
+        game.Host.StepSeconds(1f);
+
+        Assert.Equal(level, GameController.CurrentLevelNumber);
+        Assert.Equal(expected, Timer.uniqueTimer);
+        Assert.InRange(Timer.timer, expected - 1.1f, expected - 0.9f);
+        Assert.InRange(timer.TimerFill!.FillAmount, 0.5f, 1f);
         Assert.False(timer.gameoverpanel!.ActiveSelf);
-
-        // Level 20 offers the bonus first; the player closes it and taps to play.
-        game.Tap(game.Gems.GemsPanelClose);
-        game.PressToPlay();
-
-        Assert.True(UIController.swiped);
-        Assert.True(Timer.timer < 0f);
-        Assert.Equal(0f, timer.TimerFill!.FillAmount);
-        Assert.False(timer.gameoverpanel.ActiveSelf);
-        game.Host.Step();
-        Assert.True(timer.gameoverpanel.ActiveSelf);
     }
 
     [Fact]
