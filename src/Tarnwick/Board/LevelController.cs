@@ -65,6 +65,7 @@ public sealed partial class LevelController : Component
     internal bool isTouchActive;
     internal bool stuckResolved = true;
     internal bool lastMoveHasMerge;
+    internal bool completing;
     internal float particlesSpawnChance;
     internal int activeCubesAmount;
     internal Swipe? swipeControls;
@@ -97,6 +98,12 @@ public sealed partial class LevelController : Component
 
     /// <summary>True while the board accepts swipes.</summary>
     public bool IsTouchActive => isTouchActive;
+
+    /// <summary>
+    /// True from the start of the completion sequence (a solved level or a skip) until the next load: the level
+    /// is over and the skips must not end it a second time.
+    /// </summary>
+    public bool IsCompleting => completing;
 
     /// <summary>The level on the board, if any.</summary>
     public Level? CurrentLevel => level;
@@ -159,6 +166,7 @@ public sealed partial class LevelController : Component
     public void LoadLevel()
     {
         stuckResolved = false;
+        completing = false;
         playgroud = new List<List<CellItem>>();
         colorsAmount = new List<int>(ColorIdSlots.Count);
         lastCellsOfColor = new List<CellBehaviour?>(ColorIdSlots.Count);
@@ -240,6 +248,7 @@ public sealed partial class LevelController : Component
     /// </summary>
     public IEnumerator LevelCompleteAnimation()
     {
+        completing = true;
         for (int c = ColorIdSlots.FirstCube; c <= ColorIdSlots.LastCube && c < lastCellsOfColor.Count; c++)
         {
             var cube = lastCellsOfColor[c];

@@ -97,7 +97,8 @@ public sealed class GemStore : Component
     /// <summary>
     /// The three-gem skip: with fewer than three gems the notice shows; otherwise the board stops taking swipes
     /// and plays its completion (which goes on to the next level), the skip object is hidden and three gems go.
-    /// A level that is already complete (its completion running) is not skipped again and costs nothing.
+    /// A level whose completion is already running (solved, or skipped by a video) is not skipped again and costs
+    /// nothing.
     /// </summary>
     public void Sub3()
     {
@@ -114,9 +115,9 @@ public sealed class GemStore : Component
             return;
         }
 
-        if (board.IsLevelComplete())
+        if (board.IsCompleting || board.IsLevelComplete())
         {
-            // The level is already won and its completion is under way: a second one would end the level twice.
+            // The level is already won or skipped and its completion is under way: a second one would end it twice.
             DebugLog.Log("GemStore: the level is already complete; the skip is not needed and the gems are kept.");
             return;
         }
