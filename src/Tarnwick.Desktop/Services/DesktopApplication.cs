@@ -76,7 +76,7 @@ public sealed class DesktopApplication : IApplication
         }
         catch (Win32Exception e)
         {
-            DebugLog.LogWarning($"cannot open '{address}': {opener} is not available ({e.Message})");
+            DebugLog.LogWarning($"cannot open '{address}': the opener program '{opener}' is missing or cannot be started ({e.Message})");
             return false;
         }
     }

@@ -1,15 +1,18 @@
 namespace Tarnwick.Meta;
 
-/// <summary>The outside pages the interface opens; only absolute http and https addresses are kept.</summary>
+/// <summary>
+/// The outside pages the interface opens; only absolute http and https addresses are kept. An empty address
+/// means the page does not exist: its button is not shown. The maker's four pages have none yet.
+/// </summary>
 public sealed record GameConfigLinks
 {
     public string Store { get; init; } = "https://example.com/tarnwick/store";
 
-    public string Facebook { get; init; } = "https://example.com/tarnwick/facebook";
+    public string Facebook { get; init; } = string.Empty;
 
-    public string Instagram { get; init; } = "https://example.com/tarnwick/instagram";
+    public string Instagram { get; init; } = string.Empty;
 
-    public string PayPal { get; init; } = "https://example.com/tarnwick/paypal";
+    public string PayPal { get; init; } = string.Empty;
 
-    public string Twitter { get; init; } = "https://example.com/tarnwick/twitter";
+    public string Twitter { get; init; } = string.Empty;
 }

@@ -1,5 +1,6 @@
 using Tarnwick.Desktop.Services;
 using Tarnwick.EndToEnd.Toolkit;
+using Tarnwick.Platform.Diagnostics;
 using Xunit;
 
 namespace Tarnwick.EndToEnd.Desktop;
@@ -59,8 +60,14 @@ public sealed class DesktopApplicationTests : IDisposable
     [Fact]
     public void AMissingOpenerIsAFalseResultNotACrash()
     {
-        var app = new DesktopApplication(sandbox.PathOf("no-such-opener"));
+        var missing = sandbox.PathOf("no-such-opener");
+        var app = new DesktopApplication(missing);
+        DebugLog.Clear();
+
         Assert.False(app.OpenUrl("https://example.com/"));
+
+        Assert.Contains(DebugLog.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains($"the opener program '{missing}' is missing", StringComparison.Ordinal));
+        Assert.DoesNotContain(DebugLog.Entries, e => e.Message.Contains("only http", StringComparison.Ordinal));
     }
 
     private string[] WaitForRecord()

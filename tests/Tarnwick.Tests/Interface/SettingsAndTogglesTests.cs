@@ -150,7 +150,14 @@ public sealed class SettingsAndTogglesTests
     [Fact]
     public void MenuHidesTheLeaderboardByScaleAndOpensTheConfiguredLinks()
     {
-        using var game = new GameFixture();
+        var links = new Tarnwick.Meta.GameConfigLinks
+        {
+            Facebook = "https://example.org/f",
+            Instagram = "https://example.org/i",
+            PayPal = "https://example.org/p",
+            Twitter = "https://example.org/t",
+        };
+        using var game = new GameFixture(beforeLoad: host => host.Engine.Services.Register(new Tarnwick.Meta.GameConfig { Links = links }));
         var menu = game.Panels.Menu;
         var board = menu.leaderboardpanel!;
 
@@ -169,7 +176,6 @@ public sealed class SettingsAndTogglesTests
         menu.instagram();
         menu.paypal();
         menu.twitter();
-        var links = Tarnwick.Meta.GameConfig.Default.Links;
         Assert.Equal(new[] { links.Facebook, links.Instagram, links.PayPal, links.Twitter }, game.Host.Application.OpenedUrls);
 
         menu.levelmenu!.SetActive(true);
@@ -192,5 +198,88 @@ public sealed class SettingsAndTogglesTests
 
         Assert.Empty(game.Host.Application.OpenedUrls);
         Assert.Contains(DebugLog.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Twitter", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("", "", "", "", "")]
+    [InlineData("https://example.org/i", "", "", "", "Instagram@0")]
+    [InlineData("https://example.org/i", "", "https://example.org/t", "", "Instagram@-125 Twitter@125")]
+    [InlineData("https://example.org/i", "https://example.org/f", "https://example.org/t", "https://example.org/p", "Facebook@-375 Instagram@-125 Twitter@125 PayPal@375")]
+    public void OnlyPagesWithAnAddressGetALinkButtonSpreadAlongTheRow(string instagram, string facebook, string twitter, string payPal, string expected)
+    {
+        var links = new Tarnwick.Meta.GameConfigLinks { Facebook = facebook, Instagram = instagram, PayPal = payPal, Twitter = twitter };
+        using var game = new GameFixture(beforeLoad: host => host.Engine.Services.Register(new Tarnwick.Meta.GameConfig { Links = links }));
+        var row = game.Engine.Scenes.Active.Find(Tarnwick.Scenes.PanelsSceneBuilder.CanvasName)!.Transform.Find("HomePanel")!.Find("Links")!.SceneObject;
+
+        var shown = new List<string>();
+        foreach (var name in new[] { "Facebook", "Instagram", "Twitter", "PayPal" })
+        {
+            var button = row.Transform.Find(name)!.SceneObject;
+            if (button.ActiveInHierarchy)
+            {
+                shown.Add(name + "@" + button.GetComponent<UiRect>()!.AnchoredPosition.X.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        Assert.Equal(expected, string.Join(" ", shown));
+        Assert.Equal(expected.Length > 0, row.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ShippedConfigurationShowsNoneOfTheMakersPages()
+    {
+        var links = Tarnwick.Meta.GameConfigFile.Load(Tarnwick.Meta.GameConfigFile.ShippedPath, null).Links;
+
+        Assert.Equal(new[] { string.Empty, string.Empty, string.Empty, string.Empty }, new[] { links.Facebook, links.Instagram, links.PayPal, links.Twitter });
+    }
+
+    [Fact]
+    public void LinkTheApplicationCouldNotOpenIsLoggedWithoutGuessingWhy()
+    {
+        var links = new Tarnwick.Meta.GameConfigLinks { Twitter = "https://example.org/t" };
+        using var game = new GameFixture(beforeLoad: host =>
+        {
+            host.Engine.Services.Register(new Tarnwick.Meta.GameConfig { Links = links });
+            host.Engine.Services.Register<Tarnwick.Platform.Services.IApplication>(new OpenerMissingApplication());
+        });
+        DebugLog.Clear();
+
+        game.Panels.Menu.twitter();
+        game.Panels.Menu.fb();
+
+        Assert.Contains(DebugLog.Entries, e => e.Level == LogLevel.Warning && e.Message == "Outside link 'Twitter': the address \"https://example.org/t\" was not opened.");
+        Assert.Contains(DebugLog.Entries, e => e.Level == LogLevel.Warning && e.Message == "Outside link 'Facebook': no address is configured.");
+        Assert.DoesNotContain(DebugLog.Entries, e => e.Message.Contains("only http", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("https://example.org/store", true)]
+    [InlineData("", false)]
+    public void RatePromptOffersTheStoreOnlyWhenItHasAnAddress(string store, bool shown)
+    {
+        var links = new Tarnwick.Meta.GameConfigLinks { Store = store };
+        using var game = new GameFixture(beforeLoad: host => host.Engine.Services.Register(new Tarnwick.Meta.GameConfig { Links = links }));
+
+        var rate = game.Engine.Scenes.Active.Find(Tarnwick.Scenes.PanelsSceneBuilder.CanvasName)!.Transform.Find("RateUsPanel")!.Find("Card")!.Find("Rate")!.SceneObject;
+
+        Assert.Equal(shown, rate.ActiveSelf);
+    }
+
+    /// <summary>An application whose opener program is missing: every address fails to open.</summary>
+    private sealed class OpenerMissingApplication : Tarnwick.Platform.Services.IApplication
+    {
+        public event Action<bool>? PauseChanged
+        {
+            add { }
+            remove { }
+        }
+
+        public string PlatformName => "Headless";
+
+        public void Quit()
+        {
+        }
+
+        public bool OpenUrl(string url) => false;
     }
 }

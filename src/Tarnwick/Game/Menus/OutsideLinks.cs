@@ -5,9 +5,10 @@ using Tarnwick.Platform.Services;
 namespace Tarnwick.Game.Menus;
 
 /// <summary>
-/// Opens the configured outside pages through the application service. Nothing waits for the page; an
-/// address the application refuses (only absolute http and https addresses open) or a missing service is
-/// logged as a warning naming the page, and the game goes on.
+/// Opens the configured outside pages through the application service. Nothing waits for the page. A page
+/// with no address, a missing service, or an address the application did not open is logged as a warning
+/// naming the page, and the game goes on; why the application did not open it (a refused address, a missing
+/// opener program) is the application's own log line.
 /// </summary>
 public static class OutsideLinks
 {
@@ -21,9 +22,13 @@ public static class OutsideLinks
             return;
         }
 
-        if (string.IsNullOrWhiteSpace(url) || !application.OpenUrl(url))
+        if (string.IsNullOrWhiteSpace(url))
         {
-            DebugLog.LogWarning("Outside link '" + page + "': the address \"" + url + "\" was not opened (only http and https addresses are).");
+            DebugLog.LogWarning("Outside link '" + page + "': no address is configured.");
+        }
+        else if (!application.OpenUrl(url))
+        {
+            DebugLog.LogWarning("Outside link '" + page + "': the address \"" + url + "\" was not opened.");
         }
     }
 }

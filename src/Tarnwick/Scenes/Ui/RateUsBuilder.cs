@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Meta;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Presentation.Ui;
 
@@ -26,6 +27,9 @@ internal static class RateUsBuilder
         ScreenKit.Body(card, "Body", "Rate the game on its store page.\nIt opens in your browser.", 385f);
         screens.Rate = ScreenKit.CardButton(card, "Rate", "RATE", 550f, UiThemeRole.Positive, IconKind.Star);
         screens.RateClose = ScreenKit.CardButton(card, "NotNow", "NOT NOW", 725f, UiThemeRole.Neutral);
+
+        // Without a store address there is no page to open: no RATE button.
+        screens.Rate.SceneObject.SetActive(!string.IsNullOrWhiteSpace(GameConfig.Of(canvas.Scene.Engine).Links.Store));
         layer.SetActive(false);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.Menus;
+using Tarnwick.Meta;
 using Tarnwick.Platform;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
@@ -12,7 +13,8 @@ namespace Tarnwick.Scenes.Ui;
 /// everything else (a press starts play), the settings button in the top-left corner, the gem counter (opens
 /// the gem store) in the top-right, the level label, the pulsing "TAP TO PLAY" prompt, and at the bottom the
 /// shop and records buttons (the daily-reward button joins them on the left, added by the rewards) and a row
-/// of the maker's outside pages.
+/// of the maker's outside pages. A page with no address in the configuration gets no button (the shipped
+/// configuration has none yet); the buttons that remain are spread evenly along the row.
 /// </summary>
 internal static class StartMenuBuilder
 {
@@ -24,6 +26,10 @@ internal static class StartMenuBuilder
     public const float RowCentreFromMiddle = -800f;
 
     private const float RowFontSize = 44f;
+
+    private const float LinkSpacing = 250f;
+
+    private static readonly Vector2 LinkSize = new(230f, 66f);
 
     public static void Build(SceneObject canvas, InterfaceScreens screens)
     {
@@ -47,10 +53,11 @@ internal static class StartMenuBuilder
         screens.Records = RowButton(menu, "RecordsButton", "RECORDS", IconKind.Trophy, 330f);
 
         var links = UiFactory.Element(menu, "Links", UiAnchor.BottomCenter, new Vector2(0f, 22f), new Vector2(1000f, 66f)).SceneObject;
-        screens.Facebook = Link(links, "Facebook", "FACEBOOK", -375f);
-        screens.Instagram = Link(links, "Instagram", "INSTAGRAM", -125f);
-        screens.Twitter = Link(links, "Twitter", "TWITTER", 125f);
-        screens.PayPal = Link(links, "PayPal", "PAYPAL", 375f);
+        screens.Facebook = Link(links, "Facebook", "FACEBOOK");
+        screens.Instagram = Link(links, "Instagram", "INSTAGRAM");
+        screens.Twitter = Link(links, "Twitter", "TWITTER");
+        screens.PayPal = Link(links, "PayPal", "PAYPAL");
+        ShowConfiguredLinks(links, GameConfig.Of(canvas.Scene.Engine).Links, screens);
     }
 
     public static void Wire(InterfaceScreens screens, InterfaceTargets targets)
@@ -80,6 +87,32 @@ internal static class StartMenuBuilder
     private static UiButton RowButton(SceneObject menu, string name, string caption, IconKind icon, float x) =>
         UiFactory.TextButton(menu, name, caption, UiAnchor.Center, new Vector2(x, RowCentreFromMiddle), RowButtonSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, icon, RowFontSize);
 
-    private static UiButton Link(SceneObject row, string name, string caption, float x) =>
-        UiFactory.TextButton(row, name, caption, UiAnchor.Center, new Vector2(x, 0f), new Vector2(230f, 66f), UiTint.Faded(UiThemeRole.PanelFill, 0.2f), UiThemeRole.HudText, null, fontSize: 30f);
+    private static UiButton Link(SceneObject row, string name, string caption) =>
+        UiFactory.TextButton(row, name, caption, UiAnchor.Center, Vector2.Zero, LinkSize, UiTint.Faded(UiThemeRole.PanelFill, 0.2f), UiThemeRole.HudText, null, fontSize: 30f);
+
+    /// <summary>Hides the link buttons whose page has no address and spreads the others across the row.</summary>
+    private static void ShowConfiguredLinks(SceneObject row, GameConfigLinks addresses, InterfaceScreens screens)
+    {
+        var buttons = new[] { screens.Facebook, screens.Instagram, screens.Twitter, screens.PayPal };
+        var configured = new[] { addresses.Facebook, addresses.Instagram, addresses.Twitter, addresses.PayPal };
+        var shown = new List<UiButton>(buttons.Length);
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            if (string.IsNullOrWhiteSpace(configured[i]))
+            {
+                buttons[i].SceneObject.SetActive(false);
+            }
+            else
+            {
+                shown.Add(buttons[i]);
+            }
+        }
+
+        for (int i = 0; i < shown.Count; i++)
+        {
+            shown[i].GetComponent<UiRect>()!.AnchoredPosition = new Vector2((i - ((shown.Count - 1) * 0.5f)) * LinkSpacing, 0f);
+        }
+
+        row.SetActive(shown.Count > 0);
+    }
 }
