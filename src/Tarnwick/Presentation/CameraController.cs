@@ -50,6 +50,16 @@ public sealed class CameraController : Component
     /// <summary>The plane laid under the board; scene data.</summary>
     public Transform? backPlaneTransform;
 
+    /// <summary>
+    /// The rows of the interface's reference layout (<see cref="Tarnwick.Platform.UI.Canvas"/> units, from the
+    /// bottom) between which the board must show, clear of the menus above and below it; scene data. Null lets
+    /// the framing rules alone decide.
+    /// </summary>
+    public (float Bottom, float Top)? boardBand;
+
+    /// <summary>How far the board's outline reaches in front of the hole's near edge (the lip), in board units.</summary>
+    public float nearLipReach;
+
     internal Camera? cameraRef;
     internal Transform? transformRef;
 
@@ -178,7 +188,8 @@ public sealed class CameraController : Component
         float m = Math.Max(levelSize.x, levelSize.y);
         float h = (m + FramingMargin) * FramingRelation;
         float a = transform.EulerAngles.X;
-        var target = new Vector3(levelCenter.X, h, levelCenter.Z - (h * MathF.Tan((90f - a) * DegreesToRadians)));
+        h = FitInBand(transform, levelCenter, levelSize, h, a);
+        var target = Target(levelCenter, h, a);
 
         float t = 0f;
         if (!smoothMovement)
@@ -210,5 +221,86 @@ public sealed class CameraController : Component
         {
             Engine.Animations.ScaleTo(backPlaneTransform, scale, t, Ease.Linear);
         }
+    }
+
+    private static Vector3 Target(Vector3 levelCenter, float h, float a) =>
+        new(levelCenter.X, h, levelCenter.Z - (h * MathF.Tan((90f - a) * DegreesToRadians)));
+
+    /// <summary>
+    /// The least camera height from <paramref name="h"/> up at which the board's outline (the hole's rim at
+    /// height 1 and the lip in front of it) lies between the rows of <see cref="boardBand"/> on the current
+    /// screen. The board's floor centre stays on the view axis, so rising shrinks the board toward the screen's
+    /// middle, which lies inside the band: a height that fits always exists, and a bisection finds it.
+    /// </summary>
+    private float FitInBand(Transform transform, Vector3 levelCenter, Index2 levelSize, float h, float a)
+    {
+        if (boardBand is not { } band || cameraRef is null || h <= 0f)
+        {
+            return h;
+        }
+
+        int width = cameraRef.PixelWidth;
+        int height = cameraRef.PixelHeight;
+        float bottom = Tarnwick.Platform.UI.Canvas.ReferenceToScreen(new Vector2(0f, band.Bottom), width, height).Y;
+        float top = Tarnwick.Platform.UI.Canvas.ReferenceToScreen(new Vector2(0f, band.Top), width, height).Y;
+        if (!(bottom < height * 0.5f && top > height * 0.5f))
+        {
+            return h;
+        }
+
+        var kept = transform.Position;
+        try
+        {
+            if (Fits(transform, levelCenter, levelSize, h, a, bottom, top))
+            {
+                return h;
+            }
+
+            float low = h;
+            float high = h * 2f;
+            for (int i = 0; i < 8 && !Fits(transform, levelCenter, levelSize, high, a, bottom, top); i++)
+            {
+                low = high;
+                high *= 2f;
+            }
+
+            for (int i = 0; i < 24; i++)
+            {
+                float mid = (low + high) * 0.5f;
+                if (Fits(transform, levelCenter, levelSize, mid, a, bottom, top))
+                {
+                    high = mid;
+                }
+                else
+                {
+                    low = mid;
+                }
+            }
+
+            return high;
+        }
+        finally
+        {
+            transform.Position = kept;
+        }
+    }
+
+    private bool Fits(Transform transform, Vector3 levelCenter, Index2 levelSize, float h, float a, float bottom, float top)
+    {
+        transform.Position = Target(levelCenter, h, a);
+        float near = -0.5f - nearLipReach;
+        float far = levelSize.y - 0.5f;
+        float left = -0.5f;
+        float right = levelSize.x - 0.5f;
+        foreach (var corner in new[] { new Vector3(left, 1f, near), new Vector3(right, 1f, near), new Vector3(left, 1f, far), new Vector3(right, 1f, far) })
+        {
+            var s = cameraRef!.WorldToScreenPoint(corner);
+            if (s.Z <= 0f || s.Y < bottom || s.Y > top)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -13,6 +13,9 @@ public sealed class BoardLooks
     /// <summary>Edge of a cube; a little under one cell so neighbours read apart.</summary>
     public const float CubeSize = 0.9f;
 
+    /// <summary>How far the tray's near lip (its rounded edge) reaches in front of the hole, in board units.</summary>
+    public const float LipReach = 0.16f;
+
     /// <summary>Edge of a background tile.</summary>
     public const float TileSize = 0.96f;
 

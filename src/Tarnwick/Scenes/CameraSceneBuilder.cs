@@ -18,6 +18,9 @@ public static class CameraSceneBuilder
     /// <summary>Vertical field of view in degrees.</summary>
     public const float FieldOfView = 40f;
 
+    /// <summary>Reference units kept free between the board and the interface above and below it.</summary>
+    private const float BoardBandGap = 12f;
+
     public static CameraScene Build(Scene scene)
     {
         var backPlane = scene.CreateObject("BackPlane");
@@ -37,6 +40,10 @@ public static class CameraSceneBuilder
         camera.BackgroundColor = Color.FromHex("#2E2A45");
         var controller = cameraObject.AddComponent<CameraController>();
         controller.backPlaneTransform = backPlane.Transform;
+
+        // The board shows between the start menu's level label and the swipe hints under it, in every window shape.
+        controller.boardBand = (Ui.TutorialBuilder.HintTop + BoardBandGap, Ui.StartMenuBuilder.LevelTextBottom - BoardBandGap);
+        controller.nearLipReach = BoardLooks.LipReach;
 
         var light = scene.CreateObject("Light");
         light.Transform.EulerAngles = new Vector3(55f, -30f, 0f);

@@ -55,6 +55,7 @@ public sealed class BorderAndCameraTests
             ". . . . A"));
         var board = harness.Board;
         var camera = CameraController.Instance!;
+        camera.boardBand = null; // the framing arithmetic alone, without the interface's band
 
         float relation = CameraController.HeightToWidthRelation;
         float h = (5f + 1.5f) * relation;
@@ -87,6 +88,7 @@ public sealed class BorderAndCameraTests
     {
         using var harness = new BoardHarness();
         var camera = CameraController.Instance!;
+        camera.boardBand = null; // the framing arithmetic alone, without the interface's band
         camera.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
 
         LevelController.Load(BoardText.Fill(width, height, (x, y) => x == 0 && y < 2 ? ColorId.Color1 : ColorId.None));

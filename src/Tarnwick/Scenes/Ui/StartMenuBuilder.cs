@@ -31,6 +31,13 @@ internal static class StartMenuBuilder
 
     private static readonly Vector2 LinkSize = new(230f, 66f);
 
+    private const float LevelTextFromTop = 330f;
+
+    private static readonly Vector2 LevelTextSize = new(960f, 160f);
+
+    /// <summary>The level label's bottom edge in reference units from the bottom: the board keeps below it.</summary>
+    public static float LevelTextBottom => Canvas.ReferenceHeight - LevelTextFromTop - (LevelTextSize.Y * 0.5f);
+
     public static void Build(SceneObject canvas, InterfaceScreens screens)
     {
         var theme = UiTheme.Current;
@@ -42,7 +49,7 @@ internal static class StartMenuBuilder
         surface.RaycastTarget = true;
         screens.TapToPlay = surface.SceneObject.AddComponent<TapToPlayButton>();
 
-        screens.MenuLevelText = UiFactory.Label(menu, "LevelText", "LEVEL 1", theme.TitleSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -330f), new Vector2(960f, 160f));
+        screens.MenuLevelText = UiFactory.Label(menu, "LevelText", "LEVEL 1", theme.TitleSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -LevelTextFromTop), LevelTextSize);
         Prompt(menu, theme);
 
         SettingsPanelBuilder.Build(menu, screens);

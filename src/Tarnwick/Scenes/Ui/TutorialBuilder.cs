@@ -23,6 +23,14 @@ internal static class TutorialBuilder
 
     private const float TrackLength = 200f;
 
+    private const float ArrowSize = 48f;
+
+    /// <summary>
+    /// The hints' top in reference units from the bottom, the up arrow of the vertical hint included (its centre
+    /// is on the pill's edge): the board keeps above it.
+    /// </summary>
+    public static float HintTop => HintCentreY + (HintSize.Y * 0.5f) + (ArrowSize * 0.5f);
+
     public static void Build(SceneObject canvas, InterfaceScreens screens)
     {
         var tutorial = ScreenKit.Layer(canvas, "TutorialPanel");
@@ -46,8 +54,8 @@ internal static class TutorialBuilder
         var track = UiFactory.Image(area, "Track", null, UiAnchor.Center, Vector2.Zero, horizontal ? new Vector2(2f * reach, 14f) : new Vector2(14f, 2f * reach), UiTint.Faded(UiThemeRole.Accent, 0.25f));
         track.Shape = ImageShape.RoundedRect;
         track.CornerRadius = 7f;
-        UiFactory.Icon(area, "ArrowA", horizontal ? IconKind.ArrowLeft : IconKind.ArrowDown, UiAnchor.Center, -along * (reach + 22f), 48f, UiThemeRole.Accent);
-        UiFactory.Icon(area, "ArrowB", horizontal ? IconKind.ArrowRight : IconKind.ArrowUp, UiAnchor.Center, along * (reach + 22f), 48f, UiThemeRole.Accent);
+        UiFactory.Icon(area, "ArrowA", horizontal ? IconKind.ArrowLeft : IconKind.ArrowDown, UiAnchor.Center, -along * (reach + 22f), ArrowSize, UiThemeRole.Accent);
+        UiFactory.Icon(area, "ArrowB", horizontal ? IconKind.ArrowRight : IconKind.ArrowUp, UiAnchor.Center, along * (reach + 22f), ArrowSize, UiThemeRole.Accent);
 
         // The hand's fingertip is near the top of its picture; hang the picture below the track so the tip runs on it.
         var fingertip = new Vector2(12f, -46f);

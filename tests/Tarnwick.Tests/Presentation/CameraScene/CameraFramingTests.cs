@@ -19,6 +19,7 @@ public sealed class CameraFramingTests
     {
         using var harness = new BoardHarness();
         var camera = CameraController.Instance!;
+        camera.boardBand = null; // the framing arithmetic alone, without the interface's band
         camera.Transform.EulerAngles = new Vector3(60f, 0f, 0f);
 
         CameraController.Init(new Vector3(2f, 0f, 3f), new Index2(5, 7), false);
@@ -71,6 +72,7 @@ public sealed class CameraFramingTests
     {
         using var harness = new BoardHarness();
         var camera = CameraController.Instance!;
+        camera.boardBand = null; // the framing arithmetic alone, without the interface's band
         CameraController.Init(new Vector3(1f, 0f, 1f), new Index2(3, 3), false);
         Vector3 start = camera.Transform.Position;
 
@@ -97,6 +99,7 @@ public sealed class CameraFramingTests
     {
         using var harness = new BoardHarness();
         var camera = CameraController.Instance!;
+        camera.boardBand = null; // the framing arithmetic alone, without the interface's band
         int reframed = 0;
         camera.Reframed += () => reframed++;
         camera.Reframed += harness.Board.RegenerateBorder;
