@@ -10,7 +10,8 @@ namespace Tarnwick.Desktop.Rendering;
 /// per frame <c>viewPos</c>, <c>lightPos</c>, <c>lightColor</c>, <c>skyColor</c>, <c>groundColor</c>;
 /// per material <c>surface</c> (gloss, highlight strength, diffuse wrap, translucency), <c>rim</c> (rim colour,
 /// strength), <c>options</c> (rim power, normal map on, metallic-gloss map on, normal strength) and
-/// <c>uvTransform</c> (texture scale, offset); raylib sets <c>mvp</c>, <c>matModel</c>, <c>matNormal</c>,
+/// <c>uvTransform</c> (texture scale, offset), <c>opaqueArea</c> and <c>fadeDistance</c> (the world x-z rectangle
+/// outside which the surface fades out, and over how far; 0 turns the fade off); raylib sets <c>mvp</c>, <c>matModel</c>, <c>matNormal</c>,
 /// <c>colDiffuse</c> and the samplers <c>texture0</c> (main), <c>texture1</c> (metallic-gloss), <c>texture2</c>
 /// (normal map) for every draw.
 /// </summary>
@@ -25,6 +26,8 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int rim;
     private readonly int options;
     private readonly int uvTransform;
+    private readonly int opaqueArea;
+    private readonly int fadeDistance;
 
     /// <summary>
     /// Loads the lit shader; with <paramref name="instanced"/>, its instanced form (lit_instanced.vert.glsl with
@@ -37,7 +40,7 @@ internal sealed unsafe class LitShader : IDisposable
         IsValid = valid;
         if (!valid)
         {
-            viewPos = lightPos = lightColor = skyColor = groundColor = surface = rim = options = uvTransform = -1;
+            viewPos = lightPos = lightColor = skyColor = groundColor = surface = rim = options = uvTransform = opaqueArea = fadeDistance = -1;
             return;
         }
 
@@ -62,6 +65,8 @@ internal sealed unsafe class LitShader : IDisposable
         rim = Raylib.GetShaderLocation(Shader, "rim");
         options = Raylib.GetShaderLocation(Shader, "options");
         uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
+        opaqueArea = Raylib.GetShaderLocation(Shader, "opaqueArea");
+        fadeDistance = Raylib.GetShaderLocation(Shader, "fadeDistance");
     }
 
     public Shader Shader { get; }
@@ -86,6 +91,15 @@ internal sealed unsafe class LitShader : IDisposable
         Set(rim, new Vector4(rimColor.R, rimColor.G, rimColor.B, material.RimStrength));
         Set(options, new Vector4(MathF.Max(material.RimPower, 0.01f), material.UsesNormalMap ? 1f : 0f, material.UsesMetallicGlossMap ? 1f : 0f, material.NormalStrength));
         Set(uvTransform, new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y));
+        if (material.OpaqueArea is { } area)
+        {
+            Set(opaqueArea, new Vector4(area.X, area.Y, area.X + area.Width, area.Y + area.Height));
+            Set(fadeDistance, MathF.Max(material.FadeDistance, 0.001f));
+        }
+        else
+        {
+            Set(fadeDistance, 0f);
+        }
     }
 
     /// <summary>Texture scale and offset for a draw without a material.</summary>
@@ -95,6 +109,7 @@ internal sealed unsafe class LitShader : IDisposable
         Set(rim, new Vector4(1f, 1f, 1f, 0.2f));
         Set(options, new Vector4(2.5f, 0f, 0f, 1f));
         Set(uvTransform, new Vector4(1f, 1f, 0f, 0f));
+        Set(fadeDistance, 0f);
     }
 
     public void Dispose()
@@ -110,6 +125,14 @@ internal sealed unsafe class LitShader : IDisposable
         if (location >= 0)
         {
             Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        }
+    }
+
+    private void Set(int location, float value)
+    {
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
         }
     }
 

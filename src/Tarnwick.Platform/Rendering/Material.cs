@@ -45,6 +45,8 @@ public sealed class Material
         RimPower = source.RimPower;
         NormalStrength = source.NormalStrength;
         AlphaBlended = source.AlphaBlended;
+        OpaqueArea = source.OpaqueArea;
+        FadeDistance = source.FadeDistance;
         MainTexture = source.MainTexture;
         BumpMap = source.BumpMap;
         MetallicGlossMap = source.MetallicGlossMap;
@@ -97,6 +99,16 @@ public sealed class Material
 
     /// <summary>Drawn blended over what is behind it, after the opaque objects (also when alpha is below 1).</summary>
     public bool AlphaBlended { get; set; }
+
+    /// <summary>
+    /// Lit surfaces: the world rectangle (x along <see cref="Rect.X"/>, z along <see cref="Rect.Y"/>) inside which
+    /// the surface is opaque; outside it the surface fades out over <see cref="FadeDistance"/> world units, so
+    /// whatever was drawn behind the world (a backdrop) shows through. Null: opaque everywhere.
+    /// </summary>
+    public Rect? OpaqueArea { get; set; }
+
+    /// <summary>World units over which a surface fades out beyond <see cref="OpaqueArea"/>.</summary>
+    public float FadeDistance { get; set; } = 1f;
 
     /// <summary>True when the material is drawn with blending: <see cref="AlphaBlended"/> or an alpha below 1.</summary>
     public bool IsTransparent => AlphaBlended || Color.A < 0.999f;

@@ -36,6 +36,11 @@ public sealed partial class LevelController
         if (borderMeshFilter is not null)
         {
             borderMeshFilter.Mesh = mesh;
+            if (borderOpaqueRim >= 0f && borderMeshFilter.SceneObject.GetComponent<Platform.Rendering.MeshRenderer>()?.SharedMaterial is { } material)
+            {
+                float rim = borderOpaqueRim;
+                material.OpaqueArea = new Platform.Rect(-0.5f - rim, -0.5f - rim, level.size.x + (2f * rim), level.size.y + (2f * rim));
+            }
         }
     }
 }

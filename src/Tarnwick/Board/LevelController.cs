@@ -53,6 +53,12 @@ public sealed partial class LevelController : Component
     /// <summary>Receives the border mesh; scene data.</summary>
     public Platform.Rendering.MeshFilter? borderMeshFilter;
 
+    /// <summary>
+    /// How far beyond the hole the border's material stays opaque before it fades into the backdrop, in board
+    /// units; scene data. Negative: the border is opaque everywhere.
+    /// </summary>
+    public float borderOpaqueRim = -1f;
+
     internal Level? level;
     internal ObjectPool? cellsPool;
     internal ObjectPool? cellsBackPool;

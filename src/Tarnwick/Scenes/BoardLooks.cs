@@ -16,6 +16,12 @@ public sealed class BoardLooks
     /// <summary>How far the tray's near lip (its rounded edge) reaches in front of the hole, in board units.</summary>
     public const float LipReach = 0.16f;
 
+    /// <summary>Width of the tray's frame around the hole, in board units; beyond it the slab fades into the backdrop.</summary>
+    public const float TrayRim = 0.6f;
+
+    /// <summary>Board units over which the slab fades out beyond the tray's frame.</summary>
+    public const float TrayFade = 0.5f;
+
     /// <summary>Edge of a background tile.</summary>
     public const float TileSize = 0.96f;
 
@@ -74,7 +80,7 @@ public sealed class BoardLooks
 
         var staticBlock = new Material("StaticCell") { Color = Color.FromHex("#4B4F5C"), Glossiness = 0.3f, Translucency = 0f };
         var tile = new Material("Tile") { Color = Color.FromHex("#DCD6E8"), Glossiness = 0.1f, Translucency = 0f, RimStrength = 0f };
-        var border = new Material("Border") { Color = Color.FromHex("#8C7FB8"), Glossiness = 0.2f, Translucency = 0f };
+        var border = new Material("Border") { Color = Color.FromHex("#8C7FB8"), Glossiness = 0.2f, Translucency = 0f, FadeDistance = TrayFade };
         return new BoardLooks(
             Primitives.RoundedCube(CubeSize, 0.14f),
             Primitives.Plane(TileSize, TileSize),

@@ -49,6 +49,7 @@ public static class BoardSceneBuilder
         var border = scene.CreateObject("Border");
         controller.borderMeshFilter = border.AddComponent<MeshFilter>();
         border.AddComponent<MeshRenderer>().SharedMaterial = looks.Border;
+        controller.borderOpaqueRim = BoardLooks.TrayRim;
         return new BoardScene(holder, controller, looks);
     }
 

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Presentation;
 using Tarnwick.Presentation.Colors;
+using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes;
 
@@ -17,6 +19,9 @@ public static class GameScene
     public static void Register(SceneManager scenes) => scenes.RegisterScene(BuildIndex, Name, Build);
 
     /// <summary>Creates every object of the game scene.</summary>
+    /// <summary>Canvases below 0 are drawn behind the world.</summary>
+    private const int BackdropSortOrder = -100;
+
     public static void Build(Scene scene)
     {
         var board = BoardSceneBuilder.Build(scene);
@@ -41,5 +46,11 @@ public static class GameScene
         var colors = ColorsSceneBuilder.Build(scene, looks.CubeColors, looks.Border, camera.BackPlaneMaterial, looks.StaticBlock, looks.Tile);
         colors.backgroundCamera = camera.Camera;
         colors.SceneObject.AddComponent<PresetHotkey>();
+
+        // The preset's sky: a gradient canvas drawn behind the world, seen where the tray's slab fades out.
+        var backdrop = UiFactory.CanvasRoot(scene, "Backdrop", BackdropSortOrder);
+        var image = UiFactory.Element(backdrop.SceneObject, "Gradient", UiAnchor.Stretch, Vector2.Zero, new Vector2(2f * UiFactory.ScrimOverscan, 2f * UiFactory.ScrimOverscan));
+        var preset = ColorsController.CurrentPreset;
+        colors.backgroundGradient = ColorsSceneBuilder.AddGradient(image.SceneObject, preset?.backgroundBottom ?? camera.Camera.BackgroundColor, preset?.backgroundTop ?? camera.Camera.BackgroundColor);
     }
 }

@@ -23,6 +23,8 @@ uniform vec3 groundColor;     // ambient from below
 uniform vec4 surface;         // x gloss 0..1, y highlight strength, z diffuse wrap 0..1, w translucency 0..1
 uniform vec4 rim;             // rgb rim colour, a rim strength
 uniform vec4 options;         // x rim power, y normal map on, z metallic-gloss map on, w normal map strength
+uniform vec4 opaqueArea;      // world x-z rectangle (min x, min z, max x, max z) where the surface is opaque
+uniform float fadeDistance;   // beyond opaqueArea the surface fades out over this distance; 0 = no fade
 
 out vec4 finalColor;
 
@@ -100,5 +102,16 @@ void main()
         color += rim.rgb * rimAmount * (0.5 + 0.5 * max(n.y, 0.0));
     }
 
-    finalColor = vec4(color, base.a);
+    // A surface that ends in the backdrop (the tray's slab): fade out with the distance from the opaque area,
+    // measured to the rectangle so its corners come out rounded. Blending shows what was drawn behind the world.
+    float alpha = base.a;
+    if (fadeDistance > 0.0)
+    {
+        vec2 centre = (opaqueArea.xy + opaqueArea.zw) * 0.5;
+        vec2 halfSize = (opaqueArea.zw - opaqueArea.xy) * 0.5;
+        float outside = length(max(abs(fragPosition.xz - centre) - halfSize, 0.0));
+        alpha *= 1.0 - smoothstep(0.0, fadeDistance, outside);
+    }
+
+    finalColor = vec4(color, alpha);
 }
