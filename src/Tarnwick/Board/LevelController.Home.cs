@@ -1,4 +1,5 @@
 using Tarnwick.Game;
+using Tarnwick.Game.Menus;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Services;
@@ -51,14 +52,22 @@ public sealed partial class LevelController
     }
 
     /// <summary>
-    /// The back key (Escape on the desktop), at the start of the input step: pressed during play it goes home;
-    /// pressed on the start menu it quits the application. On the level-complete screen it does nothing, so
-    /// the level just earned always carries on to the next one.
+    /// The back key (Escape on the desktop), at the start of the input step. The interface's panels take it
+    /// first (<see cref="BackKeyPanels"/>: the video card, the quit question, the topmost open panel). Otherwise,
+    /// pressed during play it goes home; pressed on the start menu it asks whether to quit (it quits at once
+    /// where the scene has no quit question). On the level-complete screen it does nothing, so the level just
+    /// earned always carries on to the next one.
     /// </summary>
     private void BackKeyStep()
     {
         var engine = Engine;
         if (!engine.Input.GetKeyDown(Key.Back) && !engine.Input.GetKeyDown(Key.Escape))
+        {
+            return;
+        }
+
+        var panels = SceneObject.Scene.FindComponent<BackKeyPanels>();
+        if (panels is not null && panels.CloseTopmost())
         {
             return;
         }
@@ -71,6 +80,12 @@ public sealed partial class LevelController
 
         if (GameController.levelcompleted)
         {
+            return;
+        }
+
+        if (panels?.quitDialog is not null)
+        {
+            panels.AskToQuit();
             return;
         }
 

@@ -18,7 +18,8 @@ namespace Tarnwick.Scenes;
 /// the saving-problem strip (the daily-reward panel of the rewards goes on top when the buttons are bound). <see cref="Wire"/> (after
 /// the interface and game controllers exist) adds the gem wallet to "ScriptsHolder", sets the references of
 /// the interface controller, the timer, the wallet and the menu component, binds every button to its
-/// operation, builds the rewards on the screens' video buttons, and tells the desktop swipe guard which further
+/// operation, builds the rewards on the screens' video buttons, puts the quit question on top with the back
+/// key's panels, and tells the desktop swipe guard which further
 /// panels cover the board. Panels over the board have a scrim that takes every pointer hit.
 /// </summary>
 public static class PanelsSceneBuilder
@@ -120,7 +121,10 @@ public static class PanelsSceneBuilder
             screens.StoreDaily.OnClick.Add(() => daily.SetActive(true));
         }
 
+        var backKey = QuitDialogBuilder.Build(screens.Canvas, screens, targets, daily);
+
         var guard = targets.Board.GetComponent<DesktopPanelGuard>() ?? targets.Board.SceneObject.AddComponent<DesktopPanelGuard>();
+        guard.coveringPanels.Add(backKey.quitDialog!);
         guard.coveringPanels.Add(screens.Bonus);
         guard.coveringPanels.Add(screens.RateUs);
         if (daily is not null)

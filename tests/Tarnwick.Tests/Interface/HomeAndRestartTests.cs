@@ -1,4 +1,5 @@
 using Tarnwick.Game;
+using Tarnwick.Game.Menus;
 using Tarnwick.Levels;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Settings;
@@ -83,7 +84,7 @@ public sealed class HomeAndRestartTests
     }
 
     [Fact]
-    public void EscapeDuringPlayGoesHomeAndOnTheStartMenuQuits()
+    public void EscapeDuringPlayGoesHomeAndOnTheStartMenuAsksToQuit()
     {
         using var game = new GameFixture();
         game.TapToPlay();
@@ -95,7 +96,8 @@ public sealed class HomeAndRestartTests
         Assert.False(game.Host.Application.QuitRequested);
 
         game.Host.PressKey(Key.Escape);
-        Assert.True(game.Host.Application.QuitRequested);
+        Assert.False(game.Host.Application.QuitRequested);
+        Assert.True(game.Engine.Scenes.Active.FindComponent<BackKeyPanels>()!.IsAskingToQuit);
     }
 
     [Fact]

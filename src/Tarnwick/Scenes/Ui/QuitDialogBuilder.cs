@@ -1,0 +1,56 @@
+using System.Numerics;
+using Tarnwick.Game.Menus;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.Services;
+using Tarnwick.Presentation.Ui;
+
+namespace Tarnwick.Scenes.Ui;
+
+/// <summary>
+/// The quit question the back key raises on the bare start menu, over a scrim and above every other panel:
+/// "QUIT?", a line that the progress is kept, "QUIT" (ends the game) and "STAY" (closes the question, as the
+/// back key does again). Also sets up the back key's panels (<see cref="BackKeyPanels"/>) on the canvas.
+/// </summary>
+internal static class QuitDialogBuilder
+{
+    public const string TitleText = "QUIT?";
+    public const string QuitText = "QUIT";
+    public const string StayText = "STAY";
+
+    /// <summary>Builds the question on top of the canvas and the back key's panels, topmost first.</summary>
+    public static BackKeyPanels Build(SceneObject canvas, InterfaceScreens screens, InterfaceTargets targets, SceneObject? daily)
+    {
+        var layer = ScreenKit.Layer(canvas, "QuitDialog");
+        var card = ScreenKit.Dialog(layer, new Vector2(820f, 830f));
+        ScreenKit.CardIcon(card, "Home", IconKind.Home, 140f, 150f, UiThemeRole.Accent);
+        ScreenKit.Title(card, "Title", TitleText, 280f);
+        ScreenKit.Body(card, "Body", "Your progress is saved.", 375f);
+        var quit = ScreenKit.CardButton(card, "Quit", QuitText, 525f, UiThemeRole.Negative, IconKind.Close);
+        var stay = ScreenKit.CardButton(card, "Stay", StayText, 705f, UiThemeRole.Neutral);
+        layer.SetActive(false);
+
+        var keys = canvas.AddComponent<BackKeyPanels>();
+        keys.quitDialog = layer;
+        keys.settings = screens.Settings;
+        if (daily is not null)
+        {
+            keys.panels.Add((daily, () => daily.SetActive(false)));
+        }
+
+        keys.panels.Add((screens.Dev, targets.Ui.HideDevButtons));
+        keys.panels.Add((screens.NoGems, () => screens.NoGems.SetActive(false)));
+        keys.panels.Add((screens.Store, () =>
+        {
+            targets.Gems.closestore();
+            targets.Menu.closeshop();
+        }));
+        keys.panels.Add((screens.Leaderboard, targets.Menu.backleaderboard));
+        keys.panels.Add((screens.RateUs, targets.Ui.rateusclose));
+        keys.panels.Add((screens.Bonus, targets.Gems.GemsPanelClose));
+
+        var engine = canvas.Scene.Engine;
+        quit.OnClick.Add(() => engine.Services.TryGet<IApplication>()?.Quit());
+        stay.OnClick.Add(keys.CloseQuestion);
+        return keys;
+    }
+}
