@@ -111,11 +111,28 @@ public sealed class GameController : Component
         controller.LoadLevelDev();
     }
 
+    /// <summary>
+    /// The level to play for a stored "current level": from 1 to <see cref="LevelsFile.MaxLevels"/> (no database
+    /// holds more, so no play reaches more), a change logged. A number past the database's end is kept, as the
+    /// game shows it (the last level is played under it). The stored value is left for the next win to replace.
+    /// </summary>
+    internal static int SavedLevelNumber(int stored)
+    {
+        int last = LevelsFile.MaxLevels;
+        int level = Math.Clamp(stored, 1, last);
+        if (level != stored)
+        {
+            DebugLog.LogWarning($"GameController: \"{CurrentLevelKey}\" holds {stored}, outside 1 to {last}; level {level} is played.");
+        }
+
+        return level;
+    }
+
     /// <summary>Starts the level named by "current level" (see the type summary).</summary>
     public void StartGame()
     {
         levelcompleted = false;
-        currentLevelNumber = Engine.Settings.GetInt(CurrentLevelKey);
+        currentLevelNumber = SavedLevelNumber(Engine.Settings.GetInt(CurrentLevelKey));
         OfferBonus();
 
         currentLevel = buildForAdsVideo ? NextShowcaseLevel() : LevelsDatabase.GetLevel(currentLevelNumber);

@@ -10,12 +10,23 @@ namespace Tarnwick.Levels;
 /// <c>{ "database": [ { "number": 1, "level": { "isLevelCorrect": true, "size": { "x": 3, "y": 3 },
 /// "items": [ { "ints": [ ... ] }, ... ] } }, ... ] }</c>, each <c>ints</c> one column from row 0.
 /// Reading checks the structure of every entry (a level present, columns present and of one length, size
-/// agreeing with the grid, values 0 to 9) and fails on the first fault with a <see cref="LevelsFileException"/>;
+/// agreeing with the grid, values 0 to 9, at least one and at most <see cref="MaxLevels"/> levels, boards of at most
+/// <see cref="MaxBoardSide"/> by <see cref="MaxBoardSide"/>, a regular file of at most <see cref="MaxFileBytes"/>)
+/// and fails on the first fault with a <see cref="LevelsFileException"/>;
 /// it does not judge playability (<see cref="Level.CheckIfLevelCorrect"/> does). Unknown properties are ignored.
 /// Writing is atomic (<see cref="AtomicFile"/>).
 /// </summary>
 public static class LevelsFile
 {
+    /// <summary>The most levels a database may hold.</summary>
+    public const int MaxLevels = 10_000;
+
+    /// <summary>The largest board side (columns or rows) a level may have.</summary>
+    public const int MaxBoardSide = 16;
+
+    /// <summary>The largest levels file read, in bytes (the shipped 520 levels take about 1% of it).</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     /// <summary>The shipped database, relative to the application folder.</summary>
     public static readonly string ShippedRelativePath = Path.Combine("assets", "levels", "levels.json");
 
@@ -30,7 +41,7 @@ public static class LevelsFile
         string json;
         try
         {
-            json = File.ReadAllText(path, Encoding.UTF8);
+            json = ReadBounded(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -38,6 +49,45 @@ public static class LevelsFile
         }
 
         return Parse(json, path);
+    }
+
+    /// <summary>
+    /// The text of a regular file of at most <see cref="MaxFileBytes"/>. Devices, pipes and other special files
+    /// report a size of 0 and are refused by it without being opened (opening a pipe would wait for a writer).
+    /// </summary>
+    private static string ReadBounded(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists)
+        {
+            throw new FileNotFoundException("no such file", path);
+        }
+
+        if (info.Length == 0)
+        {
+            throw new IOException("the file is empty or not a regular file");
+        }
+
+        if (info.Length > MaxFileBytes)
+        {
+            throw new IOException($"the file is larger than {MaxFileBytes / (1024 * 1024)} MB");
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[info.Length + 1];
+        int total = 0;
+        int n;
+        while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0)
+        {
+            total += n;
+        }
+
+        if (total > info.Length)
+        {
+            throw new IOException("the file grew while it was read");
+        }
+
+        return new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false).GetString(buffer, 0, total).TrimStart('\uFEFF');
     }
 
     /// <summary>Reads a database from JSON text; <paramref name="fileName"/> names it in error messages.</summary>
@@ -71,7 +121,18 @@ public static class LevelsFile
                 throw new LevelsFileException(fileName, null, "no \"database\" array of levels");
             }
 
-            var items = new List<LevelDBItem>(entries.GetArrayLength());
+            int count = entries.GetArrayLength();
+            if (count == 0)
+            {
+                throw new LevelsFileException(fileName, null, "the database holds no levels");
+            }
+
+            if (count > MaxLevels)
+            {
+                throw new LevelsFileException(fileName, null, $"the database holds {count} levels, more than {MaxLevels}");
+            }
+
+            var items = new List<LevelDBItem>(count);
             int position = 0;
             foreach (JsonElement entry in entries.EnumerateArray())
             {
@@ -201,6 +262,11 @@ public static class LevelsFile
             throw new LevelsFileException(fileName, position, "the level has no \"items\" columns");
         }
 
+        if (level.size.x > MaxBoardSide || level.size.y > MaxBoardSide || items.GetArrayLength() > MaxBoardSide)
+        {
+            throw new LevelsFileException(fileName, position, $"the board is larger than {MaxBoardSide} by {MaxBoardSide}");
+        }
+
         var columns = new Level.IntArray[items.GetArrayLength()];
         int x = 0;
         foreach (JsonElement column in items.EnumerateArray())
@@ -226,6 +292,11 @@ public static class LevelsFile
             || ints.ValueKind != JsonValueKind.Array)
         {
             throw new LevelsFileException(fileName, position, $"column {x} has no \"ints\" array");
+        }
+
+        if (ints.GetArrayLength() > MaxBoardSide)
+        {
+            throw new LevelsFileException(fileName, position, $"column {x} holds more than {MaxBoardSide} cells");
         }
 
         var values = new int[ints.GetArrayLength()];

@@ -136,8 +136,23 @@ public sealed class GemStore : Component
     /// <summary>Hides the gem store panel.</summary>
     public void closestore() => StoreGems?.SetActive(false);
 
-    /// <summary>Reads the saved count; a value saved in another form is read as a number where it is one.</summary>
+    /// <summary>
+    /// Reads the saved count; a value saved in another form is read as a number where it is one, and a count
+    /// below 0 (which the game never stores) as 0, logged. The stored value is left for the next change to replace.
+    /// </summary>
     internal static int LoadGems(Platform.Storage.Preferences preferences)
+    {
+        int gems = ReadStoredGems(preferences);
+        if (gems < 0)
+        {
+            DebugLog.LogWarning("GemStore: \"TotalGems\" holds " + gems.ToString(CultureInfo.InvariantCulture) + ", below 0; read as 0.");
+            return 0;
+        }
+
+        return gems;
+    }
+
+    private static int ReadStoredGems(Platform.Storage.Preferences preferences)
     {
         int low = preferences.GetInt(TotalGemsKey, 0);
         if (low == preferences.GetInt(TotalGemsKey, 1))

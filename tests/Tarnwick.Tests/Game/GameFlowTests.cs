@@ -185,6 +185,20 @@ public sealed class GameFlowTests
         Assert.Equal("LEVEL 40", UIController.Instance!.levelText1!.Text);
     }
 
+    [Theory]
+    [InlineData(-3, 1, "LEVEL 1")]
+    [InlineData(0, 1, "LEVEL 1")]
+    [InlineData(int.MaxValue, LevelCount, "LEVEL 10000")]
+    public void SavedLevelOutsideWhatPlayCanReachIsClampedAndLogged(int saved, int played, string shown)
+    {
+        Tarnwick.Platform.Diagnostics.DebugLog.Clear();
+        using var game = StartGame(out var levels, host => host.Engine.Settings.SetInt(SettingsStore.CurrentLevel, saved));
+
+        Assert.Same(levels.GetLevelDBItem(played)!.level, game.Board.CurrentLevel);
+        Assert.Equal(shown, UIController.Instance!.levelText1!.Text);
+        Assert.Contains(Tarnwick.Platform.Diagnostics.DebugLog.Entries, e => e.Message.Contains("current level", StringComparison.Ordinal));
+    }
+
     private static BoardHarness StartGame(out LevelsDatabase levels, Action<HeadlessHost>? beforeLoad = null, Action<GameController>? beforeFirstFrame = null)
     {
         var database = new LevelsDatabase();

@@ -47,6 +47,11 @@ public sealed class LevelsFileTests : IDisposable
     [InlineData("""{ "database": [ """ + Good + """, { "number": 2, "level": { "size": { "x": 2, "y": 2 }, "items": [ { "values": [2, 2] } ] } } ] }""",
         ", level 2: column 0 has no \"ints\" array")]
     [InlineData("""{ "levels": [] }""", ": no \"database\" array of levels")]
+    [InlineData("""{ "database": [] }""", ": the database holds no levels")]
+    [InlineData("""{ "database": [ """ + Good + """, { "number": 2, "level": { "size": { "x": 1000, "y": 1000 }, "items": [] } } ] }""",
+        ", level 2: the board is larger than 16 by 16")]
+    [InlineData("""{ "database": [ """ + Good + """, { "number": 2, "level": { "size": { "x": 1, "y": 2 }, "items": [ { "ints": [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0] } ] } } ] }""",
+        ", level 2: column 0 holds more than 16 cells")]
     public void BrokenEntryNamesFileLevelAndFault(string json, string expectedTail)
     {
         var error = Assert.Throws<LevelsFileException>(() => LevelsFile.Parse(json, "levels.json"));
@@ -66,6 +71,45 @@ public sealed class LevelsFileTests : IDisposable
         Assert.StartsWith(path + ": bad JSON at line 2", error.Message);
         Assert.Null(error.LevelNumber);
         Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("fifo")]
+    [InlineData("empty")]
+    [InlineData("huge")]
+    public async Task SpecialEmptyAndOversizedFilesAreRefusedWithoutReadingThem(string name)
+    {
+        string path = name.StartsWith('/') ? name : Path.Combine(folder, name);
+        switch (name)
+        {
+            case "fifo" when !OperatingSystem.IsWindows():
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "empty":
+                File.WriteAllText(path, string.Empty);
+                break;
+            case "huge":
+                using (var file = File.Create(path))
+                {
+                    file.SetLength(LevelsFile.MaxFileBytes + 1);
+                }
+
+                break;
+        }
+
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var read = Task.Run(() => LevelsFile.Read(path));
+        var error = await Assert.ThrowsAsync<LevelsFileException>(() => read.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.StartsWith(path + ": cannot be read: the file is", error.Message);
     }
 
     [Fact]

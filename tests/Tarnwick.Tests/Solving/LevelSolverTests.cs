@@ -106,6 +106,19 @@ public class LevelSolverTests
     }
 
     [Fact]
+    public void AMemoryBoundEndsTheSearchBeforeTheTableGrowsPastIt()
+    {
+        // Eight colours kept apart by blocks: millions of boards without a merge.
+        Level large = BoardText.Parse("A#B#C#D/.#.#.#./E.F.G.H/#.#.#.#/B.A.D.C/.#.#.#./F#E#H#G");
+
+        Solution solution = LevelSolver.Solve(large, new SolverOptions { MaxMemoryBytes = 64 * 1024 });
+
+        Assert.Equal(SolveStatus.LimitReached, solution.Status);
+        Assert.Contains("MB of boards", solution.LimitReason);
+        Assert.True(solution.StatesExplored <= 1 << 12, $"{solution.StatesExplored} boards stored");
+    }
+
+    [Fact]
     public void LevelCompleteAsLoadedNeedsNoMove()
     {
         Solution solution = LevelSolver.Solve(BoardText.Parse("AB/.."));

@@ -125,6 +125,11 @@ public sealed class LevelSolver
                     return Limit(depth, clock, $"more than {options.MaxStates} boards");
                 }
 
+                if (table.Count == table.Capacity && table.AllocatedBytes * 2 > options.MaxMemoryBytes)
+                {
+                    return Limit(depth, clock, $"more than {options.MaxMemoryBytes / (1024 * 1024)} MB of boards");
+                }
+
                 table.Add(key, state, (byte)(code | (outcome.Merged ? MergedFlag : 0)));
             }
         }

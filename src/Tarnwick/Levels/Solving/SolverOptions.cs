@@ -3,7 +3,7 @@ namespace Tarnwick.Levels.Solving;
 /// <summary>Bounds and rules of one search. The defaults suit every shipped level.</summary>
 public sealed record SolverOptions
 {
-    /// <summary>The default options: 64 moves, four million boards, the stuck block as in play, all directions.</summary>
+    /// <summary>The default options: 64 moves, four million boards in at most 1 GiB, the stuck block as in play, all directions.</summary>
     public static readonly SolverOptions Default = new();
 
     /// <summary>Longest solution looked for, in swipes.</summary>
@@ -11,6 +11,12 @@ public sealed record SolverOptions
 
     /// <summary>Most boards stored before the search gives up.</summary>
     public int MaxStates { get; init; } = 4_000_000;
+
+    /// <summary>
+    /// Most memory the stored boards may take, in bytes: the search gives up rather than grow its table past it
+    /// (large boards have long keys, so this bound comes before <see cref="MaxStates"/> there).
+    /// </summary>
+    public long MaxMemoryBytes { get; init; } = 1L << 30;
 
     /// <summary>Whether solutions may rely on the block dropped into a stuck board.</summary>
     public StuckBlockPolicy StuckBlock { get; init; } = StuckBlockPolicy.Allowed;

@@ -34,6 +34,9 @@ public sealed class StateTable
         ((long)keys.Length * sizeof(ulong)) + ((long)hashes.Length * sizeof(uint)) + ((long)parents.Length * sizeof(int))
         + moves.Length + ((long)slots.Length * sizeof(int));
 
+    /// <summary>Boards the table holds before its next growth, which doubles <see cref="AllocatedBytes"/> about.</summary>
+    public int Capacity => parents.Length;
+
     /// <summary>Empties the table for keys of <paramref name="wordsPerKey"/> words.</summary>
     public void Reset(int wordsPerKey)
     {

@@ -196,6 +196,8 @@ public sealed class GemStoreTests
     [InlineData("12", 12, true)]
     [InlineData(4.0f, 4, true)]
     [InlineData("many", 0, true)]
+    [InlineData(-5, 0, true)]
+    [InlineData("-5", 0, true)]
     public void SavedCountIsReadWhateverFormItWasSavedIn(object? saved, int expected, bool warns)
     {
         DebugLog.Clear();
