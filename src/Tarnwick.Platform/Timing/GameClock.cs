@@ -2,7 +2,7 @@ namespace Tarnwick.Platform.Timing;
 
 /// <summary>
 /// Frame timing of one engine. The engine advances it once at the start of every frame; game time stops
-/// while <see cref="Paused"/> is set, unscaled time always runs. Time is accumulated in double precision so
+/// while <see cref="Paused"/> is set or a hold (<see cref="Hold"/>) is out, unscaled time always runs. Time is accumulated in double precision so
 /// that long sessions keep sub-millisecond accuracy.
 /// </summary>
 public sealed class GameClock
@@ -12,6 +12,7 @@ public sealed class GameClock
 
     private double time;
     private double unscaledTime;
+    private int holds;
 
     /// <summary>Game seconds of the current frame (0 while paused).</summary>
     public float DeltaTime { get; private set; }
@@ -34,8 +35,32 @@ public sealed class GameClock
     /// <summary>Frames per second the desktop loop aims for; -1 (the default) means as fast as possible.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
-    /// <summary>While set, game time does not advance and <see cref="DeltaTime"/> is 0.</summary>
+    /// <summary>
+    /// While set, game time does not advance and <see cref="DeltaTime"/> is 0: the host's pause (the window is
+    /// minimised or in the background). Holds are counted apart, so clearing this leaves them in force.
+    /// </summary>
     public bool Paused { get; set; }
+
+    /// <summary>True while at least one hold is out.</summary>
+    public bool IsHeld => holds > 0;
+
+    /// <summary>True when game time stands still: <see cref="Paused"/> or held.</summary>
+    public bool IsStopped => Paused || holds > 0;
+
+    /// <summary>
+    /// Stops game time from the next frame on until the matching <see cref="Release"/>, as the pause does (for
+    /// something that covers the whole game, such as a full-window video card). Holds nest.
+    /// </summary>
+    public void Hold() => holds++;
+
+    /// <summary>Gives back one <see cref="Hold"/>; game time runs again from the next frame once none is out.</summary>
+    public void Release()
+    {
+        if (holds > 0)
+        {
+            holds--;
+        }
+    }
 
     /// <summary>
     /// Longest frame the clock accepts; a longer delta (a stall, a debugger stop) is cut to this so that
@@ -55,7 +80,7 @@ public sealed class GameClock
         FrameCount++;
         UnscaledDeltaTime = deltaSeconds;
         unscaledTime += deltaSeconds;
-        DeltaTime = Paused ? 0f : deltaSeconds;
+        DeltaTime = IsStopped ? 0f : deltaSeconds;
         time += DeltaTime;
     }
 }

@@ -5,13 +5,15 @@ namespace Tarnwick.EndToEnd.Flows;
 
 /// <summary>
 /// The rewards played through the real window with real clicks on the buttons the interface map locates: the
-/// in-house video skips level 1 of the one-swipe fixture, and the daily reward is claimed from the start menu.
-/// A user config shortens the video to 2 seconds and its loading to a fifth of a second.
+/// in-house video skips level 1 of the one-swipe fixture (the game standing still behind its card), and the
+/// daily reward is claimed from the start menu. A user config shortens the video to 2 seconds and its loading
+/// to a fifth of a second.
 /// </summary>
 public sealed class RewardFlowTests
 {
     private const string AdLoaded = "HandleRewardedAdLoaded event received";
     private const string AdOpening = "HandleRewardedAdOpening event received";
+    private const string RewardEarned = "ads: the video card's reward is earned";
     private const string ShortAds = """{ "ads": { "loadSeconds": 0.2, "rewardSeconds": 2 } }""";
 
     [SkippableFact]
@@ -33,11 +35,15 @@ public sealed class RewardFlowTests
         session.WaitForButton("HouseAdCard/Panel/CloseButton", FlowSteps.Wait);
         album.Capture(session, "video-counting-down");
 
-        // The earned reward completes the level behind the card; the level moves on.
-        FlowSteps.WaitForSaved(session, FlowSteps.CurrentLevelKey, "2");
+        // The reward is earned behind the card, but game time stands still while the card is up: the level's
+        // completion only runs, and the level only moves on, after the close.
+        FlowSteps.WaitForLogCount(session, RewardEarned, 1);
         album.Capture(session, "video-reward-earned");
+        Thread.Sleep(TimeSpan.FromSeconds(3));
+        Assert.True(PreferencesFile.Read(session.PreferencesPath, FlowSteps.CurrentLevelKey) is null or "1", "the level moved on behind the card\n" + session.Describe());
         session.ClickButton("HouseAdCard/Panel/CloseButton");
         Assert.True(session.WaitForButtonGone("HouseAdCard/Panel/CloseButton", FlowSteps.Wait), session.Describe());
+        FlowSteps.WaitForSaved(session, FlowSteps.CurrentLevelKey, "2");
         FlowSteps.WaitForLogCount(session, AdLoaded, 4); // the closed video's unit loads again
         session.WaitForButton("TapToPlay", FlowSteps.Wait);
         album.Capture(session, "start-menu-level-2");

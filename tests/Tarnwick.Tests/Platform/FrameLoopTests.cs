@@ -44,6 +44,32 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
+    public void HoldsStopGameTimeApartFromThePauseAndNest()
+    {
+        using var host = new HeadlessHost();
+        var clock = host.Engine.Clock;
+        clock.Hold();
+        clock.Hold();
+        host.Engine.Frame(0.1f);
+        Assert.Equal(0f, clock.DeltaTime);
+
+        // The window coming back clears the pause, not the holds.
+        clock.Paused = true;
+        clock.Paused = false;
+        clock.Release();
+        host.Engine.Frame(0.1f);
+        Assert.True(clock.IsStopped);
+        Assert.Equal(0f, clock.Time);
+
+        clock.Release();
+        clock.Release();
+        host.Engine.Frame(0.1f);
+        Assert.False(clock.IsHeld);
+        Assert.Equal(0.1f, clock.DeltaTime);
+        Assert.Equal(0.3f, clock.UnscaledTime, 5);
+    }
+
+    [Fact]
     public void FrameIsNotReentrant()
     {
         using var host = new HeadlessHost();

@@ -1,3 +1,4 @@
+using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
 
@@ -12,6 +13,9 @@ namespace Tarnwick.Platform.Services.Ads.House;
 public sealed class HouseAdCard : Component
 {
     public const string EarnedText = "Reward earned";
+
+    /// <summary>The log line written when the countdown ends and the reward is earned.</summary>
+    public const string EarnedLogLine = "ads: the video card's reward is earned";
 
     private int shownSeconds = -1;
     private bool closed;
@@ -60,6 +64,7 @@ public sealed class HouseAdCard : Component
         {
             Earned = true;
             SetText(EarnedText);
+            DebugLog.Log(EarnedLogLine);
             Rewarded?.Invoke();
             return;
         }

@@ -7,7 +7,9 @@ namespace Tarnwick.Platform.Services.Ads.House;
 /// card for the game (<see cref="HouseAdCardBuilder"/>) with a reward countdown and a close button. Loads
 /// take <see cref="HouseAdSettings.LoadSeconds"/> on a background task; every outcome, and every event of
 /// the card, is posted to the engine's <see cref="MainThreadQueue"/> and acts only when the main loop runs
-/// it. One card is on screen at a time.
+/// it. One card is on screen at a time, and game time stands still while it is (the engine's clock is held
+/// from the open to the close), as a phone game is paused while a video covers it; the card itself counts
+/// in real time.
 /// </summary>
 public sealed class HouseAdNetwork
 {
@@ -49,8 +51,8 @@ public sealed class HouseAdNetwork
     }
 
     /// <summary>
-    /// Puts a card on screen; its reward and close reach the callbacks through the main-loop queue. False when
-    /// a card is already open.
+    /// Puts a card on screen and holds game time until it closes; its reward and close reach the callbacks
+    /// through the main-loop queue. False when a card is already open.
     /// </summary>
     internal bool TryOpen(string caption, Action rewarded, Action<bool> closed)
     {
@@ -64,9 +66,11 @@ public sealed class HouseAdNetwork
         card.Closed = earned =>
         {
             OpenCard = null;
+            engine.Clock.Release();
             Queue.Post(() => closed(earned));
         };
         OpenCard = card;
+        engine.Clock.Hold();
         return true;
     }
 }
