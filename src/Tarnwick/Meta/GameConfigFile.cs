@@ -7,9 +7,10 @@ namespace Tarnwick.Meta;
 
 /// <summary>
 /// Reads the game's config: the shipped file (assets/config/game.json next to the program), then the user's
-/// file "config.json" in the data folder, whose keys replace the shipped ones one by one (objects merge,
-/// other values replace). Nothing here throws: a missing or broken file, an unknown key or a value out of
-/// range is logged with the file and key, and the shipped value or the built-in default is used instead.
+/// file "config.json" in the data folder, whose values replace the shipped ones key by key (objects merge,
+/// other values replace). Nothing here throws, whatever the files hold: a missing or broken file, an unknown
+/// key, a value of the wrong type (null for a section included) or out of range is logged with the file and
+/// key, and that key alone keeps the shipped value or the built-in default; of a key given twice the last counts.
 /// </summary>
 public static class GameConfigFile
 {
@@ -47,31 +48,129 @@ public static class GameConfigFile
     /// <summary>The shipped config overlaid with the user's (when <paramref name="userPath"/> is given and exists), checked.</summary>
     public static GameConfig Load(string shippedPath, string? userPath)
     {
-        var shipped = ReadObject(shippedPath, required: true);
-        var config = shipped is null ? GameConfig.Default : Deserialize(shipped, shippedPath) ?? GameConfig.Default;
-        var user = userPath is null ? null : ReadObject(userPath, required: false);
-        if (user is not null)
+        try
         {
-            var merged = shipped?.DeepClone().AsObject() ?? new JsonObject();
-            Merge(merged, user);
-            var withUser = Deserialize(merged, userPath!);
-            if (withUser is null)
+            var shipped = ReadObject(shippedPath, required: true);
+            var config = shipped is null ? GameConfig.Default : Deserialize(shipped, shippedPath) ?? GameConfig.Default;
+            var user = userPath is null ? null : ReadObject(userPath, required: false);
+            if (user is not null)
             {
-                DebugLog.LogWarning($"config: the user config '{userPath}' is ignored");
+                config = Overlay(shipped?.DeepClone().AsObject() ?? new JsonObject(), user, userPath!) ?? config;
+            }
+
+            return Checked(config);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            // Whatever a file holds, the game starts: the built-in defaults are always sound.
+            DebugLog.LogError($"config: the config could not be read ({e.Message}); the built-in defaults are used");
+            return Checked(GameConfig.Default);
+        }
+    }
+
+    /// <summary>
+    /// Applies the user's values one by one over <paramref name="merged"/>: a value that does not fit its key
+    /// (a wrong type, null for a section, an unknown key) is logged and dropped alone, all others apply.
+    /// </summary>
+    private static GameConfig? Overlay(JsonObject merged, JsonObject user, string userPath)
+    {
+        GameConfig? config = null;
+        var leaves = new List<(string Path, JsonNode? Value)>();
+        Flatten(user, string.Empty, leaves);
+        foreach (var (path, value) in leaves)
+        {
+            var candidate = merged.DeepClone().AsObject();
+            Set(candidate, path, value);
+            if (TryDeserializeStrict(candidate, out var result, out var why))
+            {
+                merged = candidate;
+                config = result;
             }
             else
             {
-                config = withUser;
+                DebugLog.LogWarning($"config: '{userPath}': {path}: {why} (the key is ignored)");
             }
         }
 
-        return Checked(config);
+        return config ?? (TryDeserializeStrict(merged, out var unchanged, out _) ? unchanged : null);
+    }
+
+    private static void Flatten(JsonObject obj, string prefix, List<(string Path, JsonNode? Value)> into)
+    {
+        foreach (var (key, value) in obj)
+        {
+            var path = prefix.Length == 0 ? key : prefix + "." + key;
+            if (value is JsonObject child)
+            {
+                Flatten(child, path, into);
+            }
+            else
+            {
+                into.Add((path, value));
+            }
+        }
+    }
+
+    /// <summary>Sets the value at a dotted path, matching existing keys without regard to case.</summary>
+    private static void Set(JsonObject root, string path, JsonNode? value)
+    {
+        var parts = path.Split('.');
+        var at = root;
+        for (var i = 0; i < parts.Length - 1; i++)
+        {
+            var existing = FindKey(at, parts[i]);
+            if (existing is not null && at[existing] is JsonObject next)
+            {
+                at = next;
+                continue;
+            }
+
+            if (existing is not null)
+            {
+                at.Remove(existing);
+            }
+
+            var created = new JsonObject();
+            at[parts[i]] = created;
+            at = created;
+        }
+
+        var key = FindKey(at, parts[^1]);
+        if (key is not null)
+        {
+            at.Remove(key);
+        }
+
+        at[parts[^1]] = value?.DeepClone();
+    }
+
+    private static bool TryDeserializeStrict(JsonObject root, out GameConfig? config, out string why)
+    {
+        try
+        {
+            config = root.Deserialize<GameConfig>(Strict);
+            if (config is null || config.Ads is null || config.TimeService is null || config.DailyReward is null || config.Links is null)
+            {
+                why = "a section is null";
+                config = null;
+                return false;
+            }
+
+            why = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
+        {
+            why = e.Message;
+            config = null;
+            return false;
+        }
     }
 
     /// <summary>The config with every value out of range replaced (each replacement logged).</summary>
     public static GameConfig Checked(GameConfig config)
     {
-        var ads = config.Ads;
+        var ads = config.Ads ?? GameConfig.Default.Ads;
         ads = ads with
         {
             ApplicationId = Identifier(ads.ApplicationId, GameConfig.Default.Ads.ApplicationId, "ads.applicationId"),
@@ -83,7 +182,7 @@ public static class GameConfigFile
             RewardSeconds = InRange(ads.RewardSeconds, 1, 60, "ads.rewardSeconds"),
         };
 
-        var time = config.TimeService;
+        var time = config.TimeService ?? GameConfig.Default.TimeService;
         var url = (time.Url ?? string.Empty).Trim();
         if (url.Length > 0 && !UrlRules.IsOpenable(url))
         {
@@ -98,7 +197,7 @@ public static class GameConfigFile
             RetrySeconds = InRange(time.RetrySeconds, 1, 3600, "timeService.retrySeconds"),
         };
 
-        var daily = config.DailyReward;
+        var daily = config.DailyReward ?? GameConfig.Default.DailyReward;
         daily = daily with
         {
             Hours = InRange(daily.Hours, 0, 23, "dailyReward.hours"),
@@ -107,7 +206,7 @@ public static class GameConfigFile
             RewardToEarn = InRange(daily.RewardToEarn, 0, int.MaxValue, "dailyReward.rewardToEarn"),
         };
 
-        var links = config.Links;
+        var links = config.Links ?? GameConfig.Default.Links;
         links = links with
         {
             Store = Link(links.Store, "links.store"),
@@ -141,10 +240,10 @@ public static class GameConfigFile
                 return null;
             }
 
-            var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: DocumentOptions);
-            if (node is JsonObject root)
+            using var document = JsonDocument.Parse(File.ReadAllText(path), DocumentOptions);
+            if (document.RootElement.ValueKind == JsonValueKind.Object)
             {
-                return root;
+                return (JsonObject)ToNode(document.RootElement, path, string.Empty)!;
             }
 
             DebugLog.LogError($"config: '{path}' does not hold a JSON object and is not used");
@@ -162,7 +261,41 @@ public static class GameConfigFile
         }
     }
 
-    /// <summary>Reads the object; unknown keys are logged and skipped, a value of the wrong type fails the whole file.</summary>
+    /// <summary>The element as a node; of a key given twice the last one counts (logged).</summary>
+    private static JsonNode? ToNode(JsonElement element, string file, string at)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var obj = new JsonObject();
+                foreach (var property in element.EnumerateObject())
+                {
+                    var path = at.Length == 0 ? property.Name : at + "." + property.Name;
+                    if (obj.Remove(property.Name))
+                    {
+                        DebugLog.LogWarning($"config: '{file}': {path} is given twice; the last one is used");
+                    }
+
+                    obj[property.Name] = ToNode(property.Value, file, path);
+                }
+
+                return obj;
+            case JsonValueKind.Array:
+                var array = new JsonArray();
+                foreach (var item in element.EnumerateArray())
+                {
+                    array.Add(ToNode(item, file, at));
+                }
+
+                return array;
+            case JsonValueKind.Null:
+                return null;
+            default:
+                return JsonValue.Create(element.Clone());
+        }
+    }
+
+    /// <summary>Reads the shipped object; unknown keys are logged and skipped, a value of the wrong type fails it.</summary>
     private static GameConfig? Deserialize(JsonObject root, string path)
     {
         try
@@ -182,26 +315,6 @@ public static class GameConfigFile
                 DebugLog.LogError($"config: '{path}': {e.Message}");
                 return null;
             }
-        }
-    }
-
-    private static void Merge(JsonObject into, JsonObject overlay)
-    {
-        foreach (var (key, value) in overlay)
-        {
-            var existingKey = FindKey(into, key);
-            if (value is JsonObject overlayObject && existingKey is not null && into[existingKey] is JsonObject target)
-            {
-                Merge(target, overlayObject);
-                continue;
-            }
-
-            if (existingKey is not null)
-            {
-                into.Remove(existingKey);
-            }
-
-            into[key] = value?.DeepClone();
         }
     }
 

@@ -51,7 +51,6 @@ public sealed class GameConfigFileTests
 
     [Theory]
     [InlineData("{ not json")]
-    [InlineData("{ \"dailyReward\": { \"hours\": \"four\" } }")]
     [InlineData("[1, 2]")]
     public void BrokenUserConfigIsIgnoredWithAnError(string text)
     {
@@ -64,5 +63,26 @@ public sealed class GameConfigFileTests
 
         Assert.Equal(GameConfig.Default, config);
         Assert.Contains(DebugLog.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(user, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("\"dailyReward\": { \"hours\": \"four\" }", "dailyReward.hours")]
+    [InlineData("\"ads\": null", "ads")]
+    [InlineData("\"links\": null, \"dailyReward\": { \"minutes\": null }", "dailyReward.minutes")]
+    [InlineData("\"dailyReward\": { \"rewardToEarn\": 3 }, \"links\": [1]", "links")]
+    public void AValueThatDoesNotFitItsKeyIsDroppedAloneAndEveryOtherOverrideApplies(string bad, string key)
+    {
+        using var folder = new TempFolder();
+        var user = GameConfigFile.UserPath(folder.Path);
+        File.WriteAllText(user, "{ \"ads\": { \"loadsFail\": true, \"loadsFail\": true }, " + bad + ", \"timeService\": { \"retrySeconds\": 45 } }");
+        DebugLog.Clear();
+
+        var config = GameConfigFile.Load(GameConfigFile.ShippedPath, user);
+
+        Assert.Equal(45, config.TimeService.RetrySeconds);
+        Assert.Equal(GameConfig.Default.DailyReward.Hours, config.DailyReward.Hours);
+        Assert.Equal(GameConfig.Default.Links, config.Links);
+        Assert.Equal(bad.StartsWith("\"ads\"", StringComparison.Ordinal), !config.Ads.LoadsFail);
+        Assert.Contains(DebugLog.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(user + "': " + key, StringComparison.Ordinal));
     }
 }
