@@ -114,7 +114,6 @@ public static class PanelsSceneBuilder
             adTimer30Button: screens.AddTimeVideo,
             noLimitButton: screens.NoLimitVideo,
             gems: gems);
-        MatchDailyButton(screens.StartMenu);
         var daily = screens.Canvas.Transform.Find(RewardsSceneBuilder.DailyPanelName)?.SceneObject;
         if (daily is not null)
         {
@@ -136,16 +135,6 @@ public static class PanelsSceneBuilder
         records.highestLevelText = screens.HighestLevelText;
         records.levelsCompletedText = screens.LevelsCompletedText;
         screens.Canvas.AddComponent<InterfaceTheme>().root = screens.Canvas;
-    }
-
-    /// <summary>The daily-reward button the rewards put on the start menu takes the accent of the buttons beside it.</summary>
-    private static void MatchDailyButton(SceneObject menu)
-    {
-        var image = menu.Transform.Find(RewardsSceneBuilder.DailyButtonName)?.SceneObject.GetComponent<UiImage>();
-        if (image is not null)
-        {
-            UiFactory.Tint(image, UiThemeRole.Accent);
-        }
     }
 
     private static InterfaceTargets Targets(Scene scene, InterfaceScreens screens)

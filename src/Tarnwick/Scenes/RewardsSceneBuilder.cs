@@ -7,13 +7,17 @@ using Tarnwick.Meta.Daily;
 using Tarnwick.Platform;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Ui;
+using Tarnwick.Scenes.Ui;
 
 namespace Tarnwick.Scenes;
 
 /// <summary>
 /// The rewards of the game scene: the time manager with the reminders (kept for the whole run), the three
 /// per-ad-unit videos and the placement initialiser on one always-active object, the two placement videos on
-/// their buttons, and the daily reward with its panel, opened from a button on the start menu. Scene data
+/// their buttons, and the daily reward with its panel, opened from a button on the start menu that wears the
+/// "FREE GEMS!" badge while the reward can be claimed. The panel is in the interface theme, so it follows the
+/// colour presets; after a claim it says how long until the next gift. Scene data
 /// chosen here: the waiting period and reward come from the config (4 hours, 10); the claim button runs the
 /// claim and then the wallet's <see cref="GemStore.Add10"/>, so a claim gives 10 gems. Buttons passed as
 /// null are left out. The gem wallet, when not given, is taken from "ScriptsHolder".
@@ -27,14 +31,11 @@ public static class RewardsSceneBuilder
     public const string DailyButtonName = "DailyRewardButton";
     public const string FreeGemPanelName = "FreeGemPanel";
 
-    private static readonly Color Scrim = new(0f, 0f, 0f, 0.62f);
-    private static readonly Color Card = new(0.98f, 0.96f, 0.93f);
-    private static readonly Color Ink = new(0.16f, 0.16f, 0.22f);
-    private static readonly Color Track = new(0.16f, 0.16f, 0.22f, 0.18f);
-    private static readonly Color Fill = Color.FromHex("#3FB8AF");
-    private static readonly Color Claim = Color.FromHex("#4CAF50");
-    private static readonly Color Accent = Color.FromHex("#F2685A");
-    private static readonly Color Gem = Color.FromHex("#7A6FF0");
+    public const string FreeGemsText = "FREE GEMS!";
+
+    private static readonly Vector2 CardSize = new(860f, 880f);
+    private static readonly Vector2 BarSize = new(700f, 56f);
+    private static readonly Vector2 BadgeSize = new(230f, 58f);
 
     /// <summary>Builds the rewards (see the type summary) and returns the daily reward.</summary>
     /// <param name="canvas">The game scene's canvas; the daily-reward panel goes on it, above what is already there.</param>
@@ -98,34 +99,28 @@ public static class RewardsSceneBuilder
 
     private static DailyReward BuildDailyReward(Scene scene, SceneObject canvas, SceneObject homePanel, GameConfigDailyReward daily, GemStore? gems)
     {
-        var panel = scene.CreateObject(DailyPanelName, canvas);
-        panel.AddComponent<UiRect>().Stretch();
-        var scrim = scene.CreateObject("Scrim", panel);
-        scrim.AddComponent<UiRect>().Stretch();
-        scrim.AddComponent<UiImage>().Color = Scrim;
+        var theme = UiTheme.Current;
+        var panel = ScreenKit.Layer(canvas, DailyPanelName);
+        var card = ScreenKit.Dialog(panel, CardSize);
+        ScreenKit.Title(card, "Title", "DAILY REWARD", 115f);
+        UiFactory.Label(card.Root, "Offer", OfferText(daily), theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -220f), new Vector2(CardSize.X - (2f * theme.Padding), 60f));
+        var bar = Bar(card);
+        var timeLeft = UiFactory.Label(card.Root, "NextGift", string.Empty, theme.BodySize - 6f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -425f), new Vector2(CardSize.X - (2f * theme.Padding), 80f));
+        var claim = ScreenKit.CardButton(card, "ClaimButton", string.Empty, 580f, UiThemeRole.Positive);
+        var claimLabel = claim.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>()!;
+        var look = claim.SceneObject.AddComponent<ClaimButtonLook>();
+        look.button = claim;
+        look.fill = claim.SceneObject.GetComponent<UiImage>();
+        look.caption = claimLabel;
+        var close = ScreenKit.CardButton(card, "CloseButton", "CLOSE", 765f, UiThemeRole.Neutral);
 
-        var card = Rounded(scene, panel, "Card", Vector2.Zero, new Vector2(860f, 920f), Card, 56f, raycast: true);
-        Text(scene, card, "Title", new Vector2(0f, 340f), new Vector2(800f, 130f), 84f, Ink, "DAILY REWARD");
-        Text(scene, card, "Offer", new Vector2(0f, 220f), new Vector2(800f, 90f), 46f, Ink, OfferText(daily));
-        var track = Rounded(scene, card, "Bar", new Vector2(0f, 60f), new Vector2(700f, 64f), Track, 32f, raycast: false);
-        var fill = scene.CreateObject("Fill", track);
-        fill.AddComponent<UiRect>().Stretch();
-        var bar = fill.AddComponent<UiImage>();
-        bar.Color = Fill;
-        bar.Shape = ImageShape.RoundedRect;
-        bar.CornerRadius = 32f;
-        bar.FillMethod = ImageFillMethod.Horizontal;
-        bar.RaycastTarget = false;
-        var claim = Button(scene, card, "ClaimButton", new Vector2(0f, -140f), new Vector2(560f, 150f), Claim, string.Empty, out var claimLabel);
-        var close = Button(scene, card, "CloseButton", new Vector2(0f, -330f), new Vector2(320f, 110f), Accent, "CLOSE", out _);
-
-        var openButton = Button(scene, homePanel, DailyButtonName, new Vector2(-330f, -800f), new Vector2(320f, 130f), Gem, "DAILY", out _);
-        var freeGems = Rounded(scene, homePanel, FreeGemPanelName, new Vector2(-330f, -680f), new Vector2(300f, 76f), Accent, 38f, raycast: false);
-        Text(scene, freeGems, "Label", Vector2.Zero, new Vector2(300f, 76f), 38f, Color.White, "FREE GEMS!");
+        var openButton = UiFactory.TextButton(homePanel, DailyButtonName, "DAILY", UiAnchor.Center, new Vector2(-330f, StartMenuBuilder.RowCentreFromMiddle), StartMenuBuilder.RowButtonSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Gift, 44f);
+        var freeGems = FreeGemsBadge(openButton.SceneObject, theme);
 
         var reward = scene.CreateObject(DailyRewardName, canvas).AddComponent<DailyReward>();
         reward.timerButton = claim;
         reward.timeLabel = claimLabel;
+        reward.nextGiftLabel = timeLeft;
         reward._progress = bar;
         reward.FreeGemPanel = freeGems;
         reward.hours = daily.Hours;
@@ -146,38 +141,30 @@ public static class RewardsSceneBuilder
         return reward;
     }
 
-    private static SceneObject Rounded(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size, Color color, float radius, bool raycast)
+    /// <summary>The waiting bar: a track with the fill drawn over it from the left; returns the fill.</summary>
+    private static UiImage Bar(UiPanel card)
     {
-        var element = scene.CreateObject(name, parent);
-        var rect = element.AddComponent<UiRect>();
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        var image = element.AddComponent<UiImage>();
-        image.Color = color;
-        image.Shape = ImageShape.RoundedRect;
-        image.CornerRadius = radius;
-        image.RaycastTarget = raycast;
-        return element;
+        var track = UiFactory.Image(card.Root, "Bar", null, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -330f), BarSize, UiThemeRole.Track);
+        track.Shape = ImageShape.RoundedRect;
+        track.CornerRadius = BarSize.Y * 0.5f;
+        var fill = UiFactory.Image(track.SceneObject, "Fill", null, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiThemeRole.Highlight);
+        fill.Shape = ImageShape.RoundedRect;
+        fill.CornerRadius = BarSize.Y * 0.5f;
+        fill.FillMethod = ImageFillMethod.Horizontal;
+        return fill;
     }
 
-    private static UiButton Button(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size, Color color, string text, out UiText label)
+    /// <summary>
+    /// "FREE GEMS!" as a badge on the daily-reward button's top edge: part of the button, so a tap on it opens
+    /// the daily reward like a tap on the button.
+    /// </summary>
+    private static SceneObject FreeGemsBadge(SceneObject button, UiTheme theme)
     {
-        var element = Rounded(scene, parent, name, position, size, color, size.Y / 2.6f, raycast: true);
-        label = Text(scene, element, "Label", Vector2.Zero, size, Math.Min(56f, size.Y * 0.42f), Color.White, text);
-        return element.AddComponent<UiButton>();
-    }
-
-    private static UiText Text(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, string text)
-    {
-        var element = scene.CreateObject(name, parent);
-        var rect = element.AddComponent<UiRect>();
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        var label = element.AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.RaycastTarget = false;
-        return label;
+        var badge = UiFactory.Image(button, FreeGemPanelName, null, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, 4f), BadgeSize, UiThemeRole.Highlight);
+        badge.Shape = ImageShape.RoundedRect;
+        badge.CornerRadius = BadgeSize.Y * 0.5f;
+        badge.RaycastTarget = true;
+        UiFactory.Label(badge.SceneObject, "Label", FreeGemsText, theme.CaptionSize - 6f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        return badge.SceneObject;
     }
 }

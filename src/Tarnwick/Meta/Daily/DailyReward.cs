@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
@@ -13,7 +14,9 @@ namespace Tarnwick.Meta.Daily;
 /// "_date" (the service's date number on the claim's day). The bar drains in game time; when it is empty
 /// the time is checked again and the claim unlocks only if the service agrees. A check that gets no usable
 /// answer leaves the button locked with "Checking the time" and tries again after the config's retry time.
-/// The claim itself gives nothing: the claim button's next action (the gem wallet) does.
+/// The claim itself gives nothing: the claim button's next action (the gem wallet) does. While the bar drains,
+/// <see cref="nextGiftLabel"/> counts down the time left ("Next gift in 3:59:12", a new text once a second);
+/// otherwise it is empty.
 /// </summary>
 public sealed class DailyReward : Component
 {
@@ -23,12 +26,16 @@ public sealed class DailyReward : Component
     public const string ClaimLabel = "CLAIM REWARD";
     public const string NotReadyLabel = "NOT READY";
     public const string CheckingLabel = "Checking the time";
+    public const string NextGiftPrefix = "Next gift in ";
 
     /// <summary>The claim button; interactable only while the reward can be claimed.</summary>
     public UiButton? timerButton;
 
     /// <summary>The claim button's label.</summary>
     public UiText? timeLabel;
+
+    /// <summary>Says how long until the next gift while the bar drains; empty otherwise.</summary>
+    public UiText? nextGiftLabel;
 
     /// <summary>The waiting bar.</summary>
     public UiImage? _progress;
@@ -60,6 +67,11 @@ public sealed class DailyReward : Component
     private TimeSpan _remainingTime;
     private float _value = 1f;
     private Sequence? check;
+    private int shownSecondsLeft = -1;
+
+    // The time left for the label, kept apart from the bar's single-precision fill, which drifts by whole
+    // seconds over a long wait.
+    private double secondsLeft;
 
     /// <summary>The bar's fill: the remaining share of the waiting period.</summary>
     public float Value => _value;
@@ -207,6 +219,7 @@ public sealed class DailyReward : Component
         TimeServiceText.TryParseTimeOfDay(TimeServiceText.PeriodText(hours, minutes, seconds), out _endTime);
         var elapsed = now - _startTime;
         _remainingTime = _endTime - elapsed;
+        secondsLeft = _remainingTime.TotalSeconds;
         setProgressWhereWeLeftOff();
         if (elapsed >= _endTime || _endTime <= TimeSpan.Zero)
         {
@@ -251,10 +264,18 @@ public sealed class DailyReward : Component
         StartCheck();
     }
 
+    /// <summary>"Next gift in 3:59:12": hours, then minutes and seconds in two digits.</summary>
+    public static string NextGiftText(int secondsLeft)
+    {
+        var s = Math.Max(0, secondsLeft);
+        return string.Create(CultureInfo.InvariantCulture, $"{NextGiftPrefix}{s / 3600}:{s / 60 % 60:00}:{s % 60:00}");
+    }
+
     protected internal override void OnFrame()
     {
         if (!_timerIsReady || _timerComplete || StoredTimer.Length == 0)
         {
+            ShowSecondsLeft(-1);
             return;
         }
 
@@ -264,7 +285,24 @@ public sealed class DailyReward : Component
         {
             validateTime();
             _timerComplete = true;
+            ShowSecondsLeft(-1);
+            return;
         }
+
+        secondsLeft -= Engine.Clock.DeltaTime;
+        ShowSecondsLeft((int)Math.Ceiling(Math.Max(0.0, secondsLeft)));
+    }
+
+    /// <summary>Shows the time left (a negative count empties the label); the text changes only with the count.</summary>
+    private void ShowSecondsLeft(int secondsLeft)
+    {
+        if (secondsLeft == shownSecondsLeft || nextGiftLabel is null)
+        {
+            return;
+        }
+
+        shownSecondsLeft = secondsLeft;
+        nextGiftLabel.Text = secondsLeft < 0 ? string.Empty : NextGiftText(secondsLeft);
     }
 
     /// <summary>Starts <see cref="CheckTime"/>, ending a check that still runs (one check at a time).</summary>

@@ -10,7 +10,11 @@ using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Services.Ads;
 using Tarnwick.Platform.Services.Ads.House;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Colors;
+using Tarnwick.Presentation.Ui;
 using Tarnwick.Scenes;
+using Tarnwick.Scenes.Ui;
+using Tarnwick.Tests.Presentation.Ui;
 using Tarnwick.Tests.Board;
 using Xunit;
 using LevelTimer = Tarnwick.Meta.Timer;
@@ -136,6 +140,89 @@ public sealed class RewardsSceneTests : IDisposable
         harness.Host.Tap(daily.timerButton.GetComponent<UiRect>()!);
         Assert.Equal(10, GemStore.TotalGems);
     }
+
+    [Fact]
+    public void FreeGemsIsABadgeOfTheDailyButtonAndATapOnItOpensTheReward()
+    {
+        var button = home.Transform.Find(RewardsSceneBuilder.DailyButtonName)!.SceneObject;
+        var badge = daily.FreeGemPanel!;
+        Assert.Same(button.Transform, badge.Transform.Parent);
+        Assert.Equal(RewardsSceneBuilder.FreeGemsText, badge.GetComponentInChildren<UiText>()!.Text);
+        var badgeRect = badge.GetComponent<UiRect>()!.GetScreenRect();
+        var buttonRect = button.GetComponent<UiRect>()!.GetScreenRect();
+        Assert.True(badgeRect.Max.Y > buttonRect.Max.Y, "the badge rises above the button's top edge");
+
+        // Its upper half lies outside the button: a tap there still opens the daily reward, it never starts the level.
+        harness.Host.Tap(new System.Numerics.Vector2(badgeRect.Center.X, (badgeRect.Max.Y + buttonRect.Max.Y) * 0.5f));
+
+        Assert.NotNull(harness.Engine.Scenes.Active.Find(RewardsSceneBuilder.DailyPanelName));
+    }
+
+    [Fact]
+    public void AfterAClaimThePanelCountsDownToTheNextGift()
+    {
+        harness.Host.Tap(home.Transform.Find(RewardsSceneBuilder.DailyButtonName)!.SceneObject.GetComponent<UiRect>()!);
+        var timeLeft = daily.nextGiftLabel!;
+        Assert.Equal(string.Empty, timeLeft.Text);
+
+        harness.Host.Tap(daily.timerButton!.GetComponent<UiRect>()!);
+        StepUntil(() => !daily.IsChecking);
+        harness.Host.Step();
+        Assert.Equal("Next gift in 4:00:00", timeLeft.Text);
+
+        harness.Host.StepSeconds(1.05f);
+        Assert.Equal("Next gift in 3:59:59", timeLeft.Text);
+        harness.Host.StepSeconds(61f);
+        Assert.Equal("Next gift in 3:58:58", timeLeft.Text);
+
+        daily.enableButton();
+        daily._timerComplete = true;
+        harness.Host.Step();
+        Assert.Equal(string.Empty, timeLeft.Text);
+    }
+
+    [Theory]
+    [InlineData(0, "Next gift in 0:00:00")]
+    [InlineData(59, "Next gift in 0:00:59")]
+    [InlineData(3600, "Next gift in 1:00:00")]
+    [InlineData((3 * 3600) + (59 * 60) + 12, "Next gift in 3:59:12")]
+    [InlineData((23 * 3600) + (59 * 60) + 59, "Next gift in 23:59:59")]
+    public void NextGiftTextShowsHoursMinutesAndSeconds(int seconds, string expected) =>
+        Assert.Equal(expected, DailyReward.NextGiftText(seconds));
+
+    [Theory]
+    [MemberData(nameof(ShippedPresetNumbers))]
+    public void EveryTextOfTheDailyRewardReadsOnItsGroundInEveryPreset(int preset)
+    {
+        var theme = InterfaceTheme.ThemeOf(ColorsPresetsFile.Read(ColorsPresetsFile.ShippedPath)[preset - 1]);
+        var canvas = home.Transform.Parent!.SceneObject;
+        try
+        {
+            UiTheme.Current = theme;
+            UiThemeTint.ApplyAll(canvas, theme);
+            harness.Host.Tap(home.Transform.Find(RewardsSceneBuilder.DailyButtonName)!.SceneObject.GetComponent<UiRect>()!);
+            var panel = harness.Engine.Scenes.Active.Find(RewardsSceneBuilder.DailyPanelName)!;
+            var findings = new List<string>();
+
+            daily.enableButton();
+            harness.Host.Step();
+            TextContrast.Check(panel, theme, "claimable", findings);
+            TextContrast.Check(home, theme, "start menu", findings);
+
+            daily.disableButton();
+            daily.nextGiftLabel!.Text = DailyReward.NextGiftText(14399);
+            harness.Host.Step();
+            TextContrast.Check(panel, theme, "locked", findings);
+
+            Assert.True(findings.Count == 0, $"preset {preset}: " + string.Join("; ", findings));
+        }
+        finally
+        {
+            UiTheme.Current = UiTheme.Default;
+        }
+    }
+
+    public static TheoryData<int> ShippedPresetNumbers() => Tarnwick.Tests.Presentation.Colors.ShippedPresetsTests.PresetNumbers();
 
     [Theory]
     [InlineData(4, 0, 0, 10, "10 free gems every 4 hours")]
