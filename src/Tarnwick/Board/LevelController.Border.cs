@@ -33,6 +33,15 @@ public sealed partial class LevelController
         mesh.SetIndices(BorderMeshBuilder.Indices);
         mesh.RecalculateNormals();
         borderMesh = mesh;
+        if (lipMeshFilter is not null)
+        {
+            lipMeshFilter.Mesh = TrayLipBuilder.Lip(level.size.x);
+        }
+
+        if (contactBandMeshFilter is not null)
+        {
+            contactBandMeshFilter.Mesh = TrayLipBuilder.ContactBand(level.size.x);
+        }
         if (borderMeshFilter is not null)
         {
             borderMeshFilter.Mesh = mesh;

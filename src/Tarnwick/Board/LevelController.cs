@@ -59,6 +59,11 @@ public sealed partial class LevelController : Component
     /// </summary>
     public float borderOpaqueRim = -1f;
 
+    /// <summary>Holders of the near lip's decoration (<see cref="TrayLipBuilder"/>), rebuilt with the border; scene data.</summary>
+    public Platform.Rendering.MeshFilter? lipMeshFilter;
+
+    public Platform.Rendering.MeshFilter? contactBandMeshFilter;
+
     internal Level? level;
     internal ObjectPool? cellsPool;
     internal ObjectPool? cellsBackPool;

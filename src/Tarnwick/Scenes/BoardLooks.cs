@@ -13,9 +13,6 @@ public sealed class BoardLooks
     /// <summary>Edge of a cube; a little under one cell so neighbours read apart.</summary>
     public const float CubeSize = 0.9f;
 
-    /// <summary>How far the tray's near lip (its rounded edge) reaches in front of the hole, in board units.</summary>
-    public const float LipReach = 0.16f;
-
     /// <summary>Width of the tray's frame around the hole, in board units; beyond it the slab fades into the backdrop.</summary>
     public const float TrayRim = 0.6f;
 

@@ -50,6 +50,14 @@ public static class BoardSceneBuilder
         controller.borderMeshFilter = border.AddComponent<MeshFilter>();
         border.AddComponent<MeshRenderer>().SharedMaterial = looks.Border;
         controller.borderOpaqueRim = BoardLooks.TrayRim;
+
+        // The near lip: a rounded bead in the slab's colour and a soft contact band inside it.
+        var lip = scene.CreateObject("TrayLip", border);
+        controller.lipMeshFilter = lip.AddComponent<MeshFilter>();
+        lip.AddComponent<MeshRenderer>().SharedMaterial = looks.Border;
+        var band = scene.CreateObject("TrayContactBand", border);
+        controller.contactBandMeshFilter = band.AddComponent<MeshFilter>();
+        band.AddComponent<MeshRenderer>().SharedMaterial = new Material("TrayContactBand", MaterialShader.Unlit) { AlphaBlended = true };
         return new BoardScene(holder, controller, looks);
     }
 

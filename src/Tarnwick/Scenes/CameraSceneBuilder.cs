@@ -43,7 +43,7 @@ public static class CameraSceneBuilder
 
         // The board shows between the start menu's level label and the swipe hints under it, in every window shape.
         controller.boardBand = (Ui.TutorialBuilder.HintTop + BoardBandGap, Ui.StartMenuBuilder.LevelTextBottom - BoardBandGap);
-        controller.nearLipReach = BoardLooks.LipReach;
+        controller.nearLipReach = Tarnwick.Board.TrayLipBuilder.Reach;
 
         var light = scene.CreateObject("Light");
         light.Transform.EulerAngles = new Vector3(55f, -30f, 0f);

@@ -50,7 +50,10 @@ public static class GameScene
         // The preset's sky: a gradient canvas drawn behind the world, seen where the tray's slab fades out.
         var backdrop = UiFactory.CanvasRoot(scene, "Backdrop", BackdropSortOrder);
         var image = UiFactory.Element(backdrop.SceneObject, "Gradient", UiAnchor.Stretch, Vector2.Zero, new Vector2(2f * UiFactory.ScrimOverscan, 2f * UiFactory.ScrimOverscan));
-        var preset = ColorsController.CurrentPreset;
-        colors.backgroundGradient = ColorsSceneBuilder.AddGradient(image.SceneObject, preset?.backgroundBottom ?? camera.Camera.BackgroundColor, preset?.backgroundTop ?? camera.Camera.BackgroundColor);
+        colors.backgroundGradient = ColorsSceneBuilder.AddGradient(image.SceneObject, camera.Camera.BackgroundColor, camera.Camera.BackgroundColor);
+        if (ColorsController.CurrentPreset is { } shown)
+        {
+            ColorsSceneBuilder.PaintWith(colors, shown);
+        }
     }
 }

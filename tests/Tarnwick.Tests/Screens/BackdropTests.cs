@@ -21,6 +21,11 @@ public sealed class BackdropTests
         Assert.Same(gradient.backgroundTexture, gradient.backgroundImage!.Texture);
 
         var controller = game.All<ColorsController>().Single();
+        var shown = ColorsController.CurrentPreset!;
+        Assert.Equal(shown.borders, controller.bordersMaterial!.Color);
+        Assert.Equal(shown.backgroundBottom, gradient.backgroundTexture!.GetPixel(0, 0));
+        Assert.Equal(shown.backgroundTop, gradient.backgroundTexture.GetPixel(0, GradientBackground.Rows - 1));
+
         for (int i = 0; i < 3; i++)
         {
             var preset = ColorsController.NextPreset!;

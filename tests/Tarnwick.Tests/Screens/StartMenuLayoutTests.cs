@@ -19,7 +19,7 @@ namespace Tarnwick.Tests.Screens;
 public sealed class StartMenuLayoutTests
 {
     // How far the near lip's decoration reaches in front of the hole, in board units (with a little to spare).
-    private const float LipReach = Tarnwick.Scenes.BoardLooks.LipReach;
+    private static readonly float LipReach = TrayLipBuilder.Reach;
 
     [Theory]
     [InlineData(360, 640)]

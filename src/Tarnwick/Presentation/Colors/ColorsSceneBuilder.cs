@@ -137,6 +137,18 @@ public static class ColorsSceneBuilder
         SetColor(controller.backplaneMaterial, preset.backplane);
         SetColor(controller.staticBlockMaterial, preset.staticBlock);
         SetColor(controller.tilesMaterial, preset.tiles);
+        if (controller.backgroundGradient is { } gradient)
+        {
+            // Also the colours it paints when created, should that come after this paint.
+            gradient.startColor = preset.backgroundBottom;
+            gradient.endColor = preset.backgroundTop;
+            gradient.SetColor(preset.backgroundBottom, preset.backgroundTop);
+        }
+
+        if (controller.backgroundCamera is not null)
+        {
+            controller.backgroundCamera.BackgroundColor = preset.backgroundTop;
+        }
     }
 
     private static void SetColor(Material? material, Color color)
