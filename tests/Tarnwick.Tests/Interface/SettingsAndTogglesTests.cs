@@ -35,7 +35,7 @@ public sealed class SettingsAndTogglesTests
         game.Host.Step(3);
         Assert.True(settings.IsOpened);
         Assert.False(settings.isOpening);
-        Assert.Equal(new Vector2(417f, 170f), panel.SizeDelta);
+        Assert.Equal(new Vector2(417f + settings.extraOpenedWidth, 170f), panel.SizeDelta);
         Assert.False(UIController.swiped);
 
         game.Host.Tap(button);
@@ -64,10 +64,10 @@ public sealed class SettingsAndTogglesTests
     }
 
     [Theory]
-    [InlineData(true, true, 417f, true, true)]
-    [InlineData(true, false, 250f, true, false)]
-    [InlineData(false, true, 250f, false, true)]
-    public void OpenSizeAndTogglesFollowTheAudioTheGameHas(bool music, bool sounds, float width, bool musicShown, bool soundShown)
+    [InlineData(true, true, 417f, 717f, true, true)]
+    [InlineData(true, false, 250f, 570f, true, false)]
+    [InlineData(false, true, 250f, 570f, false, true)]
+    public void OpenSizeAndTogglesFollowTheAudioTheGameHas(bool music, bool sounds, float width, float withColourButton, bool musicShown, bool soundShown)
     {
         using var game = new GameFixture(hasMusic: music, hasSounds: sounds);
         var settings = game.Panels.Settings;
@@ -76,7 +76,8 @@ public sealed class SettingsAndTogglesTests
         game.Host.StepSeconds(0.2f);
 
         Assert.Equal(new Vector3(width, 170f, 0f), settings.openedSize);
-        Assert.Equal(new Vector2(width, 170f), settings.panelRectTransform!.SizeDelta);
+        Assert.Equal(new Vector2(withColourButton, 170f), settings.panelRectTransform!.SizeDelta);
+        Assert.True(settings.panelRectTransform.SceneObject.GetComponentInChildren<ColorPresetButton>()!.SceneObject.ActiveInHierarchy);
         Assert.Equal(musicShown, game.Panels.MusicToggle.SceneObject.ActiveSelf);
         Assert.Equal(soundShown, game.Panels.SoundToggle.SceneObject.ActiveSelf);
     }

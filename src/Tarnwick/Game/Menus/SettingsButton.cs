@@ -44,6 +44,9 @@ public sealed class SettingsButton : Component, IPointerDownHandler, IPointerUpH
     /// <summary>The open size chosen when the component was created (depth 0).</summary>
     public Vector3 openedSize;
 
+    /// <summary>Width added to the open size for the items past the audio toggles (the colour button); scene data.</summary>
+    public float extraOpenedWidth;
+
     /// <summary>The running size animation, while it runs.</summary>
     public Tween openCase;
 
@@ -64,7 +67,7 @@ public sealed class SettingsButton : Component, IPointerDownHandler, IPointerUpH
         GameAudio.PlaySound(Engine, GameAudio.ButtonSound);
         panelBackground?.SetActive(true);
         isOpening = true;
-        openCase = Animate(new Vector2(openedSize.X, openedSize.Y), OpenSeconds, openedAction ??= OnOpened);
+        openCase = Animate(new Vector2(openedSize.X + extraOpenedWidth, openedSize.Y), OpenSeconds, openedAction ??= OnOpened);
     }
 
     /// <summary>Closes the open panel (nothing while it moves or is closed): button sound, 0.1 s to the closed size.</summary>

@@ -204,13 +204,17 @@ public sealed class ColorsController : Component
         NotifyPresetChanged();
     }
 
-    /// <summary>Applies <see cref="NextPreset"/> (the colour button's operation); nothing happens without presets.</summary>
+    /// <summary>
+    /// Applies <see cref="NextPreset"/> and keeps it as the player's choice for the next start (the colour
+    /// button's and the C key's operation); nothing happens without presets.
+    /// </summary>
     public void SetNextPreset()
     {
         var next = NextPreset;
         if (next is not null)
         {
             SetPreset(next);
+            PresetChoice.Save(Engine, next);
         }
     }
 

@@ -27,6 +27,8 @@ public sealed class InterfaceScreens
 
     public AudioToggleButton SoundToggle { get; set; } = null!;
 
+    public ColorPresetButton ColorPreset { get; set; } = null!;
+
     public UiButton MenuGems { get; set; } = null!;
 
     public UiButton Shop { get; set; } = null!;

@@ -10,14 +10,20 @@ namespace Tarnwick.Scenes.Ui;
 /// <summary>
 /// The start menu's settings button in the top-left corner: a round gear at the left end of a panel that
 /// unfolds to the right (170 x 170 closed, 250 or 417 wide open) over a pill that shows while it is open,
-/// with a music and a sound toggle that appear as the panel reaches them (see <see cref="UnfoldReveal"/>).
-/// The toggles are laid out for the audio the game has: a toggle of audio the game lacks hides itself.
+/// with a music and a sound toggle and the colour button (the colour preset's name; a tap shows the next one)
+/// that appear as the panel reaches them (see <see cref="UnfoldReveal"/>). The toggles are laid out for the
+/// audio the game has: a toggle of audio the game lacks hides itself, and the colour button follows the last.
 /// </summary>
 internal static class SettingsPanelBuilder
 {
     public const float GearSize = 150f;
 
     public const float ToggleSize = 100f;
+
+    /// <summary>Size of the colour button, which shows the preset's name.</summary>
+    public static readonly Vector2 ColourButtonSize = new(280f, 110f);
+
+    private const float ColourGap = 16f;
 
     /// <summary>Left edge of the area the toggles use, past the gear.</summary>
     private const float TogglesLeft = 170f;
@@ -53,11 +59,32 @@ internal static class SettingsPanelBuilder
         screens.MusicToggle = Toggle(musicSlot, AudioToggleButton.Type.Music, IconKind.Music, IconKind.MusicOff, musicCentre);
         screens.SoundToggle = Toggle(soundSlot, AudioToggleButton.Type.Sound, IconKind.Sound, IconKind.SoundOff, soundCentre);
 
+        // The colour button follows the last toggle; the panel opens that much wider.
+        float colourLeft = (music && sounds ? soundCentre : musicCentre) + (ToggleSize * 0.5f) + ColourGap;
+        settings.extraOpenedWidth = colourLeft + ColourButtonSize.X + ColourGap - (music && sounds ? settings.openedSizeTwoItems.X : settings.openedSizeOneItem.X);
+        var colourSlot = Slot(panel, "ColourSlot");
+        screens.ColorPreset = ColourButton(colourSlot, colourLeft);
+
         var reveal = panel.AddComponent<UnfoldReveal>();
         reveal.panel = panelRect;
-        reveal.slots = new[] { musicSlot, soundSlot };
-        reveal.revealWidths = new[] { musicCentre + (ToggleSize * 0.2f), soundCentre + (ToggleSize * 0.2f) };
+        reveal.slots = new[] { musicSlot, soundSlot, colourSlot };
+        reveal.revealWidths = new[] { musicCentre + (ToggleSize * 0.2f), soundCentre + (ToggleSize * 0.2f), colourLeft + (ColourButtonSize.X * 0.6f) };
         screens.Settings = settings;
+    }
+
+    /// <summary>The colour button: the preset's name, and under it a note for the colour-blind preset.</summary>
+    private static ColorPresetButton ColourButton(SceneObject slot, float left)
+    {
+        var button = UiFactory.TextButton(slot, "ColourButton", string.Empty, UiAnchor.Centred(0f, 0.5f), new Vector2(left + (ColourButtonSize.X * 0.5f), 0f), ColourButtonSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, fontSize: 40f);
+        var root = button.SceneObject;
+        var name = root.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>()!;
+        var note = UiFactory.Label(root, "Note", string.Empty, 26f, UiTint.Faded(UiThemeRole.TextOnAccent, 0.85f), TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 0.5f), new Vector2(0f, -26f), new Vector2(ColourButtonSize.X - 20f, 30f));
+        var component = root.AddComponent<ColorPresetButton>();
+        component.nameText = name;
+        component.noteText = note;
+        button.OnClick.Add(component.OnClick);
+        slot.SetActive(true);
+        return component;
     }
 
     private static SceneObject Slot(SceneObject panel, string name)
