@@ -1,3 +1,4 @@
+using Tarnwick.Game;
 using Tarnwick.Game.Menus;
 using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Rendering;
@@ -70,6 +71,8 @@ public sealed class InterfaceScreens
     public SceneObject HorizontalTutorial { get; set; } = null!;
 
     public SceneObject VerticalTutorial { get; set; } = null!;
+
+    public MergeHint MergeHint { get; set; } = null!;
 
     // Level complete.
     public SceneObject LevelComplete { get; set; } = null!;

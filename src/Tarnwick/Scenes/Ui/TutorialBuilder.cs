@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Game;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
 using Tarnwick.Presentation;
@@ -9,12 +10,14 @@ namespace Tarnwick.Scenes.Ui;
 /// <summary>
 /// The swipe hints of the first two levels: a pill under the board with the words and a hand that swipes
 /// along a faint track between two arrows, sideways for the horizontal hint and up and down for the vertical
-/// one. The hints take no pointer hits, so the player swipes the board through them.
+/// one. The hints take no pointer hits, so the player swipes the board through them. After them, in the same
+/// place and style, the one-time merge hint of level 3: a cube sliding into its twin beside the words.
 /// </summary>
 internal static class TutorialBuilder
 {
     public const string HorizontalText = "SWIPE LEFT OR RIGHT";
     public const string VerticalText = "SWIPE UP OR DOWN";
+    public const string MergeText = "SIDE BY SIDE IS NOT ENOUGH:\nSLIDE ONE INTO THE OTHER";
 
     private static readonly Vector2 HintSize = new(880f, 150f);
 
@@ -22,6 +25,10 @@ internal static class TutorialBuilder
     private const float HintCentreY = 530f;
 
     private const float TrackLength = 200f;
+
+    private const float CubeSide = 80f;
+
+    private static readonly Vector2 MergeHintSize = new(940f, 170f);
 
     private const float ArrowSize = 48f;
 
@@ -40,6 +47,34 @@ internal static class TutorialBuilder
         screens.HorizontalTutorial.SetActive(false);
         screens.VerticalTutorial.SetActive(false);
         tutorial.SetActive(false);
+
+        var merge = ScreenKit.Layer(canvas, "MergeHintPanel");
+        screens.MergeHint = merge.AddComponent<MergeHint>();
+        screens.MergeHint.hint = MergeCard(merge);
+    }
+
+    /// <summary>The merge hint: the words, and a cube that slides into a cube of its colour and fades, again and again.</summary>
+    private static SceneObject MergeCard(SceneObject layer)
+    {
+        var theme = UiTheme.Current;
+        var pill = UiFactory.Panel(layer, "MergeHint", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, HintCentreY), MergeHintSize, UiTint.Faded(UiThemeRole.PanelFill, 0.94f), HintSize.Y * 0.5f, shadow: false);
+        UiFactory.Label(pill.Root, "Text", MergeText, theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.MiddleLeft, new Vector2(36f, 0f), new Vector2(640f, MergeHintSize.Y));
+
+        var area = UiFactory.Element(pill.Root, "Merge", UiAnchor.MiddleRight, new Vector2(-40f, 0f), new Vector2(220f, MergeHintSize.Y)).SceneObject;
+        var still = UiFactory.Image(area, "Target", null, UiAnchor.Center, new Vector2(55f, 0f), new Vector2(CubeSide, CubeSide), UiThemeRole.Accent);
+        still.Shape = ImageShape.RoundedRect;
+        still.CornerRadius = 16f;
+        var moving = UiFactory.Image(area, "Sliding", null, UiAnchor.Center, new Vector2(-55f, 0f), new Vector2(CubeSide, CubeSide), UiThemeRole.Accent);
+        moving.Shape = ImageShape.RoundedRect;
+        moving.CornerRadius = 16f;
+        var mover = area.AddComponent<TutorialHand>();
+        mover.hand = moving.Rect;
+        mover.picture = moving;
+        mover.from = new Vector2(-55f, 0f);
+        mover.to = new Vector2(55f, 0f);
+        mover.backAndForth = false;
+        pill.Root.SetActive(false);
+        return pill.Root;
     }
 
     private static SceneObject Hint(SceneObject tutorial, string name, string text, bool horizontal)
