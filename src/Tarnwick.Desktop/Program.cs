@@ -39,6 +39,17 @@ public static class Program
             return 0;
         }
 
+        if (options.IconFolder != null)
+        {
+            if (!GameIconFiles.TryWrite(options.IconFolder, out error))
+            {
+                Console.Error.WriteLine("tarnwick: " + error);
+                return 1;
+            }
+
+            return 0;
+        }
+
         if (!GameStart.TryCreateOptions(options, out var start, out error))
         {
             Console.Error.WriteLine("tarnwick: " + error);

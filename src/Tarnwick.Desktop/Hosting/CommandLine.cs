@@ -29,6 +29,7 @@ public static class CommandLine
         "  --startup-time         print the milliseconds from the process start to the first frame shown\n" +
         "  --bench-frames N       run N frames uncapped and print frame time statistics, then exit\n" +
         "  --render-test NAME     show a renderer test scene instead of the game (handedness, cubes, wobble, showcase)\n" +
+        "  --write-icons DIR      write the game's icon files (PNG, ICNS, ICO) into DIR and exit\n" +
         "  --time-server          run only the loopback time server (with --port N; see --time-server --help)\n";
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what was wrong.</summary>
@@ -101,7 +102,7 @@ public static class CommandLine
 
     private static bool IsValueOption(string name) =>
         name is "--data-dir" or "--window" or "--levels" or "--level" or "--frames" or "--screenshot" or "--bench-frames"
-            or "--render-test";
+            or "--render-test" or "--write-icons";
 
     private static bool TryApply(string name, string value, ref DesktopOptions options, out string error)
     {
@@ -115,6 +116,14 @@ public static class CommandLine
                 }
 
                 options = options with { DataDirectory = dataDir };
+                return true;
+            case "--write-icons":
+                if (!TryFullPath(name, value, out var icons, out error))
+                {
+                    return false;
+                }
+
+                options = options with { IconFolder = icons };
                 return true;
             case "--screenshot":
                 if (!TryFullPath(name, value, out var shot, out error))

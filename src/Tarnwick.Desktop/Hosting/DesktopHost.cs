@@ -109,6 +109,7 @@ public sealed class DesktopHost
         }
 
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+        GameIconFiles.SetWindowIcon();
 
         // Escape belongs to the game (back / home); the window's close button still ends the loop.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -12,6 +12,9 @@ public sealed record DesktopOptions
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }
 
+    /// <summary>Write the icon files into this folder and exit (no window is opened).</summary>
+    public string? IconFolder { get; init; }
+
     /// <summary>Print the game's version and exit.</summary>
     public bool ShowVersion { get; init; }
 
