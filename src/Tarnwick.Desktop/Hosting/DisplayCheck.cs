@@ -5,7 +5,8 @@ namespace Tarnwick.Desktop.Hosting;
 /// <summary>
 /// Finds out, before the window is opened, whether an X11 display can be reached. The windowing library crashes
 /// the process (no exception, no message) when it cannot connect, so the host asks first and exits cleanly.
-/// The native library is built for X11 only; under Wayland the game runs through XWayland (DISPLAY set).
+/// The native library is built for X11 only on Linux; under Wayland the game runs through XWayland (DISPLAY
+/// set). Windows and macOS always have their desktop, so there is nothing to check.
 /// </summary>
 public static partial class DisplayCheck
 {
@@ -13,6 +14,11 @@ public static partial class DisplayCheck
     public static bool TryFindDisplay(out string error)
     {
         error = string.Empty;
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            return true;
+        }
+
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {

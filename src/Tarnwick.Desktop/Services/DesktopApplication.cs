@@ -8,20 +8,21 @@ namespace Tarnwick.Desktop.Services;
 /// <summary>
 /// The application service of the desktop window. <see cref="Quit"/> asks the host loop to stop after the
 /// current frame. <see cref="OpenUrl"/> opens only absolute http and https addresses, with the desktop's opener
-/// (<c>xdg-open</c>) started directly, the address as its single argument: no shell, so nothing in the address
+/// (<c>xdg-open</c>; <c>open</c> on macOS, <c>explorer.exe</c> on Windows) started directly, the address as its single argument: no shell, so nothing in the address
 /// can run as a command. <see cref="PauseChanged"/> is raised by the host when the window is minimised or loses
 /// focus (true) and when it is back (false).
 /// </summary>
 public sealed class DesktopApplication : IApplication
 {
-    public const string DefaultOpener = "xdg-open";
+    /// <summary>The system's program that opens an address in the player's browser.</summary>
+    public static string DefaultOpener => OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
     private readonly string opener;
 
     /// <param name="opener">The program that opens an address (a test can pass a recorder).</param>
-    public DesktopApplication(string opener = DefaultOpener)
+    public DesktopApplication(string? opener = null)
     {
-        this.opener = opener;
+        this.opener = opener ?? DefaultOpener;
     }
 
     public string PlatformName => "Desktop";

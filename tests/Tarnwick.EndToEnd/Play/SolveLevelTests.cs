@@ -36,9 +36,12 @@ public sealed class SolveLevelTests
         AssertLevelTwoSaved(session);
     }
 
-    internal static GameSession StartAtTheMenu()
+    /// <summary>Starts the built game (or the published <paramref name="program"/>) on the fixture's level 1.</summary>
+    internal static GameSession StartAtTheMenu(string? program = null)
     {
-        var session = GameSession.Start("--levels", Fixtures.OneSwipeLevels);
+        var session = program == null
+            ? GameSession.Start("--levels", Fixtures.OneSwipeLevels)
+            : GameSession.StartProgram(program, "--levels", Fixtures.OneSwipeLevels);
         try
         {
             Assert.True(session.WaitForLog("window 540x960 open", Timeout), session.Describe());
@@ -73,7 +76,7 @@ public sealed class SolveLevelTests
         throw new TimeoutException("the board of level 1 never showed\n" + session.Describe());
     }
 
-    private static void AssertLevelTwoSaved(GameSession session)
+    internal static void AssertLevelTwoSaved(GameSession session)
     {
         var saved = PreferencesFile.WaitFor(session.PreferencesPath, CurrentLevelKey, "2", Timeout);
         Assert.True(saved == "2", $"saved current level is '{saved}'\n{session.Describe()}");

@@ -60,15 +60,22 @@ public sealed class GameProcess : IDisposable
         Start(display, sandbox, new Dictionary<string, string>(), arguments);
 
     /// <summary>As <see cref="Start(string?, Sandbox, string[])"/>, with further environment variables set for the game.</summary>
-    public static GameProcess Start(string? display, Sandbox sandbox, IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    public static GameProcess Start(string? display, Sandbox sandbox, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        StartProgram(null, display, sandbox, environment, arguments);
+
+    /// <summary>
+    /// As <see cref="Start(string?, Sandbox, IReadOnlyDictionary{string, string}, string[])"/>, but runs
+    /// <paramref name="program"/> (a published, self-contained executable) itself when given, not through dotnet.
+    /// </summary>
+    public static GameProcess StartProgram(string? program, string? display, Sandbox sandbox, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var assembly = DesktopAssemblyPath;
-        if (!File.Exists(assembly))
+        if (program == null && !File.Exists(assembly))
         {
             throw new FileNotFoundException($"the desktop game is not built next to the tests: {assembly}");
         }
 
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(program ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -76,7 +83,11 @@ public sealed class GameProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = sandbox.Root,
         };
-        info.ArgumentList.Add(assembly);
+        if (program == null)
+        {
+            info.ArgumentList.Add(assembly);
+        }
+
         foreach (var arg in arguments)
         {
             info.ArgumentList.Add(arg);
@@ -100,8 +111,8 @@ public sealed class GameProcess : IDisposable
             info.Environment[name] = value;
         }
 
-        var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
-        var game = new GameProcess(process, "dotnet " + string.Join(' ', info.ArgumentList));
+        var process = Process.Start(info) ?? throw new InvalidOperationException(info.FileName + " did not start");
+        var game = new GameProcess(process, info.FileName + " " + string.Join(' ', info.ArgumentList));
         process.OutputDataReceived += (_, e) => Append(game.stdout, e.Data);
         process.ErrorDataReceived += (_, e) => Append(game.stderr, e.Data);
         process.BeginOutputReadLine();

@@ -49,7 +49,11 @@ public sealed class GameSession : IDisposable
     public static GameSession StartWithUiMap(Action<Sandbox>? prepare, params string[] arguments) =>
         Start(prepare, withUiMap: true, arguments);
 
-    private static GameSession Start(Action<Sandbox>? prepare, bool withUiMap, string[] arguments)
+    /// <summary>As <see cref="Start(string[])"/>, running a published executable instead of the built assembly.</summary>
+    public static GameSession StartProgram(string program, params string[] arguments) =>
+        Start(prepare: null, withUiMap: false, arguments, program);
+
+    private static GameSession Start(Action<Sandbox>? prepare, bool withUiMap, string[] arguments, string? program = null)
     {
         var display = XvfbDisplay.Start();
         var sandbox = new Sandbox();
@@ -63,7 +67,7 @@ public sealed class GameSession : IDisposable
                 environment[UiMap.VariableName] = UiMapPathIn(sandbox);
             }
 
-            game = GameProcess.Start(display.Display, sandbox, environment, ["--data-dir", sandbox.DataDirectory, .. arguments]);
+            game = GameProcess.StartProgram(program, display.Display, sandbox, environment, ["--data-dir", sandbox.DataDirectory, .. arguments]);
             var xdo = new XDoTool(display.Display);
             var window = xdo.WaitForWindow(Tarnwick.GameInfo.Title, WindowTimeout)
                 ?? throw new InvalidOperationException("the game window did not appear\n" + game.Describe());
