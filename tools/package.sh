@@ -55,8 +55,7 @@ for rid in "${rids[@]}"; do
       tar -C "$stage" -czf "$out/$name.tar.gz" "$name"
       ;;
     win-x64)
-      # A Windows program that opens no console window beside the game on a double click.
-      publish "$rid" "$stage/$name" -p:OutputType=WinExe
+      publish "$rid" "$stage/$name"
       cp "$work/icons/tarnwick.ico" "$stage/$name/tarnwick.ico"
       rm -f "$out/$name.zip"
       (cd "$stage" && zip -qr "$out/$name.zip" "$name")
