@@ -6,6 +6,9 @@ public static class Fixtures
     /// <summary>Two 3 x 3 levels, each solved by one swipe down (a pair of one colour in the first column).</summary>
     public static string OneSwipeLevels => PathOf("one-swipe.levels.json");
 
+    /// <summary>Four levels like those of <see cref="OneSwipeLevels"/>, one colour each, so a run can start at level 3.</summary>
+    public static string FourOneSwipeLevels => PathOf("four-one-swipe.levels.json");
+
     /// <summary>A levels file whose second column is one cell short.</summary>
     public static string BrokenLevels => PathOf("broken.levels.json");
 
