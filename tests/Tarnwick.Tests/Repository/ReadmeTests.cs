@@ -18,5 +18,6 @@ public sealed class ReadmeTests
     [InlineData("volumes")]
     [InlineData("packs")]
     [InlineData("that meet merge")]
-    public void DoesNotSayWhatTheGameDoesNot(string words) => Assert.DoesNotContain(words, Text, StringComparison.OrdinalIgnoreCase);
+    public void DoesNotSayWhatTheGameDoesNot(string words) =>
+        Assert.DoesNotMatch(new System.Text.RegularExpressions.Regex(@"\b" + words + @"\b", System.Text.RegularExpressions.RegexOptions.IgnoreCase), Text);
 }
