@@ -23,7 +23,7 @@ public static class CommandLine
         "  --window WxH           initial window size in pixels (default: 540x960)\n" +
         "  --no-msaa              draw without 4x multisampling (faster on software GL)\n" +
         "  --levels FILE          play the levels database in FILE instead of the shipped one\n" +
-        "  --level N              start at level N\n" +
+        "  --level N              start this run at level N (the saved level is left as it is)\n" +
         "  --frames N             run N frames, then exit\n" +
         "  --screenshot PATH      with --frames: save the last frame as a PNG at PATH, then exit\n" +
         "  --startup-time         print the milliseconds from the process start to the first frame shown\n" +

@@ -33,7 +33,7 @@ public sealed record DesktopOptions
     /// <summary>A levels database file to play instead of the shipped one.</summary>
     public string? LevelsFile { get; init; }
 
-    /// <summary>The level to start at (1-based; the game clamps it to the database).</summary>
+    /// <summary>The level this run starts at (1-based; the game clamps it to the database); the saved level is not changed.</summary>
     public int? Level { get; init; }
 
     /// <summary>Run this many frames with vsync and the frame cap off, print frame statistics, exit.</summary>

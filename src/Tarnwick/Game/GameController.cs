@@ -57,6 +57,12 @@ public sealed class GameController : Component
     /// <summary>The bonus-gems offer panel; scene data.</summary>
     public SceneObject? BonusGems;
 
+    /// <summary>
+    /// The level the first start plays instead of the saved "current level" (a start level asked for on the
+    /// command line); used once and never saved. Completing it saves the next number as usual. Scene data.
+    /// </summary>
+    public int? startLevel;
+
     internal UIController? uiController;
     internal Level? currentLevel;
     internal int currentLevelNumber;
@@ -132,7 +138,8 @@ public sealed class GameController : Component
     public void StartGame()
     {
         levelcompleted = false;
-        currentLevelNumber = SavedLevelNumber(Engine.Settings.GetInt(CurrentLevelKey));
+        currentLevelNumber = startLevel ?? SavedLevelNumber(Engine.Settings.GetInt(CurrentLevelKey));
+        startLevel = null;
         OfferBonus();
 
         currentLevel = buildForAdsVideo ? NextShowcaseLevel() : LevelsDatabase.GetLevel(currentLevelNumber);

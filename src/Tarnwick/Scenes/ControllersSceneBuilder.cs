@@ -5,7 +5,8 @@ namespace Tarnwick.Scenes;
 
 /// <summary>
 /// The interface controller and the game controller, in that order: the game controller takes the interface
-/// controller's instance when it is created.
+/// controller's instance when it is created. The first game scene of a run hands the game controller the
+/// run's start level, if one was asked for.
 /// </summary>
 public static class ControllersSceneBuilder
 {
@@ -29,5 +30,6 @@ public static class ControllersSceneBuilder
 
         var game = scene.CreateObject("GameController").AddComponent<GameController>();
         game.BonusGems = panels.BonusGemsPanel;
+        game.startLevel = scene.Engine.Services.TryGet<GameStartOptions>()?.TakeStartLevel();
     }
 }

@@ -15,30 +15,8 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
         engine.Services.Register(options);
-        ApplyStartLevel(engine, options);
         engine.Scenes.RegisterScene((int)SceneIndex.Init, InitScene.Name, scene => InitScene.Build(scene, options));
         var preparation = new GameScenePreparation(engine, options);
         engine.Scenes.RegisterScene((int)SceneIndex.Game, GameScene.Name, preparation.Run, GameScene.Build);
-    }
-
-    /// <summary>
-    /// The developer start: a start level given on the command line becomes the saved "current level", so the
-    /// game opens on it and goes on from there as if the player had reached it. Numbers below 1 are refused
-    /// with a warning; numbers above the level count are clamped by the database lookups as usual.
-    /// </summary>
-    private static void ApplyStartLevel(Engine engine, GameStartOptions options)
-    {
-        if (options.StartLevel is not { } level)
-        {
-            return;
-        }
-
-        if (level < 1)
-        {
-            Platform.Diagnostics.DebugLog.LogWarning($"Start level {level} is not a level number; the saved level is kept.");
-            return;
-        }
-
-        engine.Settings.SetInt(Platform.Settings.SettingsStore.CurrentLevel, level);
     }
 }

@@ -5,7 +5,7 @@ namespace Tarnwick.Scenes;
 
 /// <summary>
 /// What a run of the game starts from, handed to the scene builders: the levels database file and the
-/// developer start level. <see cref="ReadLevels"/> reads the file once and keeps the database, so a host can
+/// start level. <see cref="ReadLevels"/> reads the file once and keeps the database, so a host can
 /// read it before anything else (and refuse a broken file early) while the scenes reuse what it read.
 /// </summary>
 public sealed class GameStartOptions
@@ -15,8 +15,41 @@ public sealed class GameStartOptions
     /// <summary>The levels database file; by default the shipped one beside the application.</summary>
     public string LevelsPath { get; init; } = LevelsFile.ShippedPath;
 
-    /// <summary>The level to start at instead of the saved one (1-based, clamped by the game); null for the saved one.</summary>
+    /// <summary>
+    /// The level the run starts at instead of the saved one (1-based, clamped by the game); null for the saved
+    /// one. It never becomes the saved level itself: only play moves that on.
+    /// </summary>
     public int? StartLevel { get; init; }
+
+    private bool startLevelTaken;
+
+    /// <summary>
+    /// The start level for the first game scene of the run, once: later calls (a game scene built again) give
+    /// null, so the run then goes on from the saved level. A number below 1 is refused and one past
+    /// <see cref="LevelsFile.MaxLevels"/> is cut to it, each with a warning.
+    /// </summary>
+    public int? TakeStartLevel()
+    {
+        if (startLevelTaken || StartLevel is not { } level)
+        {
+            return null;
+        }
+
+        startLevelTaken = true;
+        if (level < 1)
+        {
+            DebugLog.LogWarning($"Start level {level} is not a level number; the saved level is played.");
+            return null;
+        }
+
+        if (level > LevelsFile.MaxLevels)
+        {
+            DebugLog.LogWarning($"Start level {level} is past the last possible level; level {LevelsFile.MaxLevels} is played.");
+            return LevelsFile.MaxLevels;
+        }
+
+        return level;
+    }
 
     /// <summary>The database once read; null before.</summary>
     public LevelsDatabase? Levels => levels;

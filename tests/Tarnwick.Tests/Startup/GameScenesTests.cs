@@ -1,5 +1,8 @@
+using Tarnwick.Board;
+using Tarnwick.Game;
 using Tarnwick.Levels;
 using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Platform.Settings;
 using Tarnwick.Platform.Testing;
 using Tarnwick.Scenes;
 using Xunit;
@@ -33,15 +36,40 @@ public class GameScenesTests
 
     [Theory]
     [InlineData(16, 16, false)]
-    [InlineData(0, 1, true)]
-    public void TheStartLevelOptionBecomesTheSavedLevel(int startLevel, int expectedSaved, bool warns)
+    [InlineData(0, 40, true)]
+    public void TheStartLevelIsPlayedWithoutChangingTheSavedLevel(int startLevel, int played, bool warns)
     {
         using var host = new HeadlessHost();
         DebugLog.Clear();
-
+        host.Engine.Settings.SetInt(SettingsStore.CurrentLevel, 40);
         GameScenes.Register(host.Engine, new GameStartOptions { StartLevel = startLevel });
 
-        Assert.Equal(expectedSaved, host.Engine.Settings.GetInt(Tarnwick.Platform.Settings.SettingsStore.CurrentLevel));
-        Assert.Equal(warns, DebugLog.Entries.Any(e => e.Level == LogLevel.Warning));
+        StartTheGame(host);
+
+        Assert.Equal(played, GameController.CurrentLevelNumber);
+        Assert.Equal(40, host.Engine.Settings.GetInt(SettingsStore.CurrentLevel));
+        Assert.Equal(warns, DebugLog.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("Start level", StringComparison.Ordinal)));
+
+        // Play moves the saved level on from the level played.
+        LevelController.Instance!.levelCompleted();
+        host.StepSeconds(LevelController.CompletionWaitSeconds + 0.05f);
+        Assert.Equal(played + 1, host.Engine.Settings.GetInt(SettingsStore.CurrentLevel));
+
+        // The start level is for the first game scene of the run only.
+        host.LoadScene(GameScene.BuildIndex);
+        host.Step();
+        Assert.Equal(played + 1, GameController.CurrentLevelNumber);
+    }
+
+    private static void StartTheGame(HeadlessHost host)
+    {
+        host.LoadScene(InitScene.BuildIndex);
+        for (var frame = 0; frame < 600 && host.Engine.Scenes.Active.BuildIndex != GameScene.BuildIndex; frame++)
+        {
+            host.Step();
+        }
+
+        host.Step();
+        Assert.Equal(GameScene.BuildIndex, host.Engine.Scenes.Active.BuildIndex);
     }
 }
