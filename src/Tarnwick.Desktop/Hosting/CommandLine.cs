@@ -24,6 +24,7 @@ public static class CommandLine
         "  --no-msaa              draw without 4x multisampling (faster on software GL)\n" +
         "  --levels FILE          play the levels database in FILE instead of the shipped one\n" +
         "  --level N              start this run at level N (the saved level is left as it is)\n" +
+        "  --developer            let F1 open the developer panel (level jumps, free gems)\n" +
         "  --frames N             run N frames, then exit\n" +
         "  --screenshot PATH      with --frames: save the last frame as a PNG at PATH, then exit\n" +
         "  --startup-time         print the milliseconds from the process start to the first frame shown\n" +
@@ -49,7 +50,7 @@ public static class CommandLine
                 inlineValue = arg[(equals + 1)..];
             }
 
-            if (name is "--help" or "-h" or "--version" or "--no-msaa" or "--startup-time")
+            if (name is "--help" or "-h" or "--version" or "--no-msaa" or "--startup-time" or "--developer")
             {
                 if (inlineValue != null)
                 {
@@ -62,6 +63,7 @@ public static class CommandLine
                     "--version" => options with { ShowVersion = true },
                     "--no-msaa" => options with { Msaa = false },
                     "--startup-time" => options with { PrintStartupTime = true },
+                    "--developer" => options with { Developer = true },
                     _ => options with { ShowHelp = true },
                 };
                 continue;

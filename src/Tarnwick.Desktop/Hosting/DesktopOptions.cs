@@ -36,6 +36,9 @@ public sealed record DesktopOptions
     /// <summary>The level this run starts at (1-based; the game clamps it to the database); the saved level is not changed.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Let F1 open the developer panel (for authors and tests); off for players.</summary>
+    public bool Developer { get; init; }
+
     /// <summary>Run this many frames with vsync and the frame cap off, print frame statistics, exit.</summary>
     public int? BenchFrames { get; init; }
 

@@ -5,7 +5,7 @@ using Tarnwick.Scenes;
 namespace Tarnwick.Desktop.Hosting;
 
 /// <summary>
-/// Puts the game into a desktop host: the start options from the command line (levels file, start level),
+/// Puts the game into a desktop host: the start options from the command line (levels file, start level, developer switch),
 /// the renderer with the shipped font, the audio, the two scenes, then the start-up scene.
 /// </summary>
 public static class GameStart
@@ -20,8 +20,8 @@ public static class GameStart
     public static bool TryCreateOptions(DesktopOptions options, out GameStartOptions start, out string error)
     {
         start = options.LevelsFile is string file
-            ? new GameStartOptions { LevelsPath = file, StartLevel = options.Level }
-            : new GameStartOptions { StartLevel = options.Level };
+            ? new GameStartOptions { LevelsPath = file, StartLevel = options.Level, Developer = options.Developer }
+            : new GameStartOptions { StartLevel = options.Level, Developer = options.Developer };
         error = string.Empty;
         return options.LevelsFile == null || start.TryReadLevels(out _, out error);
     }

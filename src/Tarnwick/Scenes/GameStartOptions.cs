@@ -4,8 +4,8 @@ using Tarnwick.Platform.Diagnostics;
 namespace Tarnwick.Scenes;
 
 /// <summary>
-/// What a run of the game starts from, handed to the scene builders: the levels database file and the
-/// start level. <see cref="ReadLevels"/> reads the file once and keeps the database, so a host can
+/// What a run of the game starts from, handed to the scene builders: the levels database file, the start
+/// level and whether the developer panel may be opened. <see cref="ReadLevels"/> reads the file once and keeps the database, so a host can
 /// read it before anything else (and refuse a broken file early) while the scenes reuse what it read.
 /// </summary>
 public sealed class GameStartOptions
@@ -20,6 +20,9 @@ public sealed class GameStartOptions
     /// one. It never becomes the saved level itself: only play moves that on.
     /// </summary>
     public int? StartLevel { get; init; }
+
+    /// <summary>The developer panel may be opened (F1): a run for authors and tests, not for players.</summary>
+    public bool Developer { get; init; }
 
     private bool startLevelTaken;
 

@@ -12,7 +12,7 @@ public sealed class CommandLineTests
         try
         {
             var ok = CommandLine.TryParse(
-                ["--data-dir", "d", "--screenshot=s/x.png", "--frames", "7", "--levels", levels, "--level=12", "--window", "600x900", "--no-msaa", "--version", "--startup-time"],
+                ["--data-dir", "d", "--screenshot=s/x.png", "--frames", "7", "--levels", levels, "--level=12", "--window", "600x900", "--no-msaa", "--version", "--startup-time", "--developer"],
                 out var options,
                 out var error);
 
@@ -28,6 +28,7 @@ public sealed class CommandLineTests
             Assert.False(options.ShowHelp);
             Assert.True(options.ShowVersion);
             Assert.True(options.PrintStartupTime);
+            Assert.True(options.Developer);
         }
         finally
         {

@@ -8,6 +8,7 @@ using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Scenes;
 using Tarnwick.Scenes.Ui;
 using Tarnwick.Tests.Platform;
 using Xunit;
@@ -168,7 +169,7 @@ public sealed class GameScreensTests
     [Fact]
     public void DeveloperPanelIsHiddenUntilF1AndGivesGems()
     {
-        using var game = new ScreensFixture(startLevel: 5);
+        using var game = new ScreensFixture(startLevel: 5, beforeLoad: host => host.Engine.Services.Register(new GameStartOptions { Developer = true }));
         var dev = game.Ui.devPanel!;
         Assert.False(dev.ActiveSelf);
 
@@ -181,6 +182,26 @@ public sealed class GameScreensTests
 
         game.Host.PressKey(Key.F1);
         Assert.False(dev.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void F1OpensNothingInAPlayersRun(bool withStartOptions)
+    {
+        using var game = new ScreensFixture(startLevel: 5, beforeLoad: host =>
+        {
+            if (withStartOptions)
+            {
+                host.Engine.Services.Register(new GameStartOptions());
+            }
+        });
+
+        game.Host.PressKey(Key.F1);
+        game.Host.Step();
+
+        Assert.False(game.Ui.devPanel!.ActiveSelf);
+        Assert.Equal(0, GemStore.TotalGems);
     }
 
     [Fact]

@@ -6,7 +6,8 @@ using Tarnwick.Presentation.Ui;
 namespace Tarnwick.Scenes.Ui;
 
 /// <summary>
-/// The developer panel, hidden by default and flipped by F1 (<see cref="DevPanelKey"/>): a card across the top
+/// The developer panel, hidden by default and flipped by F1 (<see cref="DevPanelKey"/>) in a run started as a
+/// developer's (<see cref="GameStartOptions.Developer"/>); for players nothing opens it: a card across the top
 /// of the window, drawn over every other panel, with the previous and next level, reset progress, ten gems
 /// and a close button. It covers no board swipe but takes the taps on itself.
 /// </summary>
@@ -34,7 +35,10 @@ internal static class DevPanelBuilder
         screens.DevReset.OnClick.Add(targets.Ui.ResetProgressButton);
         screens.DevGems.OnClick.Add(targets.Gems.Add10);
         screens.DevClose.OnClick.Add(targets.Ui.HideDevButtons);
-        screens.Canvas.AddComponent<DevPanelKey>().devPanel = screens.Dev;
+        if (screens.Canvas.Scene.Engine.Services.TryGet<GameStartOptions>()?.Developer == true)
+        {
+            screens.Canvas.AddComponent<DevPanelKey>().devPanel = screens.Dev;
+        }
     }
 
     private static UiButton Button(UiPanel card, string name, string caption, IconKind icon, float x) =>
