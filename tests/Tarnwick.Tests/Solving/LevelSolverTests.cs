@@ -7,7 +7,7 @@ namespace Tarnwick.Tests.Solving;
 public class LevelSolverTests
 {
     /// <summary>Boards (top row first) with their optimum worked out by hand and the shortest solution the
-    /// search order (left, right, up, down) picks.</summary>
+    /// breadth-first order (left, right, up, down) picks; the best-first search finds a solution as short.</summary>
     public static readonly TheoryData<string, string> KnownOptima = new()
     {
         { "AA/..", "←" },
@@ -21,12 +21,15 @@ public class LevelSolverTests
     [MemberData(nameof(KnownOptima))]
     public void FindsTheKnownOptimum(string board, string arrows)
     {
-        Solution solution = LevelSolver.Solve(BoardText.Parse(board));
+        Solution solution = LevelSolver.Solve(BoardText.Parse(board), new SolverOptions { Search = SearchMethod.BreadthFirst });
+        Solution bestFirst = LevelSolver.Solve(BoardText.Parse(board));
 
         Assert.Equal(SolveStatus.Solved, solution.Status);
         Assert.Equal(arrows, solution.Arrows);
         Assert.Equal(arrows.Length, solution.MinimumMoves);
         Assert.True(Replays(BoardText.Parse(board), solution.Moves));
+        Assert.Equal(arrows.Length, bestFirst.MinimumMoves);
+        Assert.True(Replays(BoardText.Parse(board), bestFirst.Moves));
     }
 
     [Fact]
@@ -168,19 +171,76 @@ public class LevelSolverTests
     [Fact]
     public void EncodingRoundTripsAcrossWordBoundaries()
     {
-        var cells = new byte[37];
-        for (int i = 0; i < cells.Length; i++)
+        foreach (int length in new[] { 5, 16, 37, 120 })
         {
-            cells[i] = (byte)(i % 10);
+            var cells = new byte[length];
+            for (int i = 0; i < cells.Length; i++)
+            {
+                cells[i] = (byte)((i * 7) % 10);
+            }
+
+            var key = new ulong[BoardEncoding.KeyLength(cells.Length)];
+            var back = new byte[cells.Length];
+            var counts = new int[ColorIdSlots.Count];
+            var expectedCounts = new int[ColorIdSlots.Count];
+            BoardEncoding.Encode(cells, key);
+            BoardEncoding.Decode(key, back, counts);
+            SwipeStep.CountColors(cells, expectedCounts);
+
+            Assert.Equal((length + 15) / 16, key.Length);
+            Assert.Equal(cells, back);
+            Assert.Equal(expectedCounts, counts);
+            if (length % 16 != 0)
+            {
+                Assert.Equal(0UL, key[^1] >> (4 * (length % 16)));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The best-first search against the breadth-first one on random boards of up to 6 x 6, with and without
+    /// static blocks and under both stuck-block policies: the same status and minimum, and a solution that
+    /// replays. The lower bound of each start board never exceeds its minimum.
+    /// </summary>
+    [Fact]
+    public void BestFirstFindsTheBreadthFirstMinimum()
+    {
+        var random = new Random(20261224);
+        var solver = new LevelSolver();
+        var bound = new LowerBound();
+        int solved = 0;
+        for (int trial = 0; trial < 300; trial++)
+        {
+            int width = random.Next(2, 7);
+            int height = random.Next(2, 7);
+            var cells = new byte[width * height];
+            bool blocks = trial % 2 == 0;
+            for (int i = 0; i < cells.Length; i++)
+            {
+                int roll = random.Next(12);
+                cells[i] = (byte)(roll < 5 ? 0 : roll == 5 && blocks ? 1 : 2 + (roll % 4));
+            }
+
+            Level level = Level.FromCells(cells, width, height);
+            var policy = trial % 3 == 0 ? StuckBlockPolicy.Avoided : StuckBlockPolicy.Allowed;
+            var options = new SolverOptions { StuckBlock = policy, MaxDepth = 30 };
+            Solution layered = solver.Run(level, options with { Search = SearchMethod.BreadthFirst });
+            Solution best = solver.Run(level, options);
+
+            Assert.Equal(layered.Status, best.Status);
+            Assert.Equal(layered.MinimumMoves, best.MinimumMoves);
+            if (best.IsSolved)
+            {
+                Assert.True(Replays(level, best.Moves), BoardText.Format(level, "/"));
+                var key = new ulong[BoardEncoding.KeyLength(cells.Length)];
+                BoardEncoding.Encode(cells, key);
+                bound.Prepare(cells, width, height);
+                Assert.True(bound.Of(key) <= best.MinimumMoves, BoardText.Format(level, "/"));
+                solved++;
+            }
         }
 
-        var key = new ulong[BoardEncoding.KeyLength(cells.Length)];
-        var back = new byte[cells.Length];
-        BoardEncoding.Encode(cells, key);
-        BoardEncoding.Decode(key, back);
-
-        Assert.Equal(3, key.Length);
-        Assert.Equal(cells, back);
+        Assert.True(solved > 100, $"only {solved} boards were solvable");
     }
 
     /// <summary>Plays <paramref name="moves"/> through the real swipe step and tells whether the level ends on the last one.</summary>

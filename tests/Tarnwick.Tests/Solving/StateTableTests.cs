@@ -5,7 +5,7 @@ namespace Tarnwick.Tests.Solving;
 
 public class StateTableTests
 {
-    /// <summary>Many keys through every growth step, then a reset that gives the storage back, then reuse.</summary>
+    /// <summary>Many keys through every growth step, then a reset that keeps the storage, then reuse with wider keys.</summary>
     [Fact]
     public void StoresEachKeyOnceAcrossGrowthAndReset()
     {
@@ -31,9 +31,31 @@ public class StateTableTests
         table.Reset(3);
         var wide = new ulong[] { 1, 2, 3 };
 
-        Assert.True(table.AllocatedBytes < grown / 10);
+        Assert.Equal(0, table.Count);
         Assert.Equal(0, table.Add(wide, -1, 0));
         Assert.Equal(-1, table.Add(wide, -1, 0));
         Assert.Equal(1, table.Count);
+        key[0] = 12_345;
+        Assert.True(table.AddOrFind(new ulong[] { 12_345, 12_345 * 31, 0 }, 0, 1, 1, out bool added) == 1 && added);
+        Assert.True(grown <= table.AllocatedBytes, "the reset gave storage back");
+
+        // Rounds as large as the first allocate nothing new (the second is measured, after the code is compiled).
+        long allocated = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            table.Reset(2);
+            for (int i = 0; i < Keys; i++)
+            {
+                key[0] = (ulong)i;
+                key[1] = (ulong)i * 31;
+                table.Add(key, i - 1, 0);
+            }
+
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(Keys, table.Count);
+        Assert.Equal(0, allocated);
     }
 }

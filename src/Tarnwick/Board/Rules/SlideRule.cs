@@ -46,6 +46,9 @@ public static class SlideRule
         int stepX = -direction.x;
         int stepY = -direction.y;
 
+        // The same step as an index into the column-major grid.
+        int step = (stepX * height) + stepY;
+
         bool anyMerge = false;
         bool squishPlayed = false;
         for (int line = 0; line < lines; line++)
@@ -66,12 +69,15 @@ public static class SlideRule
             int pathLength = 0;
             int front = (int)ColorId.None;
             bool frontHit = false;
-            for (int i = 0; i < positions; i++)
+            int index = (startX * height) + startY;
+            for (int i = 0; i < positions; i++, index += step)
             {
-                int x = startX + (i * stepX);
-                int y = startY + (i * stepY);
-                int index = (x * height) + y;
                 int c = cells[index];
+                if (c == (int)ColorId.None)
+                {
+                    pathLength++;
+                    continue;
+                }
 
                 if (c == (int)ColorId.Static)
                 {
@@ -80,55 +86,53 @@ public static class SlideRule
 
                 if (pathLength == 0)
                 {
-                    if (c != (int)ColorId.None)
-                    {
-                        front = c;
-                    }
-                }
-                else if (c != (int)ColorId.None)
-                {
-                    if (front != (int)ColorId.None && front != c)
-                    {
-                        frontHit = false;
-                        pathLength--;
-                    }
-
-                    int targetX = x - (pathLength * stepX);
-                    int targetY = y - (pathLength * stepY);
-                    int targetIndex = (targetX * height) + targetY;
-
-                    bool merges = pathLength != 0 && cells[targetIndex] != (int)ColorId.None;
-                    if (merges)
-                    {
-                        anyMerge = true;
-                        colorCounts[c]--;
-                        if (!frontHit)
-                        {
-                            observer.OnHit(targetX, targetY);
-                        }
-
-                        frontHit = true;
-                        if (!squishPlayed)
-                        {
-                            squishPlayed = true;
-                            observer.OnSquish();
-                        }
-                    }
-                    else
-                    {
-                        cells[targetIndex] = (byte)c;
-                    }
-
-                    observer.OnCube(x, y, targetX, targetY, pathLength, merges);
-
-                    if (pathLength != 0)
-                    {
-                        cells[index] = (byte)ColorId.None;
-                    }
-
                     front = c;
+                    pathLength++;
+                    continue;
                 }
 
+                if (front != (int)ColorId.None && front != c)
+                {
+                    frontHit = false;
+                    pathLength--;
+                }
+
+                int x = startX + (i * stepX);
+                int y = startY + (i * stepY);
+                int targetX = x - (pathLength * stepX);
+                int targetY = y - (pathLength * stepY);
+                int targetIndex = index - (pathLength * step);
+
+                bool merges = pathLength != 0 && cells[targetIndex] != (int)ColorId.None;
+                if (merges)
+                {
+                    anyMerge = true;
+                    colorCounts[c]--;
+                    if (!frontHit)
+                    {
+                        observer.OnHit(targetX, targetY);
+                    }
+
+                    frontHit = true;
+                    if (!squishPlayed)
+                    {
+                        squishPlayed = true;
+                        observer.OnSquish();
+                    }
+                }
+                else
+                {
+                    cells[targetIndex] = (byte)c;
+                }
+
+                observer.OnCube(x, y, targetX, targetY, pathLength, merges);
+
+                if (pathLength != 0)
+                {
+                    cells[index] = (byte)ColorId.None;
+                }
+
+                front = c;
                 pathLength++;
             }
         }

@@ -8,6 +8,12 @@ namespace Tarnwick.Levels.Solving;
 /// </summary>
 public static class LevelGenerator
 {
+    /// <summary>
+    /// Candidates are searched breadth first: a candidate whose search passes the curve's state bound is dropped,
+    /// and the curve's bound was tuned to that order's counts, so the same seeds give the same levels.
+    /// </summary>
+    private const SearchMethod CandidateSearch = SearchMethod.BreadthFirst;
+
     /// <summary>The cube colours a level may draw from: Color1 to Color6 and one of Color7 or Color8.</summary>
     private const int PaletteSize = 7;
 
@@ -37,6 +43,7 @@ public static class LevelGenerator
             MaxDepth = constraints.MaxMoves,
             MaxStates = constraints.MaxStates,
             StuckBlock = StuckBlockPolicy.Avoided,
+            Search = CandidateSearch,
         };
 
         for (int attempt = 1; attempt <= constraints.MaxAttempts; attempt++)
@@ -135,6 +142,7 @@ public static class LevelGenerator
                 MaxStates = constraints.MaxStates,
                 StuckBlock = StuckBlockPolicy.Avoided,
                 Directions = constraints.SolvableWith,
+                Search = CandidateSearch,
             };
             Solution only = solver.Run(cells, width, height, narrowed);
             if (!only.IsSolved || only.MinimumMoves != minimum)
@@ -150,6 +158,7 @@ public static class LevelGenerator
                 MaxDepth = SolverOptions.Default.MaxDepth,
                 MaxStates = constraints.MaxStates,
                 Directions = constraints.UnsolvableWith,
+                Search = CandidateSearch,
             };
             if (solver.Run(cells, width, height, narrowed).Status != SolveStatus.Unsolvable)
             {
@@ -172,7 +181,7 @@ public static class LevelGenerator
         }
 
         // Full rules, searched one swipe short of the minimum: any solution there relies on the block.
-        var allowed = new SolverOptions { MaxDepth = minimum - 1, MaxStates = constraints.MaxStates };
+        var allowed = new SolverOptions { MaxDepth = minimum - 1, MaxStates = constraints.MaxStates, Search = CandidateSearch };
         return minimum > 1 && solver.Run(cells, width, height, allowed).IsSolved;
     }
 }

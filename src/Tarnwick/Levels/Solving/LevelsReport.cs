@@ -28,7 +28,7 @@ public static class LevelsReport
         CultureInfo inv = CultureInfo.InvariantCulture;
         text.Append("# Levels report\n\n");
         text.Append(inv, $"Written by `{Command}`; do not edit by hand.\n\n");
-        text.Append("Minimum: the exact least number of swipes, proven by breadth-first search without the stuck block. ");
+        text.Append("Minimum: the exact least number of swipes, proven by an exact search without the stuck block. ");
         text.Append(inv, $"Budget: the countdown divided by {CountdownBudget.SecondsPerSwipe.ToString(inv)} s per swipe. ");
         text.Append(inv, $"Random: the share of {DifficultyMeasure.DefaultSequences} random swipe sequences of up to minimum + ");
         text.Append(inv, $"{DifficultyMeasure.DefaultSlack} swipes that solve the level.\n\n");

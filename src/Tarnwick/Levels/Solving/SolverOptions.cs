@@ -3,7 +3,7 @@ namespace Tarnwick.Levels.Solving;
 /// <summary>Bounds and rules of one search. The defaults suit every shipped level.</summary>
 public sealed record SolverOptions
 {
-    /// <summary>The default options: 64 moves, four million boards in at most 1 GiB, the stuck block as in play, all directions.</summary>
+    /// <summary>The default options: 64 moves, four million boards in at most 1 GiB, the stuck block as in play, all directions, best first.</summary>
     public static readonly SolverOptions Default = new();
 
     /// <summary>Longest solution looked for, in swipes.</summary>
@@ -20,6 +20,9 @@ public sealed record SolverOptions
 
     /// <summary>Whether solutions may rely on the block dropped into a stuck board.</summary>
     public StuckBlockPolicy StuckBlock { get; init; } = StuckBlockPolicy.Allowed;
+
+    /// <summary>How boards are ordered: best first on a lower bound unless breadth first is asked for.</summary>
+    public SearchMethod Search { get; init; } = SearchMethod.LowerBound;
 
     /// <summary>Swipe directions the player may use; all four unless narrowed.</summary>
     public SwipeDirections Directions { get; init; } = SwipeDirections.All;
