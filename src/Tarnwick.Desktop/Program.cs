@@ -82,6 +82,12 @@ public static class Program
 
         using var heldLock = folderLock;
         using var logFile = LogSinks.Attach(dataFolder);
+        var leftovers = AtomicFile.RemoveLeftovers(dataFolder);
+        if (leftovers > 0)
+        {
+            DebugLog.Log($"removed {leftovers} temporary files an interrupted earlier run left in the data folder");
+        }
+
         DebugLog.Log($"{GameInfo.Title} {GameInfo.Version} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}) starting");
         try
         {

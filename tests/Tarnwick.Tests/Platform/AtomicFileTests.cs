@@ -33,4 +33,17 @@ public sealed class AtomicFileTests
         Assert.StartsWith($".preferences.json.{Environment.ProcessId}-", Path.GetFileName(first), StringComparison.Ordinal);
         Assert.EndsWith(AtomicFile.TempSuffix, first, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void LeftoversOfAKilledWriterAreRemovedAndNothingElse()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "preferences.json");
+        AtomicFile.WriteAllBytes(path, "kept"u8);
+        File.WriteAllText(AtomicFile.TempPathFor(path), "half");
+        File.WriteAllText(Path.Combine(folder.Path, "notes.tmp"), "not ours");
+
+        Assert.Equal(1, AtomicFile.RemoveLeftovers(folder.Path));
+        Assert.Equal(["notes.tmp", "preferences.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
+    }
 }
