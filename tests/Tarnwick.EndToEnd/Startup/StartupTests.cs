@@ -103,4 +103,18 @@ public sealed class StartupTests
         Assert.Contains($"[info] Tarnwick {GameInfo.Version} (", log[0], StringComparison.Ordinal);
         Assert.Contains(log, line => line.Contains("screenshot saved", StringComparison.Ordinal));
     }
+
+    [SkippableFact]
+    public void ASecondCopyOnTheSameDataFolderIsRefusedAndLeavesTheFirstOneAlone()
+    {
+        Requires.XvfbAndXDoTool();
+        using var session = GameSession.Start();
+
+        using var second = GameProcess.Run(session.Display.Display, session.Sandbox, Timeout, "--data-dir", session.Sandbox.DataDirectory, "--frames", "10");
+
+        Assert.True(second.ExitCode == 1, second.Describe());
+        Assert.Contains("Tarnwick is already running with this data folder", second.StandardError, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(session.Sandbox.DataDirectory, "tarnwick.previous.log")), "the second copy rotated the first one's log");
+        Assert.False(session.Game.HasExited, session.Describe());
+    }
 }
