@@ -134,7 +134,7 @@ public static class ColorsPresetsFile
         backplane = Color.FromHex("#DDC2BC"),
         color1 = Color.FromHex("#EC3444"),
         color2 = Color.FromHex("#E08A12"),
-        color3 = Color.FromHex("#F4E11E"),
+        color3 = Color.FromHex("#DCCA1B"),
         color4 = Color.FromHex("#50BC7C"),
         color5 = Color.FromHex("#22AAD2"),
         color6 = Color.FromHex("#1058C0"),

@@ -5,7 +5,10 @@ namespace Tarnwick.Presentation.Colors;
 /// <summary>
 /// Tells whether a preset's colours read apart: every two cube colours, every cube colour against each
 /// surface it is seen on or beside (border slab, back plane, floor tiles, static blocks), and the static
-/// blocks against the tiles. Differences are CIEDE2000. A preset marked colour-blind safe is also checked
+/// blocks against the tiles. Differences are CIEDE2000. On a light tile or block a cube must also stand apart
+/// in lightness: the board's light and the jelly's gloss bleach a light cube toward white, so on a near-white
+/// surface a difference of hue alone (a yellow cube on cream tiles) leaves its edge faint; the lightness
+/// check uses the luminance contrast ratio (1 is none, 21 black on white). A preset marked colour-blind safe is also checked
 /// under simulated deuteranopia, protanopia and tritanopia, with a lower bar (those views lose a whole axis
 /// of colour, so smaller differences are the best any palette reaches).
 /// </summary>
@@ -17,6 +20,12 @@ public static class PresetContrast
     /// <summary>Least difference of the same pairs under a simulated deficiency, for colour-blind safe presets.</summary>
     public const double MinimumSimulatedDifference = 12.0;
 
+    /// <summary>CIE L* from which a tile or block counts as light, and cubes on it need <see cref="MinimumLightSurfaceContrast"/>.</summary>
+    public const double LightSurfaceLightness = 80.0;
+
+    /// <summary>Least luminance contrast ratio between a cube and a light tile or block.</summary>
+    public const double MinimumLightSurfaceContrast = 1.5;
+
     private static readonly ColorVision[] Deficiencies = { ColorVision.Deuteranopia, ColorVision.Protanopia, ColorVision.Tritanopia };
 
     /// <summary>Every pair of the preset that is too close, normal vision first; empty when all read apart.</summary>
@@ -25,6 +34,7 @@ public static class PresetContrast
         ArgumentNullException.ThrowIfNull(preset);
         var findings = new List<ContrastFinding>();
         CheckFor(preset, ColorVision.Normal, MinimumDifference, findings);
+        CheckLightSurfaces(preset, findings);
         if (preset.colorBlindSafe)
         {
             foreach (var vision in Deficiencies)
@@ -77,6 +87,40 @@ public static class PresetContrast
 
         Compare("staticBlock", preset.staticBlock, "tiles", preset.tiles, vision, required, findings);
     }
+
+    private static void CheckLightSurfaces(ColorsPreset preset, List<ContrastFinding> findings)
+    {
+        LightSurface(preset, "tiles", preset.tiles, findings);
+        LightSurface(preset, "staticBlock", preset.staticBlock, findings);
+    }
+
+    private static void LightSurface(ColorsPreset preset, string surfaceName, Color surface, List<ContrastFinding> findings)
+    {
+        if (ColorDifference.ToLab(surface).L < LightSurfaceLightness)
+        {
+            return;
+        }
+
+        for (int i = 1; i <= 7; i++)
+        {
+            double contrast = LuminanceContrast(preset.CubeColor(i), surface);
+            if (contrast < MinimumLightSurfaceContrast)
+            {
+                findings.Add(new ContrastFinding("color" + i, surfaceName, ColorVision.Normal, contrast, MinimumLightSurfaceContrast, Lightness: true));
+            }
+        }
+    }
+
+    /// <summary>Luminance contrast ratio of two colours: (lighter + 0.05) / (darker + 0.05), from 1 to 21.</summary>
+    public static double LuminanceContrast(Color first, Color second)
+    {
+        double a = Luminance(first);
+        double b = Luminance(second);
+        return (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
+    }
+
+    private static double Luminance(Color color) =>
+        (0.2126729 * ColorDifference.ToLinear(color.R)) + (0.7151522 * ColorDifference.ToLinear(color.G)) + (0.0721750 * ColorDifference.ToLinear(color.B));
 
     private static void Compare(string firstName, Color first, string secondName, Color second, ColorVision vision, double required, List<ContrastFinding> findings)
     {

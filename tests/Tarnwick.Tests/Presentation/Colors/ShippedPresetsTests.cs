@@ -78,6 +78,26 @@ public sealed class ShippedPresetsTests
         Assert.DoesNotContain(findings, f => f.Vision == ColorVision.Normal);
     }
 
+    [Theory]
+    [InlineData("#F4E11E", "#F8F1EE", true)] // a bright yellow on cream tiles: apart in hue, hardly in lightness
+    [InlineData("#FFCE08", "#E2F1E6", true)] // a warm yellow on mint tiles
+    [InlineData("#DCCA1B", "#F8F1EE", false)] // a golden yellow on the same cream
+    [InlineData("#F4E11E", "#3A3354", false)] // the bright yellow on dark tiles
+    public void CheckNamesACubeThatOnlyHueSetsApartFromLightTiles(string cube, string tiles, bool found)
+    {
+        var preset = ColorsPresetsFile.BuiltIn();
+        preset.color3 = Color.FromHex(cube);
+        preset.tiles = Color.FromHex(tiles);
+
+        var findings = PresetContrast.Check(preset);
+
+        Assert.Equal(found, findings.Exists(f => f.Lightness && f.First == "color3" && f.Second == "tiles"));
+        if (found)
+        {
+            Assert.StartsWith("color3 and tiles are too close in lightness (contrast 1.", findings.Find(f => f.Lightness).ToString(), StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void CheckNamesTwoCubeColoursThatAreAlmostTheSame()
     {
