@@ -22,6 +22,7 @@ public static class CommandLine
         "  --data-dir DIR         keep preferences and the log in DIR (default: the per-user data folder)\n" +
         "  --window WxH           initial window size in pixels (default: 540x960)\n" +
         "  --no-msaa              draw without 4x multisampling (faster on software GL)\n" +
+        "  --no-shadows           draw without the key light's shadows (faster on software GL)\n" +
         "  --levels FILE          play the levels database in FILE instead of the shipped one\n" +
         "  --level N              start this run at level N (the saved level is left as it is)\n" +
         "  --developer            let F1 open the developer panel (level jumps, free gems)\n" +
@@ -50,7 +51,7 @@ public static class CommandLine
                 inlineValue = arg[(equals + 1)..];
             }
 
-            if (name is "--help" or "-h" or "--version" or "--no-msaa" or "--startup-time" or "--developer")
+            if (name is "--help" or "-h" or "--version" or "--no-msaa" or "--no-shadows" or "--startup-time" or "--developer")
             {
                 if (inlineValue != null)
                 {
@@ -62,6 +63,7 @@ public static class CommandLine
                 {
                     "--version" => options with { ShowVersion = true },
                     "--no-msaa" => options with { Msaa = false },
+                    "--no-shadows" => options with { Shadows = false },
                     "--startup-time" => options with { PrintStartupTime = true },
                     "--developer" => options with { Developer = true },
                     _ => options with { ShowHelp = true },

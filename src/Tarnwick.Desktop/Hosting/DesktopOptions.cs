@@ -48,6 +48,9 @@ public sealed record DesktopOptions
     /// <summary>Draw with 4x multisampling (smooth edges); off with <c>--no-msaa</c> for slow software GL.</summary>
     public bool Msaa { get; init; } = true;
 
+    /// <summary>Draw the key light's shadows; off with <c>--no-shadows</c> for slow software GL.</summary>
+    public bool Shadows { get; init; } = true;
+
     /// <summary>Initial width of the window's drawing area in pixels.</summary>
     public int WindowWidth { get; init; } = DefaultWidth;
 

@@ -29,7 +29,7 @@ public static class GameStart
     /// <summary>The start routine for <see cref="DesktopHost.Run"/>: runs once the window is open.</summary>
     public static void Start(DesktopHost host, GameStartOptions start)
     {
-        var renderer = host.Own(new RaylibRenderer(FontPath));
+        var renderer = host.Own(new RaylibRenderer(FontPath) { Shadows = host.Options.Shadows });
         host.Engine.Renderer = renderer;
         if (host.Options.RenderTest is string test)
         {

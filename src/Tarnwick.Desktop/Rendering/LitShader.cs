@@ -11,7 +11,8 @@ namespace Tarnwick.Desktop.Rendering;
 /// per material <c>surface</c> (gloss, highlight strength, diffuse wrap, translucency), <c>rim</c> (rim colour,
 /// strength), <c>options</c> (rim power, normal map on, metallic-gloss map on, normal strength) and
 /// <c>uvTransform</c> (texture scale, offset), <c>opaqueArea</c> and <c>fadeDistance</c> (the world x-z rectangle
-/// outside which the surface fades out, and over how far; 0 turns the fade off); raylib sets <c>mvp</c>, <c>matModel</c>, <c>matNormal</c>,
+/// outside which the surface fades out, and over how far; 0 turns the fade off); per frame <c>lightVP</c>,
+/// <c>shadowParams</c> and the sampler <c>shadowMap</c> (the occlusion map slot) for the key light's shadow; raylib sets <c>mvp</c>, <c>matModel</c>, <c>matNormal</c>,
 /// <c>colDiffuse</c> and the samplers <c>texture0</c> (main), <c>texture1</c> (metallic-gloss), <c>texture2</c>
 /// (normal map) for every draw.
 /// </summary>
@@ -28,6 +29,8 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int uvTransform;
     private readonly int opaqueArea;
     private readonly int fadeDistance;
+    private readonly int lightViewProjection;
+    private readonly int shadowParams;
 
     /// <summary>
     /// Loads the lit shader; with <paramref name="instanced"/>, its instanced form (lit_instanced.vert.glsl with
@@ -40,7 +43,7 @@ internal sealed unsafe class LitShader : IDisposable
         IsValid = valid;
         if (!valid)
         {
-            viewPos = lightPos = lightColor = skyColor = groundColor = surface = rim = options = uvTransform = opaqueArea = fadeDistance = -1;
+            viewPos = lightPos = lightColor = skyColor = groundColor = surface = rim = options = uvTransform = opaqueArea = fadeDistance = lightViewProjection = shadowParams = -1;
             return;
         }
 
@@ -67,6 +70,11 @@ internal sealed unsafe class LitShader : IDisposable
         uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         opaqueArea = Raylib.GetShaderLocation(Shader, "opaqueArea");
         fadeDistance = Raylib.GetShaderLocation(Shader, "fadeDistance");
+        lightViewProjection = Raylib.GetShaderLocation(Shader, "lightVP");
+        shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
+
+        // raylib binds each material map to its own texture unit and names it through these slots.
+        Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Shader, "shadowMap");
     }
 
     public Shader Shader { get; }
@@ -81,6 +89,20 @@ internal sealed unsafe class LitShader : IDisposable
         Set(lightColor, light);
         Set(skyColor, sky);
         Set(groundColor, ground);
+    }
+
+    /// <summary>
+    /// The key light's shadow map for this frame (<paramref name="worldToShadow"/> in the scene's row-vector
+    /// form), or none: then every fragment is fully lit by the key light.
+    /// </summary>
+    public void SetShadow(bool on, Matrix4x4 worldToShadow, float texel, float strength)
+    {
+        if (lightViewProjection >= 0)
+        {
+            Raylib.SetShaderValueMatrix(Shader, lightViewProjection, Matrix4x4.Transpose(worldToShadow));
+        }
+
+        Set(shadowParams, new Vector4(on ? 1f : 0f, texel, 0.0015f, Math.Clamp(strength, 0f, 1f)));
     }
 
     /// <summary>The material's look (the colour and textures go through raylib's material maps).</summary>

@@ -6,7 +6,8 @@ namespace Tarnwick.Desktop.Rendering;
 
 /// <summary>
 /// The desktop renderer: draws the engine's active scene with raylib, inside the host's BeginDrawing and
-/// EndDrawing (it never begins or ends the frame itself). Per frame: clear to the camera's background colour,
+/// EndDrawing (it never begins or ends the frame itself). Per frame: the key light's shadow map (unless
+/// <see cref="Shadows"/> is off or the light has no shadow area), clear to the camera's background colour,
 /// the canvases with a negative sort order (backgrounds), the world through the first live camera, then the
 /// other canvases in sort order. Meshes and textures are uploaded on first use and again when their versions
 /// change; steady frames allocate nothing. Create it after the window is open; dispose it before closing.
@@ -18,6 +19,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly GpuTextureCache textures = new();
     private readonly WorldPass world;
     private readonly UiPass ui;
+    private ShadowPass? shadow;
     private long frame;
 
     public RaylibRenderer(string fontPath)
@@ -26,11 +28,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         ui = new UiPass(textures, fontPath);
     }
 
+    /// <summary>Draw the key light's shadows (a shadow map per frame); off for slow software GL.</summary>
+    public bool Shadows { get; set; } = true;
+
     /// <summary>The colour cleared to when the scene has no live camera.</summary>
     public Tarnwick.Platform.Color EmptyBackground { get; set; } = new(0.11f, 0.13f, 0.21f, 1f);
 
     /// <summary>Draw calls of the last frame (3D meshes, world batches and interface batches).</summary>
-    public int DrawCalls => world.DrawCalls + ui.DrawCalls;
+    public int DrawCalls => world.DrawCalls + ui.DrawCalls + (shadow?.DrawCalls ?? 0);
 
     /// <summary>Triangles of the meshes drawn in the last frame.</summary>
     public int TrianglesDrawn => world.TrianglesDrawn;
@@ -48,11 +53,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         frame++;
         collector.Collect(engine.Scenes.Active);
         var camera = collector.Camera;
+        var shadowed = false;
+        if (Shadows && camera != null)
+        {
+            shadow ??= new ShadowPass(meshes);
+            shadowed = shadow.Render(collector, collector.Light, frame);
+        }
+
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera?.BackgroundColor ?? EmptyBackground));
         ui.Draw(collector.Canvases, engine, behindWorld: true, frame);
         if (camera != null)
         {
-            world.Draw(collector, frame);
+            world.Draw(collector, frame, shadowed ? shadow : null);
         }
 
         ui.Draw(collector.Canvases, engine, behindWorld: false, frame);
@@ -70,6 +82,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         ui.Dispose();
+        shadow?.Dispose();
         world.Dispose();
         meshes.Dispose();
         textures.Dispose();

@@ -73,13 +73,18 @@ internal sealed unsafe class WorldPass : IDisposable
 
     public int TrianglesDrawn { get; private set; }
 
-    public void Draw(SceneCollector scene, long frame)
+    /// <summary>
+    /// Draws the world; with <paramref name="shadow"/> (a shadow map rendered this frame) the lit surfaces
+    /// receive the key light's shadows.
+    /// </summary>
+    public void Draw(SceneCollector scene, long frame, ShadowPass? shadow = null)
     {
         DrawCalls = 0;
         TrianglesDrawn = 0;
         var camera = scene.Camera!;
         Begin(camera);
         SetLight(camera, scene.Light);
+        SetShadow(shadow, scene.Light);
         boundMaterial = null;
         boundInstancedMaterial = null;
 
@@ -193,6 +198,17 @@ internal sealed unsafe class WorldPass : IDisposable
 
         lit.SetFrame(cameraPosition, lightPosition, lightColor, sky, ground);
         litInstanced.SetFrame(cameraPosition, lightPosition, lightColor, sky, ground);
+    }
+
+    private void SetShadow(ShadowPass? shadow, Light? light)
+    {
+        var texture = shadow?.Texture ?? default;
+        litMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = texture;
+        litInstancedMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = texture;
+        var matrix = shadow?.LightViewProjection ?? Matrix4x4.Identity;
+        var strength = light?.ShadowStrength ?? 0f;
+        lit.SetShadow(shadow != null, matrix, 1f / ShadowPass.Size, strength);
+        litInstanced.SetShadow(shadow != null, matrix, 1f / ShadowPass.Size, strength);
     }
 
     private void DrawMesh(in DrawItem item, long frame)

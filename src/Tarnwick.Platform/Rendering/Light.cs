@@ -20,4 +20,10 @@ public sealed class Light : Component
     public Color SkyColor { get; set; } = new(0.36f, 0.38f, 0.45f, 1f);
 
     public Color GroundColor { get; set; } = new(0.16f, 0.15f, 0.19f, 1f);
+
+    /// <summary>A directional light casts shadows into this world box (the part of the scene worth them); null: none.</summary>
+    public (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max)? ShadowArea { get; set; }
+
+    /// <summary>How dark a full shadow is: 0 none, 1 only the ambient light left.</summary>
+    public float ShadowStrength { get; set; } = 0.6f;
 }

@@ -57,6 +57,9 @@ public sealed class CameraController : Component
     /// </summary>
     public (float Bottom, float Top)? boardBand;
 
+    /// <summary>The key light whose shadows are fitted to each framed board; scene data.</summary>
+    public Light? keyLight;
+
     /// <summary>How far the board's outline reaches in front of the hole's near edge (the lip), in board units.</summary>
     public float nearLipReach;
 
@@ -204,6 +207,15 @@ public sealed class CameraController : Component
                 t = distance * oneUnitMoveTime;
                 Engine.Animations.MovePosition(transform, target, t, Ease.Linear);
             }
+        }
+
+        if (keyLight is not null)
+        {
+            // Shadows fall inside the tray and on its near lip: the cells, the walls' height and a margin.
+            const float margin = 0.3f;
+            keyLight.ShadowArea = (
+                new Vector3(-0.5f - margin, 0f, -0.5f - margin - nearLipReach),
+                new Vector3(levelSize.x - 0.5f + margin, 1.1f, levelSize.y - 0.5f + margin));
         }
 
         if (backPlaneTransform is null)

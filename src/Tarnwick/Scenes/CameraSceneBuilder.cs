@@ -47,7 +47,7 @@ public static class CameraSceneBuilder
 
         var light = scene.CreateObject("Light");
         light.Transform.EulerAngles = new Vector3(55f, -30f, 0f);
-        light.AddComponent<Light>();
+        controller.keyLight = light.AddComponent<Light>();
         return new CameraScene(controller, camera, backPlaneMaterial);
     }
 }

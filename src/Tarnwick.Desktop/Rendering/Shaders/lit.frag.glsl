@@ -26,6 +26,10 @@ uniform vec4 options;         // x rim power, y normal map on, z metallic-gloss 
 uniform vec4 opaqueArea;      // world x-z rectangle (min x, min z, max x, max z) where the surface is opaque
 uniform float fadeDistance;   // beyond opaqueArea the surface fades out over this distance; 0 = no fade
 
+uniform sampler2D shadowMap;  // the key light's depth from its side (ShadowPass), bound in the occlusion map slot
+uniform mat4 lightVP;         // world to the shadow map's clip space
+uniform vec4 shadowParams;    // x shadows on, y one texel of the map, z depth bias, w shadow strength 0..1
+
 out vec4 finalColor;
 
 // Normal from a normal map without stored tangents: a frame from the screen-space derivatives.
@@ -43,6 +47,39 @@ vec3 perturbNormal(vec3 n, vec3 position, vec2 uv)
     vec3 mapped = texture(texture2, uv).xyz * 2.0 - 1.0;
     mapped.xy *= options.w;
     return normalize(mat3(t * scale, b * scale, n) * mapped);
+}
+
+// How much of the key light reaches the fragment, 0..1: a 3 x 3 percentage-closer filter over the shadow map,
+// taps 2 texels apart, so shadow edges come out soft. Outside the map everything is lit. The position is
+// pushed a little along the normal and the bias grows on faces turned from the light, against self-shadowing.
+float keyLightVisibility(vec3 position, vec3 n, vec3 l)
+{
+    if (shadowParams.x < 0.5)
+    {
+        return 1.0;
+    }
+
+    float facing = clamp(dot(n, l), 0.0, 1.0);
+    vec4 clip = lightVP * vec4(position + n * (0.015 * (1.0 - facing) + 0.004), 1.0);
+    vec3 s = clip.xyz / clip.w * 0.5 + 0.5;
+    if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0)
+    {
+        return 1.0;
+    }
+
+    float bias = shadowParams.z * (1.0 + 2.0 * (1.0 - facing));
+    float step = shadowParams.y * 2.0;
+    float lit = 0.0;
+    for (int i = -1; i <= 1; i++)
+    {
+        for (int j = -1; j <= 1; j++)
+        {
+            float stored = texture(shadowMap, s.xy + vec2(float(i), float(j)) * step).r;
+            lit += s.z - bias <= stored ? 1.0 : 0.0;
+        }
+    }
+
+    return lit / 9.0;
 }
 
 void main()
@@ -71,7 +108,9 @@ void main()
 
     float wrap = surface.z;
     float nl = dot(n, l);
-    float diffuse = max((nl + wrap) / (1.0 + wrap), 0.0);
+    float visible = keyLightVisibility(fragPosition, normalize(fragNormal), l);
+    float shade = mix(1.0, visible, shadowParams.w);
+    float diffuse = max((nl + wrap) / (1.0 + wrap), 0.0) * shade;
     vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
 
     // Light scattered inside the body: strongest where the surface faces the viewer, tinted by the colour.
@@ -93,7 +132,7 @@ void main()
         // A sharp lobe for the gloss and a broad one so that flat faces show a soft sheen, not only the edges.
         float highlight = (pow(nh, shininess) * normalisation + pow(nh, 12.0) * 0.18) * surface.y * smoothstep(-0.1, 0.2, nl);
         vec3 highlightColor = mix(vec3(1.0), base.rgb, metallic);
-        color += highlightColor * lightColor * highlight;
+        color += highlightColor * lightColor * highlight * visible;
     }
 
     if (rim.a > 0.0)

@@ -6,7 +6,7 @@ in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 in vec4 vertexColor;
-in mat4 instanceTransform;
+layout(location = 4) in mat4 instanceTransform; // after raylib's position, texcoord, normal, colour (0 to 3)
 
 uniform mat4 mvp;
 uniform vec4 uvTransform;     // xy texture scale, zw offset

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Raylib_cs;
+using Tarnwick.Platform.Rendering;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Tarnwick.Desktop.Rendering;
+
+/// <summary>
+/// The key light's shadow map: before the frame is drawn, the opaque meshes are drawn once more, depth only,
+/// from the light (an orthographic view along its rays fitted to the light's <see cref="Light.ShadowArea"/>)
+/// into a depth texture. The lit shader then looks each fragment up in it (see the shadow part of
+/// Shaders/lit.frag.glsl). Casters are drawn without culling so that thin and open meshes (the slab, the
+/// walls) cast too. Nothing is drawn without a directional light with a shadow area.
+/// </summary>
+/// <remarks>
+/// Casters go through <c>Shaders/depth.vert.glsl</c> (positions only) and, in runs of one mesh, its instanced
+/// form, in the order the collector grouped them. A mesh deformed on the GPU later must deform the same way
+/// in the depth shaders, or its shadow will not match.
+/// </remarks>
+internal sealed unsafe class ShadowPass : IDisposable
+{
+    /// <summary>Texels along each side of the depth texture.</summary>
+    public const int Size = 1024;
+
+    // Light-space margin in front of and behind the area, so casters standing on its edge are kept.
+    private const float DepthMargin = 2f;
+
+    private const int InstanceTransformLocation = 29;
+
+    private readonly GpuMeshCache meshes;
+    private readonly Shader depth;
+    private readonly Shader depthInstanced;
+    private readonly RlMaterial depthMaterial;
+    private readonly RlMaterial depthInstancedMaterial;
+    private readonly uint framebuffer;
+    private readonly uint depthTexture;
+    private Matrix4x4[] instanceTransforms = new Matrix4x4[128];
+
+    public ShadowPass(GpuMeshCache meshes)
+    {
+        this.meshes = meshes;
+        depth = ShaderFiles.Load("depth", "depth", out var valid);
+        depthInstanced = ShaderFiles.Load("depth_instanced", "depth", out var instancedValid);
+        if (instancedValid)
+        {
+            depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(depthInstanced, "instanceTransform");
+            depthInstanced.Locs[InstanceTransformLocation] = depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel];
+        }
+
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depth;
+        depthInstancedMaterial = Raylib.LoadMaterialDefault();
+        depthInstancedMaterial.Shader = depthInstanced;
+        InstancedValid = instancedValid;
+
+        framebuffer = Rlgl.LoadFramebuffer();
+        if (valid && framebuffer != 0)
+        {
+            depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
+            Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            IsValid = Rlgl.FramebufferComplete(framebuffer);
+        }
+    }
+
+    /// <summary>The depth shader compiled and the depth target is complete.</summary>
+    public bool IsValid { get; }
+
+    private bool InstancedValid { get; }
+
+    /// <summary>The depth texture, for binding to the lit shader.</summary>
+    public Raylib_cs.Texture2D Texture => new() { Id = depthTexture, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+
+    /// <summary>World to the depth texture's clip space (row-vector form, as the scene's matrices).</summary>
+    public Matrix4x4 LightViewProjection { get; private set; }
+
+    /// <summary>Draw calls of the last pass.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>
+    /// Draws the scene's opaque meshes into the depth texture from <paramref name="light"/>; false (and nothing
+    /// drawn) when the light casts no shadow.
+    /// </summary>
+    public bool Render(SceneCollector scene, Light? light, long frame)
+    {
+        DrawCalls = 0;
+        if (!IsValid || light is null || light.Type != LightType.Directional || light.ShadowArea is not { } area)
+        {
+            return false;
+        }
+
+        var view = ViewMath.View(Vector3.Zero, light.Transform.Rotation);
+        LightViewProjection = view * FitProjection(view, area.Min, area.Max);
+
+        var target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Raylib_cs.Texture2D { Id = 0, Width = Size, Height = Size },
+            Depth = Texture,
+        };
+        Raylib.BeginTextureMode(target);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(LightViewProjection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+
+        var opaque = scene.Opaque;
+        for (var i = 0; i < opaque.Length;)
+        {
+            var run = 1;
+            while (InstancedValid && i + run < opaque.Length && ReferenceEquals(opaque[i + run].Mesh, opaque[i].Mesh))
+            {
+                run++;
+            }
+
+            Draw(opaque.Slice(i, run), frame);
+            i += run;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Raylib.EndTextureMode();
+        Rlgl.DisableDepthTest();
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (framebuffer != 0)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+        }
+
+        if (depthTexture != 0)
+        {
+            Rlgl.UnloadTexture(depthTexture);
+        }
+
+        Raylib.UnloadShader(depth);
+        Raylib.UnloadShader(depthInstanced);
+    }
+
+    /// <summary>
+    /// An orthographic projection, in the light's view, that just holds the box between <paramref name="min"/>
+    /// and <paramref name="max"/> (with a depth margin), so the texture's resolution goes to the area only.
+    /// </summary>
+    internal static Matrix4x4 FitProjection(Matrix4x4 view, Vector3 min, Vector3 max)
+    {
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            var v = Vector3.Transform(p, view);
+            low = Vector3.Min(low, v);
+            high = Vector3.Max(high, v);
+        }
+
+        low.Z -= DepthMargin;
+        high.Z += DepthMargin;
+        var size = Vector3.Max(high - low, new Vector3(0.001f));
+        return new Matrix4x4(
+            2f / size.X, 0f, 0f, 0f,
+            0f, 2f / size.Y, 0f, 0f,
+            0f, 0f, 2f / size.Z, 0f,
+            -(high.X + low.X) / size.X, -(high.Y + low.Y) / size.Y, -(high.Z + low.Z) / size.Z, 1f);
+    }
+
+    private void Draw(ReadOnlySpan<DrawItem> items, long frame)
+    {
+        if (items[0].Kind != DrawKind.Mesh || items[0].Mesh is null)
+        {
+            return;
+        }
+
+        var gpu = meshes.Get(items[0].Mesh!, frame);
+        if (gpu is null)
+        {
+            return;
+        }
+
+        if (items.Length == 1)
+        {
+            Raylib.DrawMesh(gpu.Native, depthMaterial, Matrix4x4.Transpose(items[0].World));
+            DrawCalls++;
+            return;
+        }
+
+        if (instanceTransforms.Length < items.Length)
+        {
+            Array.Resize(ref instanceTransforms, Math.Max(items.Length, instanceTransforms.Length * 2));
+        }
+
+        for (var i = 0; i < items.Length; i++)
+        {
+            instanceTransforms[i] = Matrix4x4.Transpose(items[i].World);
+        }
+
+        fixed (Matrix4x4* transforms = instanceTransforms)
+        {
+            Raylib.DrawMeshInstanced(gpu.Native, depthInstancedMaterial, transforms, items.Length);
+        }
+
+        DrawCalls++;
+    }
+}
