@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Tarnwick.Tests.Board;
 
-/// <summary>Board builds, the graphics kind, the particle chance, completion at load and the restart.</summary>
+/// <summary>Board builds, the graphics kind, the particle chance, completion and the stuck test at load, and the restart.</summary>
 public sealed class BoardLoadTests
 {
     [Theory]
@@ -137,6 +137,41 @@ public sealed class BoardLoadTests
         Assert.Equal(2, blocks.ActiveCount);
         Assert.Equal(2, harness.Board.ActiveCubesAmount);
         Assert.True(harness.Board.IsTouchActive);
+    }
+
+    /// <summary>
+    /// The board swiped left before the load (none: a fresh start, no move yet), and whether the stuck board loaded
+    /// next gets its block at once. A load keeps the last move's merge flag: only a load after a move that merged
+    /// nothing (or before any move) runs the stuck test.
+    /// </summary>
+    public static TheoryData<string?, bool> MovesBeforeTheLoad => new()
+    {
+        { null, true },
+        { "A . A/B C B", false },
+        { "A . B/. . ./B . A", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(MovesBeforeTheLoad))]
+    public void LoadKeepsTheLastMovesMergeFlagForTheStuckTest(string? before, bool blockAtLoad)
+    {
+        using var harness = new BoardHarness();
+        if (before is not null)
+        {
+            LevelController.Load(BoardText.Parse(before.Split('/')));
+            harness.Board.OnSwipe(Index2.left);
+            harness.Host.StepSeconds(0.25f);
+            Assert.False(harness.Board.IsLevelComplete());
+        }
+
+        LevelController.Load(BoardText.Parse(
+            ". . .",
+            "A B .",
+            "B A ."));
+
+        Assert.Equal(blockAtLoad ? new[] { "S..", "AB.", "BA." } : new[] { "...", "AB.", "BA." }, harness.Rows());
+        Assert.Equal(blockAtLoad ? 1 : 0, harness.Engine.Pools.Get(LevelController.StaticCellsPoolName)!.ActiveCount);
+        Assert.Equal(blockAtLoad, BoardHarness.Logged(LogLevel.Info, "Level stucked: Rectangle"));
     }
 
     [Fact]
