@@ -156,6 +156,41 @@ public sealed class SolverAgreesWithGameTests
             problem => problem.Contains("stuck as loaded", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// Solved as the first level of a run, a board stuck as loaded starts from the block the load drops, and that
+    /// solution ends the level on its last swipe in a game started at it; a board that is not stuck as loaded is
+    /// solved the same way either way.
+    /// </summary>
+    [Theory]
+    [InlineData(".../AB./BA.", true)]
+    [InlineData("A../B../ABA", true)]
+    [InlineData("A.A/B.B", false)]
+    public void FreshStartSolutionEndsTheFirstLevelOfARunOnItsLastSwipe(string board, bool stuckAsLoaded)
+    {
+        Level level = BoardText.Parse(board);
+        Solution fresh = LevelSolver.Solve(level, new SolverOptions { FreshStart = true });
+        Solution reached = LevelSolver.Solve(level);
+        Assert.True(fresh.IsSolved);
+        Assert.Equal(stuckAsLoaded, IsStuckAsLoaded(level));
+        Assert.Equal(stuckAsLoaded, fresh.UsesStuckBlock);
+        if (!stuckAsLoaded)
+        {
+            Assert.Equal(reached.Arrows, fresh.Arrows);
+        }
+
+        using var game = HeadlessGame.WithLevels(level, FollowingLevel());
+        game.TapToPlay();
+        foreach (Index2 move in fresh.Moves)
+        {
+            Assert.False(game.Board.IsLevelComplete(), $"{board}: complete before {fresh.Arrows} ended");
+            game.SwipeByKey(move);
+        }
+
+        Assert.True(game.Board.IsLevelComplete(), $"{board}: not complete after {fresh.Arrows}");
+        game.WaitForLevelComplete();
+        Assert.Equal("2", game.CurrentLevelSetting);
+    }
+
     private static Level LevelFor(string board)
     {
         const string shipped = "shipped ";

@@ -6,7 +6,11 @@ using Tarnwick.Levels.Tool.Output;
 
 namespace Tarnwick.Levels.Tool.Commands;
 
-/// <summary><c>solve [level]</c>: the exact minimum, one shortest solution, states searched and time, for one level or all.</summary>
+/// <summary>
+/// <c>solve [level]</c>: the exact minimum, one shortest solution, states searched and time, for one level or all.
+/// A level is solved as one reached by a winning swipe, or with <c>--fresh-start</c> as the first level of a run,
+/// whose load runs the stuck test; a level that test would change is named below the table either way.
+/// </summary>
 public static class SolveCommand
 {
     public static Command Create()
@@ -18,11 +22,15 @@ public static class SolveCommand
         {
             Description = "Let solutions rely on the block the game drops into a stuck board (the exact in-game minimum).",
         };
+        var freshStart = new Option<bool>("--fresh-start")
+        {
+            Description = "Solve each level as the first of a run (the game started at it): a board stuck as loaded gets the game's block before the first swipe.",
+        };
         var maxStates = new Option<int>("--max-states") { Description = "Boards one search may store.", DefaultValueFactory = _ => 4_000_000 };
         var maxDepth = new Option<int>("--max-depth") { Description = "Longest solution looked for.", DefaultValueFactory = _ => 64 };
         var command = new Command("solve", "Solve one level or all: minimum swipes, a shortest solution, states searched and time.")
         {
-            level, file, jobs, allowBlock, maxStates, maxDepth,
+            level, file, jobs, allowBlock, freshStart, maxStates, maxDepth,
         };
         command.SetAction(result =>
         {
@@ -31,6 +39,7 @@ public static class SolveCommand
                 MaxDepth = result.GetValue(maxDepth),
                 MaxStates = result.GetValue(maxStates),
                 StuckBlock = result.GetValue(allowBlock) ? StuckBlockPolicy.Allowed : StuckBlockPolicy.Avoided,
+                FreshStart = result.GetValue(freshStart),
             };
             return Run(result.GetValue(file)!, result.GetValue(level), result.GetValue(jobs), options);
         });
@@ -96,6 +105,15 @@ public static class SolveCommand
         }
 
         Terminal.Table(new[] { "Level", "Minimum", "Solution", "States", "Time", "States/s" }, rows);
+        for (int k = first; k <= last; k++)
+        {
+            string? note = LoadNote(database.Entries[k - 1].level!, k, options.FreshStart);
+            if (note is not null)
+            {
+                Terminal.Line(note);
+            }
+        }
+
         double rate = searchSeconds > 0 ? states / searchSeconds : 0;
         Terminal.Line(string.Create(
             inv,
@@ -106,5 +124,22 @@ public static class SolveCommand
         }
 
         return 0;
+    }
+
+    /// <summary>For a level stuck as loaded, what the first level of a run meets there; null for any other level.</summary>
+    internal static string? LoadNote(Level level, int number, bool freshStart)
+    {
+        byte[] cells = level.ToCells();
+        int width = level.size.x;
+        int height = level.size.y;
+        if (!SwipeStep.TryDropBlockAtLoad(cells, width, height, new int[SwipeStep.WorkspaceLength(width, height)], out Index2 corner))
+        {
+            return null;
+        }
+
+        CultureInfo inv = CultureInfo.InvariantCulture;
+        return freshStart
+            ? string.Create(inv, $"Level {number} is stuck as loaded: solved after the block the game drops at ({corner.x}, {corner.y}) before the first swipe.")
+            : string.Create(inv, $"Level {number} is stuck as loaded: started at it, the game drops a block at ({corner.x}, {corner.y}) before the first swipe; see --fresh-start.");
     }
 }

@@ -87,12 +87,24 @@ public sealed class LevelSolver
 
     /// <summary>
     /// Solves the board <paramref name="start"/> (column-major, <c>start[x * height + y]</c>) as a level asset with
-    /// exactly these cells: its static cells, if any, are the asset's blocks, which turns the stuck test off.
+    /// exactly these cells: its static cells, if any, are the asset's blocks, which turns the stuck test off. With
+    /// <see cref="SolverOptions.FreshStart"/> a board stuck as loaded first gets the block the load drops; a
+    /// solution from there counts as using the stuck block.
     /// </summary>
     public Solution Run(ReadOnlySpan<byte> start, int width, int height, SolverOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
         bool stuckTestEnabled = start.IndexOf((byte)ColorId.Static) < 0;
         long began = Stopwatch.GetTimestamp();
+        if (options.FreshStart && stuckTestEnabled && start.Length == width * height)
+        {
+            byte[] loaded = start.ToArray();
+            if (SwipeStep.TryDropBlockAtLoad(loaded, width, height, new int[SwipeStep.WorkspaceLength(width, height)], out _))
+            {
+                start = loaded;
+            }
+        }
+
         SolveStatus status = Search(start, width, height, options, stuckTestEnabled, MergedFlag, 0, CancellationToken.None);
         TimeSpan elapsed = Stopwatch.GetElapsedTime(began);
         return status switch

@@ -21,6 +21,13 @@ public sealed record SolverOptions
     /// <summary>Whether solutions may rely on the block dropped into a stuck board.</summary>
     public StuckBlockPolicy StuckBlock { get; init; } = StuckBlockPolicy.Allowed;
 
+    /// <summary>
+    /// Solve the board as the first level of a run plays it: the game runs the stuck test at load there (the move
+    /// before the load merged nothing), so a board stuck as loaded gets its block before the first swipe. Off, the
+    /// board is solved as a level reached by a winning swipe, which loads without that test.
+    /// </summary>
+    public bool FreshStart { get; init; }
+
     /// <summary>How boards are ordered: best first on a lower bound unless breadth first is asked for.</summary>
     public SearchMethod Search { get; init; } = SearchMethod.LowerBound;
 

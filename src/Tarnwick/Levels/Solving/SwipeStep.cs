@@ -103,4 +103,29 @@ public static class SwipeStep
         StuckVerdict verdict = StuckRule.Evaluate(cells, width, height, workspace);
         return verdict is StuckVerdict.Rectangle or StuckVerdict.Corner;
     }
+
+    /// <summary>
+    /// What the board does with these cells right at their load when the move before it merged nothing (the first
+    /// level of a run, or a restart after such a move): a board stuck as loaded gets its block in the first empty
+    /// corner before any swipe. True when the block was placed, at <paramref name="corner"/>; a complete board,
+    /// one with a static cell, one that is not stuck and one whose corners are all taken are left as they are.
+    /// </summary>
+    public static bool TryDropBlockAtLoad(Span<byte> cells, int width, int height, Span<int> workspace, out Index2 corner)
+    {
+        corner = default;
+        Span<int> counts = stackalloc int[ColorIdSlots.Count];
+        CountColors(cells, counts);
+        if (IsComplete(counts) || !IsStuckAtStart(cells, width, height, workspace))
+        {
+            return false;
+        }
+
+        if (!StuckRule.TryFindEmptyCorner(cells, width, height, out corner))
+        {
+            return false;
+        }
+
+        cells[(corner.x * height) + corner.y] = (byte)ColorId.Static;
+        return true;
+    }
 }
