@@ -10,7 +10,7 @@ namespace Tarnwick.Desktop.Rendering;
 /// per frame <c>viewPos</c>, <c>lightPos</c>, <c>lightColor</c>, <c>skyColor</c>, <c>groundColor</c>;
 /// per material <c>surface</c> (gloss, highlight strength, diffuse wrap, translucency), <c>rim</c> (rim colour,
 /// strength), <c>options</c> (rim power, normal map on, metallic-gloss map on, normal strength) and
-/// <c>uvTransform</c> (texture scale, offset), <c>opaqueArea</c> and <c>fadeDistance</c> (the world x-z rectangle
+/// <c>uvTransform</c> (texture scale, offset), <c>jelly</c> (dome, broad highlight), <c>opaqueArea</c> and <c>fadeDistance</c> (the world x-z rectangle
 /// outside which the surface fades out, and over how far; 0 turns the fade off); per frame <c>lightVP</c>,
 /// <c>shadowParams</c> and the sampler <c>shadowMap</c> (the occlusion map slot) for the key light's shadow; raylib sets <c>mvp</c>, <c>matModel</c>, <c>matNormal</c>,
 /// <c>colDiffuse</c> and the samplers <c>texture0</c> (main), <c>texture1</c> (metallic-gloss), <c>texture2</c>
@@ -29,6 +29,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int uvTransform;
     private readonly int opaqueArea;
     private readonly int fadeDistance;
+    private readonly int jelly;
     private readonly int lightViewProjection;
     private readonly int shadowParams;
 
@@ -43,7 +44,7 @@ internal sealed unsafe class LitShader : IDisposable
         IsValid = valid;
         if (!valid)
         {
-            viewPos = lightPos = lightColor = skyColor = groundColor = surface = rim = options = uvTransform = opaqueArea = fadeDistance = lightViewProjection = shadowParams = -1;
+            viewPos = lightPos = lightColor = skyColor = groundColor = surface = rim = options = uvTransform = opaqueArea = fadeDistance = lightViewProjection = shadowParams = jelly = -1;
             return;
         }
 
@@ -70,6 +71,7 @@ internal sealed unsafe class LitShader : IDisposable
         uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         opaqueArea = Raylib.GetShaderLocation(Shader, "opaqueArea");
         fadeDistance = Raylib.GetShaderLocation(Shader, "fadeDistance");
+        jelly = Raylib.GetShaderLocation(Shader, "jelly");
         lightViewProjection = Raylib.GetShaderLocation(Shader, "lightVP");
         shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
 
@@ -113,6 +115,7 @@ internal sealed unsafe class LitShader : IDisposable
         Set(rim, new Vector4(rimColor.R, rimColor.G, rimColor.B, material.RimStrength));
         Set(options, new Vector4(MathF.Max(material.RimPower, 0.01f), material.UsesNormalMap ? 1f : 0f, material.UsesMetallicGlossMap ? 1f : 0f, material.NormalStrength));
         Set(uvTransform, new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y));
+        Set(jelly, new Vector4(MathF.Max(material.Dome, 0f), MathF.Max(material.BroadHighlight, 0f), 0f, 0f));
         if (material.OpaqueArea is { } area)
         {
             Set(opaqueArea, new Vector4(area.X, area.Y, area.X + area.Width, area.Y + area.Height));
@@ -132,6 +135,7 @@ internal sealed unsafe class LitShader : IDisposable
         Set(options, new Vector4(2.5f, 0f, 0f, 1f));
         Set(uvTransform, new Vector4(1f, 1f, 0f, 0f));
         Set(fadeDistance, 0f);
+        Set(jelly, Vector4.Zero);
     }
 
     public void Dispose()

@@ -46,6 +46,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private bool batchPending;
     private Vector3 cameraRight;
     private Vector3 cameraUp;
+    private Vector3 cameraForward;
 
     public WorldPass(GpuMeshCache meshes, GpuTextureCache textures)
     {
@@ -153,6 +154,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var rotation = camera.Transform.Rotation;
         cameraRight = Vector3.Transform(Vector3.UnitX, rotation);
         cameraUp = Vector3.Transform(Vector3.UnitY, rotation);
+        cameraForward = Vector3.Transform(Vector3.UnitZ, rotation);
     }
 
     private void End()
@@ -342,10 +344,15 @@ internal sealed unsafe class WorldPass : IDisposable
             var up = ((cameraUp * cos) - (cameraRight * sin)) * half;
             var c = ColorConvert.ToRaylib(p.Color * tint);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Vertex(p.Position - right - up, 0f, 0f);
-            Vertex(p.Position - right + up, 0f, 1f);
-            Vertex(p.Position + right + up, 1f, 1f);
-            Vertex(p.Position + right - up, 1f, 0f);
+
+            // The quad stands facing the camera; drawn where it is, a wall or the floor behind its centre would
+            // cut it along a straight line. Drawn one and a half half-sizes nearer the camera (which only
+            // shifts it a little on screen and makes it a little larger), the whole quad clears what its centre clears.
+            var centre = p.Position - (cameraForward * (half * 1.5f));
+            Vertex(centre - right - up, 0f, 0f);
+            Vertex(centre - right + up, 0f, 1f);
+            Vertex(centre + right + up, 1f, 1f);
+            Vertex(centre + right - up, 1f, 0f);
         }
 
         Rlgl.End();

@@ -46,6 +46,8 @@ public sealed class Material
         NormalStrength = source.NormalStrength;
         AlphaBlended = source.AlphaBlended;
         OpaqueArea = source.OpaqueArea;
+        Dome = source.Dome;
+        BroadHighlight = source.BroadHighlight;
         FadeDistance = source.FadeDistance;
         MainTexture = source.MainTexture;
         BumpMap = source.BumpMap;
@@ -106,6 +108,16 @@ public sealed class Material
     /// whatever was drawn behind the world (a backdrop) shows through. Null: opaque everywhere.
     /// </summary>
     public Rect? OpaqueArea { get; set; }
+
+    /// <summary>
+    /// Lit surfaces: how much the faces looking along the object's up axis shade as a dome (their normals lean
+    /// outward by this much per unit of distance from the object's vertical axis); 0 keeps them flat. Only the
+    /// shading changes, not the shape.
+    /// </summary>
+    public float Dome { get; set; }
+
+    /// <summary>Lit surfaces: strength of a broad, soft highlight on top of the gloss highlight (0: none).</summary>
+    public float BroadHighlight { get; set; }
 
     /// <summary>World units over which a surface fades out beyond <see cref="OpaqueArea"/>.</summary>
     public float FadeDistance { get; set; } = 1f;

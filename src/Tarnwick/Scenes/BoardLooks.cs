@@ -53,13 +53,15 @@ public sealed class BoardLooks
     public static Material Jelly(string name, Color color) => new(name)
     {
         Color = color,
-        Glossiness = 0.62f,
-        SpecularStrength = 0.75f,
+        Glossiness = 0.38f,
+        SpecularStrength = 0.45f,
         DiffuseWrap = 0.7f,
-        Translucency = 0.75f,
-        RimColor = Color.Lerp(color, Color.White, 0.6f),
-        RimStrength = 0.55f,
-        RimPower = 2.2f,
+        Translucency = 0.85f,
+        RimColor = Color.Lerp(color, Color.White, 0.7f),
+        RimStrength = 0.75f,
+        RimPower = 2.0f,
+        Dome = 1.3f,
+        BroadHighlight = 0.35f,
     };
 
     public static BoardLooks Create()

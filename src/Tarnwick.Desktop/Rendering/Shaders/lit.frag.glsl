@@ -8,6 +8,8 @@ in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
 in vec4 fragColor;
+in vec3 fragAcross;
+in vec3 fragUp;
 
 uniform sampler2D texture0;   // main texture (white when none)
 uniform sampler2D texture1;   // metallic (r) and gloss (a)
@@ -25,6 +27,8 @@ uniform vec4 rim;             // rgb rim colour, a rim strength
 uniform vec4 options;         // x rim power, y normal map on, z metallic-gloss map on, w normal map strength
 uniform vec4 opaqueArea;      // world x-z rectangle (min x, min z, max x, max z) where the surface is opaque
 uniform float fadeDistance;   // beyond opaqueArea the surface fades out over this distance; 0 = no fade
+
+uniform vec4 jelly;           // x dome (normal lean per unit from the object's axis on its top), y broad highlight
 
 uniform sampler2D shadowMap;  // the key light's depth from its side (ShadowPass), bound in the occlusion map slot
 uniform mat4 lightVP;         // world to the shadow map's clip space
@@ -93,6 +97,14 @@ void main()
         n = perturbNormal(n, fragPosition, fragTexCoord);
     }
 
+    // A slightly domed top: on faces looking along the object's up axis, lean the normal outward with the
+    // distance from the axis, so a flat top catches light like a soft bulge (the shape itself stays).
+    if (jelly.x > 0.0)
+    {
+        float top = smoothstep(0.75, 0.98, dot(n, fragUp));
+        n = normalize(n + fragAcross * (jelly.x * top));
+    }
+
     float gloss = surface.x;
     float metallic = 0.0;
     if (options.z > 0.5)
@@ -131,6 +143,8 @@ void main()
         float nh = max(dot(n, h), 0.0);
         // A sharp lobe for the gloss and a broad one so that flat faces show a soft sheen, not only the edges.
         float highlight = (pow(nh, shininess) * normalisation + pow(nh, 12.0) * 0.18) * surface.y * smoothstep(-0.1, 0.2, nl);
+        // Jelly: a wide, soft sheen (a low power lobe), the look of a wet rounded body rather than hard plastic.
+        highlight += pow(nh, 5.0) * jelly.y * smoothstep(0.0, 0.4, nl);
         vec3 highlightColor = mix(vec3(1.0), base.rgb, metallic);
         color += highlightColor * lightColor * highlight * visible;
     }

@@ -15,6 +15,8 @@ out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec3 fragNormal;
 out vec4 fragColor;
+out vec3 fragAcross;          // world offset of the vertex from the object's vertical axis (for the dome)
+out vec3 fragUp;              // the object's up axis in world space
 
 void main()
 {
@@ -22,5 +24,7 @@ void main()
     fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
     fragColor = vertexColor;
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    fragAcross = mat3(matModel) * vec3(vertexPosition.x, 0.0, vertexPosition.z);
+    fragUp = normalize(mat3(matModel) * vec3(0.0, 1.0, 0.0));
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

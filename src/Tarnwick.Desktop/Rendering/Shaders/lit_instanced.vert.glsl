@@ -15,6 +15,8 @@ out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec3 fragNormal;
 out vec4 fragColor;
+out vec3 fragAcross;          // world offset of the vertex from the object's vertical axis (for the dome)
+out vec3 fragUp;              // the object's up axis in world space
 
 void main()
 {
@@ -25,5 +27,7 @@ void main()
 
     // The inverse transpose keeps normals right under a squash (a scale that differs per axis).
     fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+    fragAcross = mat3(instanceTransform) * vec3(vertexPosition.x, 0.0, vertexPosition.z);
+    fragUp = normalize(mat3(instanceTransform) * vec3(0.0, 1.0, 0.0));
     gl_Position = mvp * world;
 }
