@@ -99,6 +99,18 @@ public sealed partial class LevelController
         application.Quit();
     }
 
+    /// <summary>True while a panel covers the board on the desktop (never on the phone platform).</summary>
+    private bool DesktopCoversBoard()
+    {
+        if (Engine.Services.TryGet<IApplication>()?.PlatformName == DesktopPanelGuard.PhonePlatformName)
+        {
+            return false;
+        }
+
+        panelGuard ??= GetComponent<DesktopPanelGuard>() ?? SceneObject.AddComponent<DesktopPanelGuard>();
+        return panelGuard.IsBoardCovered();
+    }
+
     /// <summary>True when the desktop rules drop this frame's swipe (see <see cref="DesktopPanelGuard"/>).</summary>
     private bool DesktopDropsSwipe()
     {

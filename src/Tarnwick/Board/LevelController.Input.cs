@@ -29,6 +29,16 @@ public sealed partial class LevelController
             }
         }
 
+        if (UndoKeyDown(input))
+        {
+            if (isTouchActive && !DesktopCoversBoard())
+            {
+                Undo();
+            }
+
+            return;
+        }
+
         if (!isTouchActive || swipeControls is null || DesktopDropsSwipe())
         {
             return;

@@ -170,7 +170,8 @@ public sealed partial class LevelController
     /// <summary>Puts a static block from the "StaticCell" pool on the cell; the level's block count is left as it was.</summary>
     public void SpawnStaticCell(Index2 indexPosition)
     {
-        staticCellsPool?.Take(new Vector3(indexPosition.x, 0f, indexPosition.y));
+        var block = staticCellsPool?.Take(new Vector3(indexPosition.x, 0f, indexPosition.y));
+        history.RecordPlacedBlock(block);
         playgroud[indexPosition.x][indexPosition.y].InitStaticItem();
         cells[(indexPosition.x * height) + indexPosition.y] = (byte)ColorId.Static;
     }

@@ -196,6 +196,7 @@ public sealed partial class LevelController : Component
         activeCubesAmount = 0;
         width = 0;
         height = 0;
+        ResetHistory();
         if (level is null)
         {
             DebugLog.LogError("LevelController: LoadLevel without a level.");
@@ -210,6 +211,7 @@ public sealed partial class LevelController : Component
         }
 
         BuildBoard(level);
+        ResetHistory();
         OnLevelLoaded();
     }
 
@@ -365,11 +367,14 @@ public sealed partial class LevelController : Component
     {
         isTouchActive = true;
         CheckForLevelComplete();
+        EndHistoryRecord();
     }
 
     /// <summary>First step of a move: the model is updated and every cube view told where to go.</summary>
     internal void ResolveMove(Index2 direction)
     {
+        bool previousMerge = lastMoveHasMerge;
+        Index2 previousMove = lastMove;
         lastMoveHasMerge = false;
         isTouchActive = false;
         lastMove = direction;
@@ -380,6 +385,7 @@ public sealed partial class LevelController : Component
         }
 
         SyncGrid();
+        BeginHistoryRecord(previousMerge, previousMove);
         var observer = new BoardSlideObserver(this, direction);
         lastMoveHasMerge = SlideRule.Move(cells, width, height, direction, CollectionsMarshal.AsSpan(colorsAmount), ref observer);
     }
@@ -429,6 +435,7 @@ public sealed partial class LevelController : Component
         MoveCell(new Index2(fromX, fromY), direction * distance, merges);
         if (distance != 0)
         {
+            history.RecordTravel((fromX * height) + fromY, (toX * height) + toY, merges);
             source.InitEmptyItem();
         }
     }

@@ -53,6 +53,8 @@ internal static class ControlIconShapes
 
     public static void Home(IconPainter painter) => painter.Fill(HomeShape, Color.White);
 
+    public static void Undo(IconPainter painter) => painter.Fill(UndoShape, Color.White);
+
     public static void Settings(IconPainter painter) => painter.Fill(Gear, Color.White);
 
     public static void Play(IconPainter painter) => painter.Fill(PlayShape, Color.White);
@@ -127,6 +129,21 @@ internal static class ControlIconShapes
 
     // A clockwise circle arrow: the stroke runs from the arrow head the long way round, the head points on
     // clockwise into the gap.
+    // A back arrow: a stroke from the bottom round the right half of a circle to the top, then left into a
+    // head pointing left.
+    [MethodImpl(Hot)]
+    private static float UndoShape(Vector2 p)
+    {
+        var centre = new Vector2(0.12f, -0.08f);
+        const float radius = 0.4f;
+        float arc = Sdf.Arc(p, centre, radius, Stroke, -90f, 180f);
+        float top = Sdf.Segment(p, centre + new Vector2(0f, radius), new Vector2(-0.3f, centre.Y + radius), Stroke);
+        float bottom = Sdf.Segment(p, centre - new Vector2(0f, radius), new Vector2(-0.3f, centre.Y - radius), Stroke);
+        float y = centre.Y + radius;
+        float head = Sdf.Triangle(p, new Vector2(-0.64f, y), new Vector2(-0.28f, y + 0.3f), new Vector2(-0.28f, y - 0.3f)) - 0.02f;
+        return Sdf.Union(Sdf.Union(arc, top), Sdf.Union(bottom, head));
+    }
+
     [MethodImpl(Hot)]
     private static float RestartShape(Vector2 p)
     {

@@ -28,4 +28,5 @@ public enum IconKind
     ArrowUp,
     ArrowDown,
     Star,
+    Undo,
 }
