@@ -23,6 +23,7 @@ public static class Program
         root.Subcommands.Add(MoveCommand.Create(up: false));
         root.Subcommands.Add(RemoveCommand.Create());
         root.Subcommands.Add(ReportCommand.Create());
+        root.Subcommands.Add(ParCommand.Create());
 
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

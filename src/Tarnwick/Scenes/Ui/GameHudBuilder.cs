@@ -7,7 +7,8 @@ namespace Tarnwick.Scenes.Ui;
 
 /// <summary>
 /// The in-game panel, kept to a top and a bottom band so nothing covers the board between them. Top: the
-/// level label, the gem counter (opens the gem store) and the countdown bar with its clock. Bottom: home,
+/// level label, the gem counter (opens the gem store), the undo button, the countdown bar with its clock and
+/// under it the swipe count against the level's par (and the best result, once there is one). Bottom: home,
 /// the skip-level button (paid by a video below three gems, by three gems from three on; the interface
 /// controller shows one of the two) and restart. Nothing here takes a pointer hit outside its buttons, except
 /// while the press that started play lasts (see <see cref="PlayPressGuard"/>).
@@ -17,6 +18,8 @@ internal static class GameHudBuilder
     public const float BarWidth = 760f;
     public const float BarHeight = 46f;
     public const float BarInset = 7f;
+
+    public const float UndoSize = 120f;
 
     private static readonly Vector2 SkipSize = new(560f, 150f);
 
@@ -34,6 +37,11 @@ internal static class GameHudBuilder
         screens.HudGems = ScreenKit.GemCounterButton(hud, "GemCounter", UiAnchor.TopRight, new Vector2(-40f, -45f), new Vector2(250f, 100f), out var gems);
         screens.HudGemsText = gems;
         screens.TimerFill = Countdown(hud);
+        screens.Undo = UiFactory.IconButton(hud, "UndoButton", IconKind.Undo, UiAnchor.TopLeft, new Vector2(40f, -40f), UndoSize, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
+        var count = hud.AddComponent<SwipeCountLabel>();
+        count.swipes = CountText(hud, "SwipesText", -270f);
+        count.par = CountText(hud, "ParText", 0f);
+        count.best = CountText(hud, "BestText", 270f);
 
         float size = theme.IconButtonSize;
         screens.Home = UiFactory.IconButton(hud, "HomeButton", IconKind.Home, UiAnchor.BottomLeft, new Vector2(50f, 60f), size, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
@@ -51,8 +59,12 @@ internal static class GameHudBuilder
         screens.HudGems.OnClick.Add(targets.Gems.openstore);
         screens.Home.OnClick.Add(targets.Board.home);
         screens.Restart.OnClick.Add(targets.Board.restart);
+        screens.Undo.OnClick.Add(targets.Board.Undo);
         screens.GemSkip.OnClick.Add(targets.Gems.Sub3);
     }
+
+    private static UiText CountText(SceneObject hud, string name, float x) =>
+        UiFactory.Label(hud, name, string.Empty, UiTheme.Current.CaptionSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(x, -280f), new Vector2(260f, 60f));
 
     /// <summary>The countdown bar: a rounded track with a clock before it and a fill cut from the left by the time left.</summary>
     private static UiImage Countdown(SceneObject hud)

@@ -59,6 +59,9 @@ public sealed class InterfaceScreens
 
     public UiButton Restart { get; set; } = null!;
 
+    /// <summary>The undo button of the in-game panel.</summary>
+    public UiButton Undo { get; set; } = null!;
+
     public SceneObject SkipLevel { get; set; } = null!;
 
     public UiButton VideoSkip { get; set; } = null!;
