@@ -191,6 +191,7 @@ public sealed partial class LevelController
 
     private void EndLevelWithoutCubes()
     {
+        completedByPlay = true;
         isTouchActive = false;
         StartSequence(LevelCompleteAnimation());
     }

@@ -95,6 +95,7 @@ public sealed partial class LevelController : Component
     // The pure rules' view of the board: cells[x * height + y], kept in step with playgroud.
     private byte[] cells = Array.Empty<byte>();
     private MoveSequence? moveSequence;
+    private bool completedByPlay;
     private int width;
     private int height;
 
@@ -121,6 +122,9 @@ public sealed partial class LevelController : Component
 
     /// <summary>Cubes of the board that have not yet removed themselves.</summary>
     public int ActiveCubesAmount => activeCubesAmount;
+
+    /// <summary>True when the level on the board was completed by play, false before and for a skip.</summary>
+    public bool CompletedByPlay => completedByPlay;
 
     /// <summary>Board size of the loaded level (0 by 0 before any load).</summary>
     public Index2 Size => new(width, height);
@@ -178,6 +182,7 @@ public sealed partial class LevelController : Component
     {
         stuckResolved = false;
         completing = false;
+        completedByPlay = false;
         playgroud = new List<List<CellItem>>();
         colorsAmount = new List<int>(ColorIdSlots.Count);
         lastCellsOfColor = new List<CellBehaviour?>(ColorIdSlots.Count);
@@ -218,6 +223,7 @@ public sealed partial class LevelController : Component
     /// <summary>Sets input off and starts the completion sequence (the rewarded level skip).</summary>
     public void levelCompleted()
     {
+        completedByPlay = false;
         isTouchActive = false;
         StartSequence(LevelCompleteAnimation());
     }
@@ -230,6 +236,7 @@ public sealed partial class LevelController : Component
     {
         if (IsLevelComplete())
         {
+            completedByPlay = true;
             isTouchActive = false;
             StartSequence(LevelCompleteAnimation());
             return;

@@ -176,6 +176,7 @@ public sealed class GameController : Component
         levelcompleted = true;
         GameAudio.PlaySound(Engine, WinSound);
         uiController?.ShowLevelComplete(ShownLevelNumber());
+        uiController?.ShowLevelResult(ScoreLevel());
         if (currentLevelNumber < LevelsDatabase.LevelsCount)
         {
             Engine.Settings.SetInt(CurrentLevelKey, currentLevelNumber + 1);
@@ -187,6 +188,15 @@ public sealed class GameController : Component
         }
 
         Engine.Animations.DelayedCall(NextLevelDelaySeconds, startGame ??= StartGame);
+    }
+
+    /// <summary>The result of the level just ended; a level solved by play (not in the showcase) saves a better best.</summary>
+    private LevelResult ScoreLevel()
+    {
+        var board = LevelController.instance;
+        bool byPlay = board?.CompletedByPlay ?? false;
+        int swipes = board?.SwipeCount ?? 0;
+        return LevelResult.Score(Engine.Preferences, currentLevelNumber, byPlay, swipes, ParBook.Par(currentLevel), !buildForAdsVideo);
     }
 
     private void OfferBonus()

@@ -29,6 +29,8 @@ namespace Tarnwick.Game;
 public sealed class UIController : Component
 {
     public const string LevelLabelPrefix = "LEVEL ";
+    public const string SkippedText = "SKIPPED";
+    public const string NewBestText = "NEW BEST!";
 
     /// <summary>Seconds the editor preview shows the level-complete screen.</summary>
     public const float PreviewSeconds = 1.5f;
@@ -73,6 +75,15 @@ public sealed class UIController : Component
 
     /// <summary>Level number on the level-complete screen.</summary>
     public UiText? levelCompleteText;
+
+    /// <summary>Lit stars of the level-complete screen, left to right; as many show as were earned.</summary>
+    public SceneObject[] levelCompleteStars = Array.Empty<SceneObject>();
+
+    /// <summary>Swipes against par, or "SKIPPED", on the level-complete screen.</summary>
+    public UiText? levelResultText;
+
+    /// <summary>The best result on the level-complete screen.</summary>
+    public UiText? levelBestText;
 
     /// <summary>Level label.</summary>
     public UiText? levelText1;
@@ -134,6 +145,27 @@ public sealed class UIController : Component
         SetText(levelCompleteText, LevelLabelPrefix + levelNumber.ToString(CultureInfo.InvariantCulture));
         SetShown(levelCompleteCanvas, true);
         SetShown(gamePanel, false);
+    }
+
+    /// <summary>
+    /// Writes a level's result on the level-complete screen: "n SWIPES  PAR p" and the stars earned, or
+    /// "SKIPPED" and no star; under it "NEW BEST!" or "BEST b" once the level was solved by play.
+    /// </summary>
+    public void ShowLevelResult(LevelResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        for (int i = 0; i < levelCompleteStars.Length; i++)
+        {
+            SetShown(levelCompleteStars[i], i < result.Stars);
+        }
+
+        string swipes = result.Swipes.ToString(CultureInfo.InvariantCulture) + (result.Swipes == 1 ? " SWIPE" : " SWIPES");
+        SetText(levelResultText, result.Skipped
+            ? SkippedText
+            : result.Par >= 0 ? swipes + "   PAR " + result.Par.ToString(CultureInfo.InvariantCulture) : swipes);
+        SetText(levelBestText, result.NewBest && !result.Skipped
+            ? NewBestText
+            : result.Best >= 0 ? "BEST " + result.Best.ToString(CultureInfo.InvariantCulture) : string.Empty);
     }
 
     /// <summary>Shows the tutorial container with exactly one hint: sideways when <paramref name="horizontal"/>, else up and down.</summary>

@@ -79,6 +79,9 @@ public static class PanelsSceneBuilder
         var ui = targets.Ui;
         ui.levelCompleteCubeSprRends = screens.CubePictures;
         ui.confettiParticles = screens.Confetti;
+        ui.levelCompleteStars = screens.LevelCompleteStars;
+        ui.levelResultText = screens.LevelResultText;
+        ui.levelBestText = screens.LevelBestText;
 
         var gems = targets.Gems;
         gems.timer = targets.Timer;

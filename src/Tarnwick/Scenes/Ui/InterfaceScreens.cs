@@ -82,6 +82,15 @@ public sealed class InterfaceScreens
 
     public UiText LevelCompleteText { get; set; } = null!;
 
+    /// <summary>The lit stars of the level-complete screen, left to right.</summary>
+    public SceneObject[] LevelCompleteStars { get; set; } = Array.Empty<SceneObject>();
+
+    /// <summary>Swipes against par on the level-complete screen, or "SKIPPED".</summary>
+    public UiText LevelResultText { get; set; } = null!;
+
+    /// <summary>The best result on the level-complete screen.</summary>
+    public UiText LevelBestText { get; set; } = null!;
+
     public SpriteRenderer[] CubePictures { get; set; } = Array.Empty<SpriteRenderer>();
 
     public ParticleSystem[] Confetti { get; set; } = Array.Empty<ParticleSystem>();

@@ -12,8 +12,9 @@ namespace Tarnwick.Scenes.Ui;
 /// The level-complete screen, shown for the moment between a solved level and the next start menu: a scrim
 /// over the emptied board, three cube pictures on a glow (tinted by the interface controller with the
 /// preset's darker interface colour: each is a sprite renderer kept out of the world, drawn by an interface
-/// image that follows its colour), "LEVEL n" and "COMPLETE!" on a card with three stars, and a burst of
-/// confetti born between the preset's two interface tints, drawn over everything.
+/// image that follows its colour), "LEVEL n" and "COMPLETE!" on a card with three stars (lit for the stars
+/// earned against the level's par, all dim and "SKIPPED" for a skip), the swipes against par and the best
+/// result, and a burst of confetti born between the preset's two interface tints, drawn over everything.
 /// </summary>
 internal static class LevelCompleteBuilder
 {
@@ -37,15 +38,22 @@ internal static class LevelCompleteBuilder
             CubePicture(layer, "CubeMiddle", new Vector2(0f, 280f), 300f),
         };
 
-        var card = UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, -180f), new Vector2(760f, 400f), UiThemeRole.PanelFill, theme.RadiusLarge);
+        var card = UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, -230f), new Vector2(760f, 520f), UiThemeRole.PanelFill, theme.RadiusLarge);
         screens.LevelCompleteText = ScreenKit.Title(card, "LevelCompleteText", "LEVEL 1", 95f, theme.TitleSize);
         UiFactory.Label(card.Root, "Complete", CompleteText, theme.HeadingSize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -215f), new Vector2(700f, 100f));
+        var stars = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 110f;
             float side = i == 1 ? 96f : 80f;
-            UiFactory.Icon(card.Root, "Star" + i, IconKind.Star, UiAnchor.Centred(0.5f, 1f), new Vector2(x, i == 1 ? -325f : -318f), side, UiThemeRole.Highlight);
+            var at = new Vector2(x, i == 1 ? -325f : -318f);
+            UiFactory.Icon(card.Root, "StarDim" + i, IconKind.Star, UiAnchor.Centred(0.5f, 1f), at, side, UiTint.Faded(UiThemeRole.HudText, 0.2f));
+            stars[i] = UiFactory.Icon(card.Root, "Star" + i, IconKind.Star, UiAnchor.Centred(0.5f, 1f), at, side, UiThemeRole.Highlight).SceneObject;
         }
+
+        screens.LevelCompleteStars = stars;
+        screens.LevelResultText = UiFactory.Label(card.Root, "ResultText", string.Empty, theme.BodySize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -415f), new Vector2(700f, 70f));
+        screens.LevelBestText = UiFactory.Label(card.Root, "BestText", string.Empty, theme.CaptionSize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -470f), new Vector2(700f, 60f));
 
         screens.Confetti = new[] { Confetti(layer) };
         layer.SetActive(false);

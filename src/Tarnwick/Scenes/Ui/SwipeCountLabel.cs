@@ -17,6 +17,8 @@ internal sealed class SwipeCountLabel : Component
     public const string SwipesPrefix = "SWIPES ";
     public const string ParPrefix = "PAR ";
     public const string BestPrefix = "BEST ";
+    public const string ParPending = ParPrefix + "..";
+    public const string ParUnknown = ParPrefix + "?";
 
     private const int Tabled = 256;
 
@@ -61,8 +63,8 @@ internal sealed class SwipeCountLabel : Component
             shownPar = parValue;
             par.Text = parValue switch
             {
-                ParBook.Pending => ParPrefix + "..",
-                ParBook.Unknown => ParPrefix + "?",
+                ParBook.Pending => ParPending,
+                ParBook.Unknown => ParUnknown,
                 _ => Text(ParTexts, ParPrefix, parValue),
             };
         }
