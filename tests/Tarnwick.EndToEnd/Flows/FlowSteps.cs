@@ -13,10 +13,11 @@ internal static class FlowSteps
     public static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
 
     /// <summary>
-    /// Starts the game on the one-swipe fixture with its interface map, <paramref name="prepare"/> having written
-    /// files into the data folder first, and waits until the start menu's tap-to-play surface takes presses.
+    /// Starts the game on the one-swipe fixture (or <paramref name="levels"/>) with its interface map,
+    /// <paramref name="prepare"/> having written files into the data folder first, and waits until the start
+    /// menu's tap-to-play surface takes presses.
     /// </summary>
-    public static GameSession StartAtTheMenu(Action<string>? prepare)
+    public static GameSession StartAtTheMenu(Action<string>? prepare, string? levels = null)
     {
         var session = GameSession.StartWithUiMap(
             sandbox =>
@@ -25,7 +26,7 @@ internal static class FlowSteps
                 prepare?.Invoke(sandbox.DataDirectory);
             },
             "--levels",
-            Fixtures.OneSwipeLevels);
+            levels ?? Fixtures.OneSwipeLevels);
         try
         {
             Assert.True(session.WaitForLog("window 540x960 open", Wait), session.Describe());

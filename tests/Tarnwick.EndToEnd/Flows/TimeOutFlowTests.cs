@@ -61,7 +61,7 @@ public sealed class TimeOutFlowTests
     /// Takes screenshots one after another while <paramref name="action"/> runs and after it, until
     /// <paramref name="button"/> is reachable; the files, oldest first.
     /// </summary>
-    private static List<string> CaptureUntilButton(GameSession session, string button, Action action)
+    internal static List<string> CaptureUntilButton(GameSession session, string button, Action action)
     {
         var before = new HashSet<string>(Directory.GetFiles(session.Sandbox.Root, "screenshot*.png"));
         using var stop = new CancellationTokenSource();
@@ -102,7 +102,7 @@ public sealed class TimeOutFlowTests
     /// (x 110..430, y 490..650) and the bottom band, where the start menu and the in-game panel have their
     /// buttons (x 140..400, y 860..925), is one even colour under the scrim.
     /// </summary>
-    private static bool LooksLikeLevelComplete(PngImage image)
+    internal static bool LooksLikeLevelComplete(PngImage image)
     {
         int bright = 0, card = 0;
         for (var y = 490; y < 650; y += 4)

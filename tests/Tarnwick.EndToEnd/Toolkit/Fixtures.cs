@@ -9,6 +9,12 @@ public static class Fixtures
     /// <summary>Four levels like those of <see cref="OneSwipeLevels"/>, one colour each, so a run can start at level 3.</summary>
     public static string FourOneSwipeLevels => PathOf("four-one-swipe.levels.json");
 
+    /// <summary>
+    /// A 3 x 3 level of par 2 (left, then down) on which a swipe down merges the red pair without completing
+    /// it; then the one-swipe level 2.
+    /// </summary>
+    public static string UndoParLevels => PathOf("undo-par.levels.json");
+
     /// <summary>A levels file whose second column is one cell short.</summary>
     public static string BrokenLevels => PathOf("broken.levels.json");
 

@@ -38,7 +38,7 @@ internal static class LevelCompleteBuilder
             CubePicture(layer, "CubeMiddle", new Vector2(0f, 280f), 300f),
         };
 
-        var card = UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, -230f), new Vector2(760f, 520f), UiThemeRole.PanelFill, theme.RadiusLarge);
+        var card = UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, -240f), new Vector2(760f, 520f), UiThemeRole.PanelFill, theme.RadiusLarge);
         screens.LevelCompleteText = ScreenKit.Title(card, "LevelCompleteText", "LEVEL 1", 95f, theme.TitleSize);
         UiFactory.Label(card.Root, "Complete", CompleteText, theme.HeadingSize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -215f), new Vector2(700f, 100f));
         var stars = new SceneObject[3];
