@@ -15,9 +15,9 @@ internal static class FlowSteps
     /// <summary>
     /// Starts the game on the one-swipe fixture (or <paramref name="levels"/>) with its interface map,
     /// <paramref name="prepare"/> having written files into the data folder first, and waits until the start
-    /// menu's tap-to-play surface takes presses.
+    /// menu's tap-to-play surface takes presses. <paramref name="more"/> are further command-line options.
     /// </summary>
-    public static GameSession StartAtTheMenu(Action<string>? prepare, string? levels = null)
+    public static GameSession StartAtTheMenu(Action<string>? prepare, string? levels = null, params string[] more)
     {
         var session = GameSession.StartWithUiMap(
             sandbox =>
@@ -25,8 +25,7 @@ internal static class FlowSteps
                 Directory.CreateDirectory(sandbox.DataDirectory);
                 prepare?.Invoke(sandbox.DataDirectory);
             },
-            "--levels",
-            levels ?? Fixtures.OneSwipeLevels);
+            ["--levels", levels ?? Fixtures.OneSwipeLevels, .. more]);
         try
         {
             Assert.True(session.WaitForLog("window 540x960 open", Wait), session.Describe());

@@ -10,8 +10,8 @@ public static class Fixtures
     public static string FourOneSwipeLevels => PathOf("four-one-swipe.levels.json");
 
     /// <summary>
-    /// A 3 x 3 level of par 2 (left, then down) on which a swipe down merges the red pair without completing
-    /// it; then the one-swipe level 2.
+    /// Nine levels, the last (19 s of countdown) a 3 x 3 board of par 2 (left, then down) on which a swipe down
+    /// merges the red pair without completing it; the eight before it are one-swipe boards.
     /// </summary>
     public static string UndoParLevels => PathOf("undo-par.levels.json");
 
