@@ -28,7 +28,7 @@ public sealed partial class LevelController
     public int SwipeCount => history.Count;
 
     /// <summary>True when an undo would act now: a swipe to take back, the board waiting for a swipe, the level not complete.</summary>
-    public bool CanUndo => isTouchActive && history.Count > 0 && !GameController.levelcompleted && width > 0;
+    public bool CanUndo => isTouchActive && history.Count > 0 && !completing && !GameController.levelcompleted && width > 0;
 
     /// <summary>True for the undo keys: Z (so also Ctrl+Z) and Backspace.</summary>
     public static bool UndoKeyDown(InputState input) => input.GetKeyDown(Key.Z) || input.GetKeyDown(Key.Backspace);

@@ -139,13 +139,11 @@ public sealed class ParTable
         return text.ToString();
     }
 
-    /// <summary>Writes the table to <paramref name="path"/> through a temporary file renamed over it.</summary>
+    /// <summary>Writes the table to <paramref name="path"/> atomically (the old file stays whole if anything fails).</summary>
     public void Write(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        string temp = path + ".tmp";
-        File.WriteAllText(temp, Serialize(), new UTF8Encoding(false));
-        File.Move(temp, path, overwrite: true);
+        Platform.Storage.AtomicFile.WriteAllBytes(path, new UTF8Encoding(false).GetBytes(Serialize()));
     }
 
     private void Add(int number, string board, int par)
