@@ -5,6 +5,7 @@ namespace Tarnwick.Game;
 /// <summary>
 /// The settings the game adds to the store's own keys. "vibration" keeps the vibration toggle's state: a
 /// desktop has nothing to vibrate, so it starts off, but the player's choice is kept from run to run.
+/// "no countdown" keeps the relaxed-play toggle: every level is played without the time limit (off at first).
 /// </summary>
 public static class GameSettingsKeys
 {
@@ -13,6 +14,8 @@ public static class GameSettingsKeys
     /// <summary>The vibration toggle's state before the player ever touches it.</summary>
     public const bool VibrationDefault = false;
 
+    public const string NoCountdown = "no countdown";
+
     /// <summary>Registers the game's keys with <paramref name="settings"/>; registering again changes nothing.</summary>
     public static void Register(SettingsStore settings)
     {
@@ -20,6 +23,11 @@ public static class GameSettingsKeys
         if (!settings.IsRegistered(Vibration))
         {
             settings.Register(Vibration, VibrationDefault);
+        }
+
+        if (!settings.IsRegistered(NoCountdown))
+        {
+            settings.Register(NoCountdown, false);
         }
     }
 }

@@ -15,7 +15,9 @@ namespace Tarnwick.Meta;
 /// level below that has one); the game-over panel's buttons are set for the plain or the continued variant;
 /// the countdown runs while <see cref="timer"/> is 0 or more and play is under way, else a run-out countdown
 /// shows the game-over panel unless the level is complete; last, a removed limit hides the panel again.
-/// Because the countdown counts at exactly 0, reaching 0 takes one more frame to go negative.
+/// Because the countdown counts at exactly 0, reaching 0 takes one more frame to go negative. In relaxed
+/// play (<see cref="NoCountdown"/>) a run-out countdown never shows the panel, the removed-limit step runs on
+/// every frame and <see cref="countdownBar"/> is hidden.
 /// </remarks>
 public sealed class Timer : Component
 {
@@ -71,6 +73,9 @@ public sealed class Timer : Component
     /// <summary>The countdown bar: its fill is the time left over the full duration.</summary>
     public UiImage? TimerFill;
 
+    /// <summary>The countdown bar with its clock, hidden in relaxed play.</summary>
+    public SceneObject? countdownBar;
+
     /// <summary>True once the countdown has run out (the game-over state).</summary>
     public static bool IsExpired => timer < 0f;
 
@@ -101,9 +106,10 @@ public sealed class Timer : Component
     public void RemoveTimer()
     {
         removetimer = true;
-        SetShown(gameoverpanel, false);
-        uniqueTimer += Engine.Clock.DeltaTime;
+        HoldLimitOff();
     }
+
+    protected internal override void OnCreated() => NoCountdown.Load(Engine.Settings);
 
     protected internal override void OnStarted()
     {
@@ -112,6 +118,12 @@ public sealed class Timer : Component
 
     protected internal override void OnFrame()
     {
+        bool relaxed = NoCountdown.On;
+        if (countdownBar is not null && countdownBar.ActiveSelf == relaxed)
+        {
+            countdownBar.SetActive(!relaxed);
+        }
+
         if (!cont)
         {
             int level = GameController.CurrentLevelNumber;
@@ -137,7 +149,7 @@ public sealed class Timer : Component
                 TimerFill.FillAmount = timer / countdownStart;
             }
         }
-        else if (timer < 0f)
+        else if (timer < 0f && !relaxed)
         {
             SetShown(gameoverpanel, !GameController.levelcompleted);
         }
@@ -146,6 +158,17 @@ public sealed class Timer : Component
         {
             RemoveTimer();
         }
+        else if (relaxed)
+        {
+            HoldLimitOff();
+        }
+    }
+
+    /// <summary>The removed limit's frame: the game-over panel hidden, the full duration stretched by this frame's delta time.</summary>
+    private void HoldLimitOff()
+    {
+        SetShown(gameoverpanel, false);
+        uniqueTimer += Engine.Clock.DeltaTime;
     }
 
     private void GrantContinue(float seconds)

@@ -91,6 +91,7 @@ public static class PanelsSceneBuilder
         gems.StoreGems = screens.Store;
         gems.SkipLevel = screens.SkipLevel;
         targets.Timer.TimerFill = screens.TimerFill;
+        targets.Timer.countdownBar = screens.CountdownBar;
 
         var menu = targets.Menu;
         menu.ShopPanel = screens.Store;

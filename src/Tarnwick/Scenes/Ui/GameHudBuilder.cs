@@ -36,7 +36,7 @@ internal static class GameHudBuilder
         screens.HudLevelText = UiFactory.Label(hud, "LevelText", "LEVEL 1", theme.HeadingSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -95f), new Vector2(480f, 100f));
         screens.HudGems = ScreenKit.GemCounterButton(hud, "GemCounter", UiAnchor.TopRight, new Vector2(-40f, -45f), new Vector2(250f, 100f), out var gems);
         screens.HudGemsText = gems;
-        screens.TimerFill = Countdown(hud);
+        screens.TimerFill = Countdown(hud, screens);
         screens.Undo = UiFactory.IconButton(hud, "UndoButton", IconKind.Undo, UiAnchor.TopLeft, new Vector2(40f, -40f), UndoSize, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
         var count = hud.AddComponent<SwipeCountLabel>();
         count.swipes = CountText(hud, "SwipesText", -270f);
@@ -67,8 +67,11 @@ internal static class GameHudBuilder
         UiFactory.Label(hud, name, string.Empty, UiTheme.Current.CaptionSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(x, -280f), new Vector2(260f, 60f));
 
     /// <summary>The countdown bar: a rounded track with a clock before it and a fill cut from the left by the time left.</summary>
-    private static UiImage Countdown(SceneObject hud)
+    private static UiImage Countdown(SceneObject panel, InterfaceScreens screens)
     {
+        // One group for the bar and its clock, so relaxed play hides both.
+        var hud = UiFactory.Element(panel, "CountdownBar", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).SceneObject;
+        screens.CountdownBar = hud;
         var track = UiFactory.Image(hud, "Countdown", null, UiAnchor.Centred(0.5f, 1f), new Vector2(30f, -210f), new Vector2(BarWidth, BarHeight), UiTint.Faded(UiThemeRole.HudText, 0.25f));
         track.Shape = ImageShape.RoundedRect;
         track.CornerRadius = BarHeight * 0.5f;

@@ -30,6 +30,8 @@ public sealed class InterfaceScreens
 
     public ColorPresetButton ColorPreset { get; set; } = null!;
 
+    public NoCountdownToggle NoCountdown { get; set; } = null!;
+
     public UiButton MenuGems { get; set; } = null!;
 
     public UiButton Shop { get; set; } = null!;
@@ -54,6 +56,9 @@ public sealed class InterfaceScreens
     public UiButton HudGems { get; set; } = null!;
 
     public UiImage TimerFill { get; set; } = null!;
+
+    /// <summary>The countdown bar with its clock.</summary>
+    public SceneObject CountdownBar { get; set; } = null!;
 
     public UiButton Home { get; set; } = null!;
 

@@ -13,6 +13,8 @@ namespace Tarnwick.Scenes.Ui;
 /// with a music and a sound toggle and the colour button (the colour preset's name; a tap shows the next one)
 /// that appear as the panel reaches them (see <see cref="UnfoldReveal"/>). The toggles are laid out for the
 /// audio the game has: a toggle of audio the game lacks hides itself, and the colour button follows the last.
+/// The "No countdown" toggle hangs under the gear once the panel is fully open (the row has no room left
+/// before the gem counter).
 /// </summary>
 internal static class SettingsPanelBuilder
 {
@@ -24,6 +26,12 @@ internal static class SettingsPanelBuilder
     public static readonly Vector2 ColourButtonSize = new(280f, 110f);
 
     private const float ColourGap = 16f;
+
+    /// <summary>Size of the "No countdown" toggle under the panel.</summary>
+    public static readonly Vector2 NoCountdownSize = new(400f, 96f);
+
+    /// <summary>Gap between the panel's bottom edge and the "No countdown" toggle.</summary>
+    private const float NoCountdownGap = 14f;
 
     /// <summary>Left edge of the area the toggles use, past the gear.</summary>
     private const float TogglesLeft = 170f;
@@ -65,11 +73,30 @@ internal static class SettingsPanelBuilder
         var colourSlot = Slot(panel, "ColourSlot");
         screens.ColorPreset = ColourButton(colourSlot, colourLeft);
 
+        var countdownSlot = Slot(panel, "NoCountdownSlot");
+        screens.NoCountdown = NoCountdownButton(countdownSlot);
+
         var reveal = panel.AddComponent<UnfoldReveal>();
         reveal.panel = panelRect;
-        reveal.slots = new[] { musicSlot, soundSlot, colourSlot };
-        reveal.revealWidths = new[] { musicCentre + (ToggleSize * 0.2f), soundCentre + (ToggleSize * 0.2f), colourLeft + (ColourButtonSize.X * 0.6f) };
+        reveal.slots = new[] { musicSlot, soundSlot, colourSlot, countdownSlot };
+        reveal.revealWidths = new[] { musicCentre + (ToggleSize * 0.2f), soundCentre + (ToggleSize * 0.2f), colourLeft + (ColourButtonSize.X * 0.6f), colourLeft + ColourButtonSize.X };
         screens.Settings = settings;
+    }
+
+    /// <summary>The relaxed-play toggle, left-aligned with the panel, just under it.</summary>
+    private static NoCountdownToggle NoCountdownButton(SceneObject slot)
+    {
+        var at = new Vector2(NoCountdownSize.X * 0.5f, -(NoCountdownGap + (NoCountdownSize.Y * 0.5f)));
+        var button = UiFactory.TextButton(slot, "NoCountdownToggle", NoCountdownToggle.CaptionText, UiAnchor.Centred(0f, 0f), at, NoCountdownSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Clock, 40f);
+        var root = button.SceneObject;
+        var component = root.AddComponent<NoCountdownToggle>();
+        component.plate = root.GetComponent<UiImage>();
+        component.icon = root.Transform.Find("Icon")!.SceneObject.GetComponent<UiImage>();
+        component.onSprite = Icons.Get(IconKind.Check);
+        component.offSprite = Icons.Get(IconKind.Clock);
+        button.OnClick.Add(component.OnClick);
+        slot.SetActive(true);
+        return component;
     }
 
     /// <summary>The colour button: the preset's name, and under it a note for the colour-blind preset.</summary>
