@@ -18,8 +18,8 @@ namespace Tarnwick.Scenes;
 /// the saving-problem strip (the daily-reward panel of the rewards goes on top when the buttons are bound). <see cref="Wire"/> (after
 /// the interface and game controllers exist) adds the gem wallet to "ScriptsHolder", sets the references of
 /// the interface controller, the timer, the wallet and the menu component, binds every button to its
-/// operation, builds the rewards on the screens' video buttons, puts the quit question on top with the back
-/// key's panels, and tells the desktop swipe guard which further
+/// operation, builds the rewards on the screens' video buttons, puts the pause panel over them and the quit
+/// question on top with the back key's panels (the pause panel first), and tells the desktop swipe guard which further
 /// panels cover the board. Panels over the board have a scrim that takes every pointer hit.
 /// </summary>
 public static class PanelsSceneBuilder
@@ -124,10 +124,16 @@ public static class PanelsSceneBuilder
             screens.StoreDaily.OnClick.Add(() => daily.SetActive(true));
         }
 
+        PauseDialogBuilder.Build(screens.Canvas, screens);
         var backKey = QuitDialogBuilder.Build(screens.Canvas, screens, targets, daily);
+
+        // The pause panel lies over every other panel of play, so the back key takes it first (it resumes).
+        var pause = screens.Canvas.GetComponent<PausePanel>()!;
+        backKey.panels.Insert(0, (screens.Paused, pause.Resume));
 
         var guard = targets.Board.GetComponent<DesktopPanelGuard>() ?? targets.Board.SceneObject.AddComponent<DesktopPanelGuard>();
         guard.coveringPanels.Add(backKey.quitDialog!);
+        guard.coveringPanels.Add(screens.Paused);
         guard.coveringPanels.Add(screens.Bonus);
         guard.coveringPanels.Add(screens.RateUs);
         if (daily is not null)

@@ -61,6 +61,8 @@ internal static class ControlIconShapes
 
     public static void Close(IconPainter painter) => painter.Fill(Cross, Color.White);
 
+    public static void Pause(IconPainter painter) => painter.Fill(PauseShape, Color.White);
+
     public static void Check(IconPainter painter) => painter.Fill(CheckShape, Color.White);
 
     public static void Plus(IconPainter painter) => painter.Fill(PlusShape, Color.White);
@@ -177,6 +179,11 @@ internal static class ControlIconShapes
     [MethodImpl(Hot)]
     private static float PlayShape(Vector2 p) =>
         Sdf.Triangle(p, new Vector2(-0.32f, 0.56f), new Vector2(-0.32f, -0.56f), new Vector2(0.6f, 0f)) - 0.1f;
+
+    [MethodImpl(Hot)]
+    private static float PauseShape(Vector2 p) => Sdf.Union(
+        Sdf.Box(p, new Vector2(-0.27f, 0f), new Vector2(0.15f, 0.56f), 0.08f),
+        Sdf.Box(p, new Vector2(0.27f, 0f), new Vector2(0.15f, 0.56f), 0.08f));
 
     [MethodImpl(Hot)]
     private static float Cross(Vector2 p) => Sdf.Union(

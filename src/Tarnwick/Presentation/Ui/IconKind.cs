@@ -29,4 +29,5 @@ public enum IconKind
     ArrowDown,
     Star,
     Undo,
+    Pause,
 }

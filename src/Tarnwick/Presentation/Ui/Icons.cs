@@ -106,6 +106,7 @@ public static class Icons
             case IconKind.ArrowLeft: ControlIconShapes.Arrow(painter, 2); break;
             case IconKind.ArrowDown: ControlIconShapes.Arrow(painter, 3); break;
             case IconKind.Star: RewardIconShapes.Star(painter); break;
+            case IconKind.Pause: ControlIconShapes.Pause(painter); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "There is no such icon.");
         }
     }

@@ -7,8 +7,9 @@ namespace Tarnwick.Scenes.Ui;
 
 /// <summary>
 /// The in-game panel, kept to a top and a bottom band so nothing covers the board between them. Top: the
-/// level label, the gem counter (opens the gem store), the undo button, the countdown bar with its clock and
-/// under it the swipe count against the level's par (and the best result, once there is one). Bottom: home,
+/// level label, the undo button and beside it the pause button (opens the pause panel), the gem counter
+/// (opens the gem store), the countdown bar with its clock and under it the swipe count against the level's
+/// par (and the best result, once there is one). Bottom: home,
 /// the skip-level button (paid by a video below three gems, by three gems from three on; the interface
 /// controller shows one of the two) and restart. Nothing here takes a pointer hit outside its buttons, except
 /// while the press that started play lasts (see <see cref="PlayPressGuard"/>).
@@ -20,6 +21,11 @@ internal static class GameHudBuilder
     public const float BarInset = 7f;
 
     public const float UndoSize = 120f;
+
+    /// <summary>Side of the round pause button; it stands beside the undo button, clear of the level label.</summary>
+    public const float PauseSize = 120f;
+
+    private static readonly Vector2 PausePosition = new(180f, -40f);
 
     private static readonly Vector2 SkipSize = new(560f, 150f);
 
@@ -42,6 +48,7 @@ internal static class GameHudBuilder
         count.swipes = CountText(hud, "SwipesText", -270f);
         count.par = CountText(hud, "ParText", 0f);
         count.best = CountText(hud, "BestText", 270f);
+        screens.Pause = UiFactory.IconButton(hud, "PauseButton", IconKind.Pause, UiAnchor.TopLeft, PausePosition, PauseSize, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
 
         float size = theme.IconButtonSize;
         screens.Home = UiFactory.IconButton(hud, "HomeButton", IconKind.Home, UiAnchor.BottomLeft, new Vector2(50f, 60f), size, UiThemeRole.PanelFill, UiThemeRole.Accent, null);

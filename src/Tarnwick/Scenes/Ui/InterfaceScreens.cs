@@ -67,6 +67,8 @@ public sealed class InterfaceScreens
     /// <summary>The undo button of the in-game panel.</summary>
     public UiButton Undo { get; set; } = null!;
 
+    public UiButton Pause { get; set; } = null!;
+
     public SceneObject SkipLevel { get; set; } = null!;
 
     public UiButton VideoSkip { get; set; } = null!;
@@ -159,6 +161,15 @@ public sealed class InterfaceScreens
 
     // No-gems notice.
     public SceneObject NoGems { get; set; } = null!;
+
+    // Pause panel.
+    public SceneObject Paused { get; set; } = null!;
+
+    public UiButton PauseResume { get; set; } = null!;
+
+    public UiButton PauseRestart { get; set; } = null!;
+
+    public UiButton PauseHome { get; set; } = null!;
 
     // Developer panel.
     public SceneObject Dev { get; set; } = null!;

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Tarnwick.Game.Menus;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Ui;
+
+namespace Tarnwick.Scenes.Ui;
+
+/// <summary>
+/// The pause panel over a scrim: "PAUSED", a line that the countdown waits, then RESUME, RESTART and HOME.
+/// The <see cref="PausePanel"/> that opens and closes it sits on the canvas (it reads the pause key every
+/// frame); the band's pause button opens it.
+/// </summary>
+internal static class PauseDialogBuilder
+{
+    /// <summary>Builds the panel on top of what the canvas holds so far and binds its buttons and the band's pause button.</summary>
+    public static PausePanel Build(SceneObject canvas, InterfaceScreens screens)
+    {
+        var layer = ScreenKit.Layer(canvas, "PausePanel");
+        screens.Paused = layer;
+        var card = ScreenKit.Dialog(layer, new Vector2(820f, 1010f));
+        ScreenKit.CardIcon(card, "Icon", IconKind.Pause, 140f, 150f, UiThemeRole.Accent);
+        ScreenKit.Title(card, "Title", PauseTexts.Title, 280f);
+        ScreenKit.Body(card, "Body", PauseTexts.Body, 375f);
+        screens.PauseResume = ScreenKit.CardButton(card, "Resume", PauseTexts.Resume, 525f, UiThemeRole.Positive, IconKind.Play);
+        screens.PauseRestart = ScreenKit.CardButton(card, "Restart", PauseTexts.Restart, 705f, UiThemeRole.Neutral, IconKind.Restart);
+        screens.PauseHome = ScreenKit.CardButton(card, "Home", PauseTexts.Home, 885f, UiThemeRole.Neutral, IconKind.Home);
+        layer.SetActive(false);
+
+        var pause = canvas.AddComponent<PausePanel>();
+        pause.panel = layer;
+        screens.PauseResume.OnClick.Add(pause.Resume);
+        screens.PauseRestart.OnClick.Add(pause.RestartLevel);
+        screens.PauseHome.OnClick.Add(pause.GoHome);
+        screens.Pause.OnClick.Add(pause.Pause);
+        return pause;
+    }
+}
