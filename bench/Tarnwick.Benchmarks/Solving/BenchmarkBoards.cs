@@ -10,6 +10,18 @@ public static class BenchmarkBoards
     public const string TenByTwelve =
         "F.....#.C./....EB.D../....BG..C./.E......B./C#..A.D.#./.G......../.G......B./#........F/.A.......C/...D.....G/......A.../A#.F......";
 
+    /// <summary>Shipped level of the hardest search (10 x 12, six colours, 20 swipes at best).</summary>
+    public const int HardestShipped = 519;
+
+    /// <summary>A board by name: "6x8", "10x12", or a shipped level's number.</summary>
+    public static Tarnwick.Levels.Level Level(string name) => name switch
+    {
+        "6x8" => Tarnwick.Levels.Solving.BoardText.Parse(SixByEight),
+        "10x12" => Tarnwick.Levels.Solving.BoardText.Parse(TenByTwelve),
+        _ => Tarnwick.Levels.LevelsFile.Read(ShippedDatabasePath())
+            .GetLevelDBItem(int.Parse(name, System.Globalization.CultureInfo.InvariantCulture))!.level!,
+    };
+
     /// <summary>The shipped levels database, found from the benchmark's folder upward.</summary>
     public static string ShippedDatabasePath()
     {

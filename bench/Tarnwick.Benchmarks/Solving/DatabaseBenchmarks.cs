@@ -6,7 +6,7 @@ namespace Tarnwick.Benchmarks.Solving;
 
 /// <summary>
 /// The whole shipped database proven end to end (every level's search without the stuck block), on one thread
-/// and on all cores; the latest (largest) levels are handed out first. Goal: under 60 seconds on 8 cores.
+/// and on 8; the latest (largest) levels are handed out first. Goal: within 2 seconds on 8 cores.
 /// </summary>
 [Config(typeof(SolverConfig))]
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 3)]
@@ -14,8 +14,8 @@ public class DatabaseBenchmarks : ISearchCount
 {
     private Level[] levels = Array.Empty<Level>();
 
-    /// <summary>Threads; 0 means one per core.</summary>
-    [Params(1, 0)]
+    /// <summary>Threads.</summary>
+    [Params(1, 8)]
     public int Threads { get; set; }
 
     [GlobalSetup]
@@ -33,10 +33,9 @@ public class DatabaseBenchmarks : ISearchCount
     public long ProveAll()
     {
         long states = 0;
-        int threads = Threads == 0 ? Environment.ProcessorCount : Threads;
         Parallel.ForEach(
             DatabaseBuilder.LatestFirst(levels.Length),
-            new ParallelOptions { MaxDegreeOfParallelism = threads },
+            new ParallelOptions { MaxDegreeOfParallelism = Threads },
             number => Interlocked.Add(ref states, LevelAudit.SolveForProof(levels[number - 1]).StatesExplored));
         return states;
     }

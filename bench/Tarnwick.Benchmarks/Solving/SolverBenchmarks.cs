@@ -5,25 +5,21 @@ using Tarnwick.Levels.Solving;
 namespace Tarnwick.Benchmarks.Solving;
 
 /// <summary>
-/// Solver throughput on one core: the proof search (without the stuck block) and the full-rules search of a 6 x 8
-/// and a 10 x 12 board. The boards are generated levels with large searches (static blocks keep lines from
-/// packing, so many boards are reachable). The States/s column is the stored boards divided by the mean time.
+/// Solver time on one core: the proof search (without the stuck block) and the full-rules search of a 6 x 8
+/// and a 10 x 12 board and of the hardest shipped level (519, 10 x 12, 20 swipes). The boards are levels with large
+/// searches (static blocks keep lines from packing, so many boards are reachable). The States/s column is the
+/// stored boards divided by the mean time. Goal: level 519's shortest solution within 100 ms.
 /// </summary>
 [Config(typeof(SolverConfig))]
 [MemoryDiagnoser]
 public class SolverBenchmarks : ISearchCount
 {
-    private static readonly Dictionary<string, string> Boards = new()
-    {
-        ["6x8"] = BenchmarkBoards.SixByEight,
-        ["10x12"] = BenchmarkBoards.TenByTwelve,
-    };
 
     private readonly LevelSolver solver = new();
     private Level level = null!;
     private SolverOptions options = null!;
 
-    [Params("6x8", "10x12")]
+    [Params("6x8", "10x12", "519")]
     public string Board { get; set; } = "6x8";
 
     [Params(StuckBlockPolicy.Avoided, StuckBlockPolicy.Allowed)]
@@ -32,7 +28,7 @@ public class SolverBenchmarks : ISearchCount
     [GlobalSetup]
     public void Setup()
     {
-        level = BoardText.Parse(Boards[Board]);
+        level = BenchmarkBoards.Level(Board);
         options = new SolverOptions { StuckBlock = StuckBlock };
     }
 

@@ -15,7 +15,10 @@ namespace Tarnwick.Levels.Solving;
 /// A swipe that changes nothing leads back to a stored board and is dropped, except when it triggers the stuck
 /// block: then the board gains the block and is new. A slide leaves every line packed toward its wall, so the
 /// same swipe again changes nothing; after a swipe without a merge the stuck test has already run on that very
-/// board, so repeating it cannot drop a block either, and the search skips it. An instance keeps its buffers
+/// board, so repeating it cannot drop a block either, and the search skips it. Such a swipe also merged nothing
+/// along its lines, so the board before it held the same cubes in the same order there: the opposite swipe
+/// from here gives what that swipe gave from the board before, a board the best-first search has met already
+/// (unless this swipe dropped the block), so that search skips it too. An instance keeps its buffers
 /// between searches (they only grow, up to the largest search's bound) and is not thread-safe; the static
 /// <see cref="Solve(Level, SolverOptions?)"/> keeps one instance per thread.
 /// </remarks>
@@ -31,6 +34,12 @@ public sealed class LevelSolver
 
     /// <summary>The stored board's lower bound sits above the code and the merge flag.</summary>
     private const int BoundShift = 3;
+
+    /// <summary>Marks a stored move whose swipe dropped the stuck block (best-first order only).</summary>
+    private const byte BlockFlag = 32;
+
+    /// <summary>The lower bound's bits of a stored move (0 to 2).</summary>
+    private const int BoundBits = 3;
 
     /// <summary>Expansions between looks at the clock and the cancellation token.</summary>
     private const int GuardInterval = 256;
@@ -284,7 +293,7 @@ public sealed class LevelSolver
                 int state = buckets[f][--bucketCounts[f]];
                 byte arrival = table.MoveOf(state);
                 int g = table.DepthOf(state);
-                if (g + (arrival >> BoundShift) != f)
+                if (g + ((arrival >> BoundShift) & BoundBits) != f)
                 {
                     // Reached again by a shorter way since it was queued here.
                     continue;
@@ -297,9 +306,10 @@ public sealed class LevelSolver
 
                 BoardEncoding.Decode(table.KeyOf(state), cells, counts);
                 int repeat = (arrival & MergedFlag) == 0 ? arrival & CodeMask : -1;
+                int reverse = repeat >= 0 && (arrival & BlockFlag) == 0 && table.ParentOf(state) >= 0 ? repeat ^ 1 : -1;
                 for (int code = 0; code < Swipes.Count; code++)
                 {
-                    if ((options.Directions & Swipes.Flag(code)) == 0 || code == repeat)
+                    if ((options.Directions & Swipes.Flag(code)) == 0 || code == repeat || code == reverse)
                     {
                         continue;
                     }
@@ -322,7 +332,7 @@ public sealed class LevelSolver
                         return Limit(full, f - 1);
                     }
 
-                    byte move = (byte)(code | (outcome.Merged ? MergedFlag : 0));
+                    byte move = (byte)(code | (outcome.Merged ? MergedFlag : 0) | (outcome.BlockPlaced ? BlockFlag : 0));
                     int found = table.AddOrFind(key, state, move, g + 1, out bool added);
                     int bound;
                     if (added)
@@ -332,7 +342,7 @@ public sealed class LevelSolver
                     }
                     else if (g + 1 < table.DepthOf(found))
                     {
-                        bound = table.MoveOf(found) >> BoundShift;
+                        bound = (table.MoveOf(found) >> BoundShift) & BoundBits;
                         table.Relink(found, state, (byte)(move | (bound << BoundShift)), g + 1);
                     }
                     else
