@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Tarnwick.Levels;
 
 namespace Tarnwick.Board.Rules;
@@ -46,8 +48,10 @@ public static class SlideRule
         int stepX = -direction.x;
         int stepY = -direction.y;
 
-        // The same step as an index into the column-major grid.
+        // The same step as an index into the column-major grid. Every index below stays inside the grid
+        // (checked above: width * height cells), so the cells are read through a reference without range checks.
         int step = (stepX * height) + stepY;
+        ref byte grid = ref MemoryMarshal.GetReference(cells);
 
         bool anyMerge = false;
         bool squishPlayed = false;
@@ -72,7 +76,7 @@ public static class SlideRule
             int index = (startX * height) + startY;
             for (int i = 0; i < positions; i++, index += step)
             {
-                int c = cells[index];
+                int c = Unsafe.Add(ref grid, index);
                 if (c == (int)ColorId.None)
                 {
                     pathLength++;
@@ -103,7 +107,8 @@ public static class SlideRule
                 int targetY = y - (pathLength * stepY);
                 int targetIndex = index - (pathLength * step);
 
-                bool merges = pathLength != 0 && cells[targetIndex] != (int)ColorId.None;
+                ref byte target = ref Unsafe.Add(ref grid, targetIndex);
+                bool merges = pathLength != 0 && target != (int)ColorId.None;
                 if (merges)
                 {
                     anyMerge = true;
@@ -122,14 +127,14 @@ public static class SlideRule
                 }
                 else
                 {
-                    cells[targetIndex] = (byte)c;
+                    target = (byte)c;
                 }
 
                 observer.OnCube(x, y, targetX, targetY, pathLength, merges);
 
                 if (pathLength != 0)
                 {
-                    cells[index] = (byte)ColorId.None;
+                    Unsafe.Add(ref grid, index) = (byte)ColorId.None;
                 }
 
                 front = c;
