@@ -30,8 +30,10 @@ public static class CheckCommand
         var problems = new List<string>[database.LevelsAmount];
         Terminal.WithProgress("Checking levels", database.LevelsAmount, done =>
         {
-            Parallel.For(0, database.LevelsAmount, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, i =>
+            // The latest levels take longest: handed out first, they keep every thread busy to the end.
+            Parallel.ForEach(DatabaseBuilder.LatestFirst(database.LevelsAmount), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, number =>
             {
+                int i = number - 1;
                 Level level = database.Entries[i].level!;
                 if (quick)
                 {
