@@ -74,7 +74,7 @@ public class HintSearchTests
         Assert.Equal(expected == HintStatus.Found, hint.Swipe != Index2.zero);
     }
 
-    /// <summary>The state, depth and time bounds and a cancelled token each stop the search on the hardest shipped level.</summary>
+    /// <summary>The state, memory, depth and time bounds and a cancelled token each stop the search on the hardest shipped level.</summary>
     [Fact]
     public void BoundsAndCancellationStopTheSearch()
     {
@@ -83,6 +83,8 @@ public class HintSearchTests
         position.Set(level.ToCells(), level.size.x, level.size.y, stuckTestEnabled: false);
 
         Hint states = new HintSearch(new HintLimits { MaxStates = 5_000 }).Find(position);
+        var memoryBound = new HintSearch(new HintLimits { MaxMemoryBytes = 1 << 20 });
+        Hint memory = memoryBound.Find(position);
         Hint depth = new HintSearch(new HintLimits { MaxDepth = 10 }).Find(position);
         Hint time = new HintSearch(new HintLimits { MaxTime = TimeSpan.FromMilliseconds(1) }).Find(position);
         using var cancelled = new CancellationTokenSource();
@@ -91,6 +93,8 @@ public class HintSearchTests
 
         Assert.Equal(HintStatus.NoSolutionWithinBound, states.Status);
         Assert.True(states.StatesStored <= 5_000);
+        Assert.Equal(HintStatus.NoSolutionWithinBound, memory.Status);
+        Assert.True(memoryBound.AllocatedBytes <= 2 << 20, $"{memoryBound.AllocatedBytes} bytes held");
         Assert.Equal(HintStatus.NoSolutionWithinBound, depth.Status);
         Assert.Equal(HintStatus.NoSolutionWithinBound, time.Status);
         Assert.True(time.Elapsed < TimeSpan.FromSeconds(1), $"the 1 ms search took {time.Elapsed}");

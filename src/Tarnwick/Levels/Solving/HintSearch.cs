@@ -18,7 +18,7 @@ public sealed class HintSearch
     public HintSearch(HintLimits? limits = null)
     {
         this.limits = limits ?? HintLimits.Default;
-        if (this.limits.MaxStates < 1 || this.limits.MaxDepth < 1 || this.limits.MaxTime <= TimeSpan.Zero)
+        if (this.limits.MaxStates < 1 || this.limits.MaxDepth < 1 || this.limits.MaxMemoryBytes < 1 || this.limits.MaxTime <= TimeSpan.Zero)
         {
             throw new ArgumentException("Hint bounds must be positive.", nameof(limits));
         }
@@ -26,6 +26,7 @@ public sealed class HintSearch
         options = new SolverOptions
         {
             MaxStates = this.limits.MaxStates,
+            MaxMemoryBytes = this.limits.MaxMemoryBytes,
             MaxDepth = this.limits.MaxDepth,
             StuckBlock = StuckBlockPolicy.Allowed,
         };
