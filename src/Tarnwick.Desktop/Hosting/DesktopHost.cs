@@ -10,12 +10,12 @@ using Tarnwick.Platform.Storage;
 namespace Tarnwick.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game in a raylib window. Each frame, in this order: apply the game's target frame rate, turn the
-/// window's minimised/focus state into the paused event, BeginDrawing, <see cref="Engine.Frame"/> (input poll,
-/// game, then the renderer draws), the screenshot if this is the last frame of a <c>--screenshot</c> run,
-/// EndDrawing (which presents and gathers the next frame's input events). Renderers draw inside that bracket
-/// and never begin or end the frame themselves. Until a scene renderer is handed to <see cref="Engine.Renderer"/>,
-/// the <see cref="ClearRenderer"/> paints the background.
+/// Runs the game in a raylib window. Each frame, in this order: update (apply the game's target frame rate, turn
+/// the window's minimised/focus state into the paused event, <see cref="Engine.Update"/>: input poll and game),
+/// then draw (BeginDrawing, <see cref="Engine.Draw"/>, the screenshot if this is the last frame of a
+/// <c>--screenshot</c> run, EndDrawing, which presents and gathers the next frame's input events). Nothing
+/// draws outside that bracket: renderers draw inside it and never begin or end the frame themselves. Until a
+/// scene renderer is handed to <see cref="Engine.Renderer"/>, the <see cref="ClearRenderer"/> paints the background.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -139,11 +139,15 @@ public sealed class DesktopHost
                 bench.Begin();
             }
 
+            // Update
             UpdatePause();
-            Raylib.BeginDrawing();
-            Engine.Frame(Raylib.GetFrameTime());
+            Engine.Update(Raylib.GetFrameTime());
             frames++;
             var last = frames == frameLimit;
+
+            // Draw
+            Raylib.BeginDrawing();
+            Engine.Draw();
             if (last && Options.ScreenshotPath != null && !SaveScreenshot(Options.ScreenshotPath))
             {
                 exitCode = 1;

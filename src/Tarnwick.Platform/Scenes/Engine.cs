@@ -13,12 +13,13 @@ using Tarnwick.Platform.UI;
 namespace Tarnwick.Platform.Scenes;
 
 /// <summary>
-/// One running game. <see cref="Frame"/> runs one frame in this order:
-/// clock -> input (<see cref="IInputSource.Poll"/>) -> pending background scene load -> interface pointer
+/// One running game. A frame is <see cref="Update"/>, then <see cref="Draw"/>. <see cref="Update"/> runs in this
+/// order: clock -> input (<see cref="IInputSource.Poll"/>) -> pending background scene load -> interface pointer
 /// events -> start pending components -> per-frame calls (creation order) -> sequences -> value animations
-/// -> fixed steps (1/60 s accumulator) -> <see cref="Renderer"/>, then <see cref="RenderHook"/> -> preferences
-/// saved if changed.
-/// Everything runs on the thread that calls <see cref="Frame"/>.
+/// -> fixed steps (1/60 s accumulator) -> removed components dropped -> preferences saved if changed.
+/// <see cref="Draw"/> hands the scene as the update left it to <see cref="Renderer"/>, then <see cref="RenderHook"/>;
+/// a host without a window (tests, benchmarks) never draws.
+/// Everything runs on the thread that calls <see cref="Update"/>.
 /// </summary>
 public sealed class Engine
 {
@@ -94,10 +95,10 @@ public sealed class Engine
     /// <summary>Stepped at the fixed rate after the value animations (rigid bodies).</summary>
     public List<IFixedStepper> FixedSteppers { get; } = new();
 
-    /// <summary>Draws the frame after the fixed steps; it reads the scene and must not change it.</summary>
+    /// <summary>Draws the frame in <see cref="Draw"/>; it reads the scene and must not change it.</summary>
     public IRenderer? Renderer { get; set; }
 
-    /// <summary>Called once per frame right after <see cref="Renderer"/> (a second drawing pass, or a host's own drawing).</summary>
+    /// <summary>Called in <see cref="Draw"/> right after <see cref="Renderer"/> (a second drawing pass, or a host's own drawing).</summary>
     public Action<Engine>? RenderHook { get; set; }
 
     /// <summary>
@@ -112,12 +113,15 @@ public sealed class Engine
     /// <summary>Number of registered component slots (for activating what a scene build created).</summary>
     internal int ComponentSlots => components.Count;
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds (see the type summary for the order).</summary>
-    public void Frame(float deltaSeconds)
+    /// <summary>
+    /// Advances the game by one frame of <paramref name="deltaSeconds"/> real seconds, drawing nothing (see the
+    /// type summary for the order). A host that shows the game calls <see cref="Draw"/> after it.
+    /// </summary>
+    public void Update(float deltaSeconds)
     {
         if (inFrame)
         {
-            throw new InvalidOperationException("Engine.Frame is not re-entrant.");
+            throw new InvalidOperationException("Engine.Update is not re-entrant.");
         }
 
         inFrame = true;
@@ -135,8 +139,6 @@ public sealed class Engine
             Sequences.Advance();
             Animations.Advance();
             RunFixedSteps();
-            Renderer?.Render(this);
-            RenderHook?.Invoke(this);
             CompactComponents();
         }
         finally
@@ -146,6 +148,21 @@ public sealed class Engine
         }
 
         Preferences.SaveIfDirty();
+    }
+
+    /// <summary>
+    /// Draws the scene as the last <see cref="Update"/> left it: <see cref="Renderer"/>, then
+    /// <see cref="RenderHook"/>. Drawing reads the scene and changes nothing; a fault in it is not caught.
+    /// </summary>
+    public void Draw()
+    {
+        if (inFrame)
+        {
+            throw new InvalidOperationException("Engine.Draw cannot run inside an update.");
+        }
+
+        Renderer?.Render(this);
+        RenderHook?.Invoke(this);
     }
 
     internal void RegisterComponent(Component component) => components.Add(component);

@@ -12,8 +12,8 @@ using Tarnwick.Platform.UI;
 namespace Tarnwick.Platform.Testing;
 
 /// <summary>
-/// Runs an engine without a window for tests and benchmarks: in-memory preferences (unless a store is
-/// given), scripted input, a fixed frame delta (1/60 s unless set) and a 1080 x 1920 screen unless set.
+/// Runs an engine without a window for tests and benchmarks: each frame is an <see cref="Engine.Update"/>,
+/// never drawn. In-memory preferences (unless a store is given), scripted input, a fixed frame delta (1/60 s unless set) and a 1080 x 1920 screen unless set.
 /// Every outside service the game asks for is registered as a double: the application, web requests,
 /// notifications, both rewarded-ad services (scripted: nothing loads or shows until the test says so) and
 /// an <see cref="Audio.AudioFacility"/> over a <see cref="RecordingAudioBackend"/>, updated at the start of
@@ -103,7 +103,7 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Engine.Frame(fixedDelta);
+            Engine.Update(fixedDelta);
         }
     }
 

@@ -29,15 +29,15 @@ public sealed class FrameLoopTests
         using var host = new HeadlessHost();
         var clock = host.Engine.Clock;
 
-        host.Engine.Frame(0.1f);
-        host.Engine.Frame(5f);
-        host.Engine.Frame(-1f);
+        host.Engine.Update(0.1f);
+        host.Engine.Update(5f);
+        host.Engine.Update(-1f);
         Assert.Equal(0.1f + (1f / 3f), clock.Time, 5);
         Assert.Equal(3, clock.FrameCount);
         Assert.Equal(0f, clock.DeltaTime);
 
         clock.Paused = true;
-        host.Engine.Frame(0.1f);
+        host.Engine.Update(0.1f);
         Assert.Equal(0f, clock.DeltaTime);
         Assert.Equal(0.1f + (1f / 3f), clock.Time, 5);
         Assert.Equal(0.2f + (1f / 3f), clock.UnscaledTime, 5);
@@ -50,20 +50,20 @@ public sealed class FrameLoopTests
         var clock = host.Engine.Clock;
         clock.Hold();
         clock.Hold();
-        host.Engine.Frame(0.1f);
+        host.Engine.Update(0.1f);
         Assert.Equal(0f, clock.DeltaTime);
 
         // The window coming back clears the pause, not the holds.
         clock.Paused = true;
         clock.Paused = false;
         clock.Release();
-        host.Engine.Frame(0.1f);
+        host.Engine.Update(0.1f);
         Assert.True(clock.IsStopped);
         Assert.Equal(0f, clock.Time);
 
         clock.Release();
         clock.Release();
-        host.Engine.Frame(0.1f);
+        host.Engine.Update(0.1f);
         Assert.False(clock.IsHeld);
         Assert.Equal(0.1f, clock.DeltaTime);
         Assert.Equal(0.3f, clock.UnscaledTime, 5);
@@ -90,6 +90,6 @@ public sealed class FrameLoopTests
 
     private sealed class Reentrant : Component
     {
-        protected internal override void OnFrame() => Engine.Frame(0.1f);
+        protected internal override void OnFrame() => Engine.Update(0.1f);
     }
 }
