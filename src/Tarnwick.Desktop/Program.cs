@@ -10,17 +10,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == TimeServer.TimeServerProgram.Flag)
-        {
-            if (args.Length > 1 && args[1] is "--help" or "-h")
-            {
-                Console.Write(TimeServer.TimeServerProgram.Usage);
-                return 0;
-            }
-
-            return TimeServer.TimeServerProgram.Run(args);
-        }
-
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine("tarnwick: " + error);
@@ -29,8 +18,13 @@ public static class Program
 
         if (options.ShowHelp)
         {
-            Console.Write(CommandLine.Usage);
+            Console.Write(options.TimeServerPort != null ? CommandLine.TimeServerUsage : CommandLine.Usage);
             return 0;
+        }
+
+        if (options.TimeServerPort is int port)
+        {
+            return TimeServer.TimeServerProgram.Run(port);
         }
 
         if (options.ShowVersion)

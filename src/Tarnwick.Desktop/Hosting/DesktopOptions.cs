@@ -9,8 +9,11 @@ public sealed record DesktopOptions
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    /// <summary>Print the usage text and exit.</summary>
+    /// <summary>Print the usage text (the time server's with <see cref="TimeServerPort"/>) and exit.</summary>
     public bool ShowHelp { get; init; }
+
+    /// <summary>Run only the loopback time server on this port (<c>--time-server</c>); null plays the game.</summary>
+    public int? TimeServerPort { get; init; }
 
     /// <summary>Write the icon files into this folder and exit (no window is opened).</summary>
     public string? IconFolder { get; init; }

@@ -68,4 +68,29 @@ public sealed class CommandLineTests
         Assert.StartsWith(message, error, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error);
     }
+
+    [Theory]
+    [InlineData(8470, false, "--time-server")]
+    [InlineData(9001, false, "--time-server", "--port", "9001")]
+    [InlineData(9002, false, "--time-server", "--port=9001", "--port", "9002")]
+    [InlineData(8470, true, "--time-server", "--help")]
+    public void ReadsTheTimeServersPortAsTheFirstOption(int port, bool help, params string[] args)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+        Assert.Equal(port, options.TimeServerPort);
+        Assert.Equal(help, options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--port 'x' is not a port number", "--time-server", "--port", "x")]
+    [InlineData("--port '65536' is not a port number", "--time-server", "--port", "65536")]
+    [InlineData("--port needs a number", "--time-server", "--port")]
+    [InlineData("unknown option '--level' for the time server", "--time-server", "--level", "3")]
+    [InlineData("unknown option '--time-server'", "--level", "3", "--time-server")]
+    public void RefusesBadTimeServerInputWithAMessageNamingIt(string message, params string[] args)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+        Assert.StartsWith(message, error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+    }
 }
