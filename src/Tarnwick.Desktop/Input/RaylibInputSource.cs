@@ -27,6 +27,7 @@ public sealed class RaylibInputSource : IInputSource
 
         var mouse = Raylib.GetMousePosition();
         state.MousePosition = ToBottomLeft(mouse, height);
+        state.MouseWheel = Raylib.GetMouseWheelMove();
         for (var button = 0; button < InputState.MouseButtonCount; button++)
         {
             var b = (MouseButton)button;

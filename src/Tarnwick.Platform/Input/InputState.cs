@@ -31,6 +31,9 @@ public sealed class InputState
     /// <summary>Pointer position in pixels (origin bottom-left, y up).</summary>
     public Vector2 MousePosition { get; set; }
 
+    /// <summary>Mouse wheel movement this frame, in notches: positive away from the user (scroll up). Cleared each frame.</summary>
+    public float MouseWheel { get; set; }
+
     /// <summary>Screen (window) width in pixels.</summary>
     public int ScreenWidth { get; set; } = 1080;
 
@@ -97,6 +100,7 @@ public sealed class InputState
         }
 
         TouchCount = 0;
+        MouseWheel = 0f;
     }
 
     /// <summary>Sets whether a button is held; down/up edges follow from the previous frame.</summary>

@@ -19,6 +19,8 @@ public sealed class ScriptedInput : IInputSource
     private Vector2 pointer;
     private bool pointerHeld;
 
+    private float wheel;
+
     public int ScreenWidth { get; set; } = 1080;
 
     public int ScreenHeight { get; set; } = 1920;
@@ -86,6 +88,9 @@ public sealed class ScriptedInput : IInputSource
         }
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive: away from the user), reported at the next poll.</summary>
+    public void Wheel(float notches) => wheel += notches;
+
     public void KeyDown(Key key) => keysHeld[(int)key] = true;
 
     public void KeyUp(Key key) => keysHeld[(int)key] = false;
@@ -94,6 +99,8 @@ public sealed class ScriptedInput : IInputSource
     {
         state.ScreenWidth = ScreenWidth;
         state.ScreenHeight = ScreenHeight;
+        state.MouseWheel = wheel;
+        wheel = 0f;
         if (PointerMode != ScriptedPointerMode.Touch)
         {
             state.MousePosition = pointer;

@@ -11,7 +11,8 @@ namespace Tarnwick.Game;
 /// Runs the player's progress through the levels: starts the level named by the saved "current level",
 /// offers the bonus on every tenth level, shows the swipe tutorial on the first two levels and, when the
 /// board reports completion, plays the win sound, shows the level-complete screen, saves the next level
-/// number and starts it 1.5 seconds later. Also offers developer loaders and a showcase mode that plays a
+/// number and starts it 1.5 seconds later. A level picked on the level map is played below the saved one,
+/// which stays the frontier (<see cref="LevelProgress"/>). Also offers developer loaders and a showcase mode that plays a
 /// fixed list of levels in turn. One exists in the game scene; class-wide operations act on
 /// <see cref="instance"/>.
 /// </summary>
@@ -58,8 +59,10 @@ public sealed class GameController : Component
     public SceneObject? BonusGems;
 
     /// <summary>
-    /// The level the first start plays instead of the saved "current level" (a start level asked for on the
-    /// command line); used once and never saved. Completing it saves the next number as usual. Scene data.
+    /// The level the next start plays instead of the saved "current level": a start level asked for on the
+    /// command line (scene data), a level picked on the level map, or the next level of a replay. Used once
+    /// and never saved; completing it saves the next number only when it is the frontier or past it
+    /// (<see cref="LevelProgress"/>).
     /// </summary>
     public int? startLevel;
 
@@ -134,13 +137,45 @@ public sealed class GameController : Component
         return level;
     }
 
-    /// <summary>Starts the level named by "current level" (see the type summary).</summary>
+    /// <summary>
+    /// Plays level <paramref name="number"/> picked on the level map: its start menu, the saved "current
+    /// level" left as the frontier. Numbers outside 1 to the frontier are clamped into it.
+    /// </summary>
+    public void PlayLevel(int number)
+    {
+        int reached = LevelProgress.Reached(Frontier(), LevelsDatabase.LevelsCount);
+        int level = Math.Clamp(number, 1, reached);
+        if (level > LastTutorialLevel)
+        {
+            uiController?.HideTutorialPanel();
+        }
+
+        startLevel = level;
+        StartGame();
+    }
+
+    /// <summary>The saved "current level" as played: the furthest level reached.</summary>
+    public int Frontier() => SavedLevelNumber(Engine.Settings.GetInt(CurrentLevelKey));
+
+    /// <summary>
+    /// Starts the level named by "current level" (see the type summary), or the one in <see cref="startLevel"/>.
+    /// A level played again below the frontier offers no bonus and leaves "BonusClaimed" alone, so a replay
+    /// never gives the tenth-level gems twice.
+    /// </summary>
     public void StartGame()
     {
         levelcompleted = false;
-        currentLevelNumber = startLevel ?? SavedLevelNumber(Engine.Settings.GetInt(CurrentLevelKey));
+        int frontier = Frontier();
+        currentLevelNumber = startLevel ?? frontier;
         startLevel = null;
-        OfferBonus();
+        if (currentLevelNumber >= frontier)
+        {
+            OfferBonus();
+        }
+        else
+        {
+            BonusGems?.SetActive(false);
+        }
 
         currentLevel = buildForAdsVideo ? NextShowcaseLevel() : LevelsDatabase.GetLevel(currentLevelNumber);
         LevelController.Load(currentLevel);
@@ -177,10 +212,13 @@ public sealed class GameController : Component
         GameAudio.PlaySound(Engine, WinSound);
         uiController?.ShowLevelComplete(ShownLevelNumber());
         uiController?.ShowLevelResult(ScoreLevel());
-        if (currentLevelNumber < LevelsDatabase.LevelsCount)
+        int frontier = Frontier();
+        if (LevelProgress.SavesNextLevel(frontier, currentLevelNumber, LevelsDatabase.LevelsCount))
         {
             Engine.Settings.SetInt(CurrentLevelKey, currentLevelNumber + 1);
         }
+
+        startLevel = buildForAdsVideo ? null : LevelProgress.NextReplay(frontier, currentLevelNumber, LevelsDatabase.LevelsCount);
 
         if (currentLevelNumber <= LastTutorialLevel)
         {

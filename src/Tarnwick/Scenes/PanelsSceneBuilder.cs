@@ -14,7 +14,7 @@ namespace Tarnwick.Scenes;
 /// <summary>
 /// The interface of the game scene, in two steps. <see cref="Build"/> (before the controllers) lays every
 /// screen out on one canvas, in drawing order, bottom first: start menu, in-game panel, tutorial hints,
-/// level complete, game over, bonus gems, rate us, leaderboard, gem store, no-gems notice, developer panel,
+/// level complete, game over, bonus gems, rate us, leaderboard, level map, gem store, no-gems notice, developer panel,
 /// the saving-problem strip (the daily-reward panel of the rewards goes on top when the buttons are bound). <see cref="Wire"/> (after
 /// the interface and game controllers exist) adds the gem wallet to "ScriptsHolder", sets the references of
 /// the interface controller, the timer, the wallet and the menu component, binds every button to its
@@ -38,6 +38,7 @@ public static class PanelsSceneBuilder
         BonusGemsBuilder.Build(canvas, screens);
         RateUsBuilder.Build(canvas, screens);
         LeaderboardBuilder.Build(canvas, screens);
+        LevelMapBuilder.Build(canvas, screens);
         GemStoreBuilder.Build(canvas, screens);
         NoGemsBuilder.Build(canvas, screens);
         DevPanelBuilder.Build(canvas, screens);
@@ -105,6 +106,7 @@ public static class PanelsSceneBuilder
         BonusGemsBuilder.Wire(screens, targets);
         RateUsBuilder.Wire(screens, targets);
         LeaderboardBuilder.Wire(screens, targets);
+        LevelMapBuilder.Wire(screens);
         GemStoreBuilder.Wire(screens, targets);
         DevPanelBuilder.Wire(screens, targets);
 
@@ -136,6 +138,7 @@ public static class PanelsSceneBuilder
         guard.coveringPanels.Add(screens.Paused);
         guard.coveringPanels.Add(screens.Bonus);
         guard.coveringPanels.Add(screens.RateUs);
+        guard.coveringPanels.Add(screens.LevelMap.SceneObject);
         if (daily is not null)
         {
             guard.coveringPanels.Add(daily);

@@ -114,7 +114,7 @@ public static class RewardsSceneBuilder
         look.caption = claimLabel;
         var close = ScreenKit.CardButton(card, "CloseButton", "CLOSE", 765f, UiThemeRole.Neutral);
 
-        var openButton = UiFactory.TextButton(homePanel, DailyButtonName, "DAILY", UiAnchor.Center, new Vector2(-330f, StartMenuBuilder.RowCentreFromMiddle), StartMenuBuilder.RowButtonSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Gift, 44f);
+        var openButton = UiFactory.TextButton(homePanel, DailyButtonName, "DAILY", UiAnchor.Center, new Vector2(StartMenuBuilder.RowX(StartMenuBuilder.DailySlot), StartMenuBuilder.RowCentreFromMiddle), StartMenuBuilder.RowButtonSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Gift, StartMenuBuilder.RowFontSize);
         var freeGems = FreeGemsBadge(openButton.SceneObject, theme);
 
         var reward = scene.CreateObject(DailyRewardName, canvas).AddComponent<DailyReward>();

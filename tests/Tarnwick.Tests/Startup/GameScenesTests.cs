@@ -35,9 +35,9 @@ public class GameScenesTests
     }
 
     [Theory]
-    [InlineData(16, 16, false)]
-    [InlineData(0, 40, true)]
-    public void TheStartLevelIsPlayedWithoutChangingTheSavedLevel(int startLevel, int played, bool warns)
+    [InlineData(16, 16, false, 40)]
+    [InlineData(0, 40, true, 41)]
+    public void TheStartLevelIsPlayedWithoutChangingTheSavedLevel(int startLevel, int played, bool warns, int savedAfter)
     {
         using var host = new HeadlessHost();
         DebugLog.Clear();
@@ -50,15 +50,18 @@ public class GameScenesTests
         Assert.Equal(40, host.Engine.Settings.GetInt(SettingsStore.CurrentLevel));
         Assert.Equal(warns, DebugLog.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("Start level", StringComparison.Ordinal)));
 
-        // Play moves the saved level on from the level played.
+        // Completing the saved level moves it on; completing one below it leaves it (the saved level is the
+        // furthest reached), and the next level in order is played.
         LevelController.Instance!.levelCompleted();
         host.StepSeconds(LevelController.CompletionWaitSeconds + 0.05f);
-        Assert.Equal(played + 1, host.Engine.Settings.GetInt(SettingsStore.CurrentLevel));
+        Assert.Equal(savedAfter, host.Engine.Settings.GetInt(SettingsStore.CurrentLevel));
+        host.StepSeconds(GameController.NextLevelDelaySeconds + 0.05f);
+        Assert.Equal(played + 1, GameController.CurrentLevelNumber);
 
         // The start level is for the first game scene of the run only.
         host.LoadScene(GameScene.BuildIndex);
         host.Step();
-        Assert.Equal(played + 1, GameController.CurrentLevelNumber);
+        Assert.Equal(savedAfter, GameController.CurrentLevelNumber);
     }
 
     private static void StartTheGame(HeadlessHost host)

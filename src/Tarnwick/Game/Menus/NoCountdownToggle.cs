@@ -13,7 +13,7 @@ namespace Tarnwick.Game.Menus;
 /// </summary>
 public sealed class NoCountdownToggle : Component
 {
-    public const string CaptionText = "No countdown";
+    public const string CaptionText = MenuTexts.NoCountdown;
 
     /// <summary>The button's plate.</summary>
     public UiImage? plate;

@@ -55,6 +55,8 @@ internal static class ControlIconShapes
 
     public static void Undo(IconPainter painter) => painter.Fill(UndoShape, Color.White);
 
+    public static void Lock(IconPainter painter) => painter.Fill(LockShape, Color.White);
+
     public static void Settings(IconPainter painter) => painter.Fill(Gear, Color.White);
 
     public static void Play(IconPainter painter) => painter.Fill(PlayShape, Color.White);
@@ -144,6 +146,20 @@ internal static class ControlIconShapes
         float y = centre.Y + radius;
         float head = Sdf.Triangle(p, new Vector2(-0.64f, y), new Vector2(-0.28f, y + 0.3f), new Vector2(-0.28f, y - 0.3f)) - 0.02f;
         return Sdf.Union(Sdf.Union(arc, top), Sdf.Union(bottom, head));
+    }
+
+    // A padlock: a rounded body with a keyhole under a shackle (an upper half circle on two short legs).
+    [MethodImpl(Hot)]
+    private static float LockShape(Vector2 p)
+    {
+        var top = new Vector2(0f, 0.2f);
+        const float radius = 0.3f;
+        float shackle = Sdf.Union(
+            Sdf.Arc(p, top, radius, Stroke, 0f, 180f),
+            Sdf.Union(Sdf.Segment(p, top + new Vector2(-radius, 0f), new Vector2(-radius, -0.1f), Stroke), Sdf.Segment(p, top + new Vector2(radius, 0f), new Vector2(radius, -0.1f), Stroke)));
+        float body = Sdf.Box(p, new Vector2(0f, -0.3f), new Vector2(0.5f, 0.36f), 0.08f);
+        float keyhole = Sdf.Union(Sdf.Circle(p, new Vector2(0f, -0.24f), 0.1f), Sdf.Segment(p, new Vector2(0f, -0.24f), new Vector2(0f, -0.46f), 0.05f));
+        return Sdf.Union(shackle, Sdf.Cut(body, keyhole));
     }
 
     [MethodImpl(Hot)]

@@ -30,4 +30,5 @@ public enum IconKind
     Star,
     Undo,
     Pause,
+    Lock,
 }

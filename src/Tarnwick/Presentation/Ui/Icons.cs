@@ -89,6 +89,7 @@ public static class Icons
             case IconKind.Restart: ControlIconShapes.Restart(painter); break;
             case IconKind.Home: ControlIconShapes.Home(painter); break;
             case IconKind.Undo: ControlIconShapes.Undo(painter); break;
+            case IconKind.Lock: ControlIconShapes.Lock(painter); break;
             case IconKind.Settings: ControlIconShapes.Settings(painter); break;
             case IconKind.Play: ControlIconShapes.Play(painter); break;
             case IconKind.Close: ControlIconShapes.Close(painter); break;

@@ -38,6 +38,13 @@ public sealed class InterfaceScreens
 
     public UiButton Records { get; set; } = null!;
 
+    /// <summary>The start menu's button that opens the level map.</summary>
+    public UiButton Levels { get; set; } = null!;
+
+    public LevelMap LevelMap { get; set; } = null!;
+
+    public UiButton LevelMapClose { get; set; } = null!;
+
     public UiButton Facebook { get; set; } = null!;
 
     public UiButton Instagram { get; set; } = null!;

@@ -44,6 +44,7 @@ internal static class QuitDialogBuilder
             targets.Gems.closestore();
             targets.Menu.closeshop();
         }));
+        keys.panels.Add((screens.LevelMap.SceneObject, screens.LevelMap.Close));
         keys.panels.Add((screens.Leaderboard, targets.Menu.backleaderboard));
         keys.panels.Add((screens.RateUs, targets.Ui.rateusclose));
         keys.panels.Add((screens.Bonus, targets.Gems.GemsPanelClose));

@@ -12,7 +12,8 @@ namespace Tarnwick.Scenes.Ui;
 /// The start menu shown before each level, over the board: a whole-window tap-to-play surface under
 /// everything else (a press starts play), the settings button in the top-left corner, the gem counter (opens
 /// the gem store) in the top-right, the level label, the pulsing "TAP TO PLAY" prompt, and at the bottom the
-/// shop and records buttons (the daily-reward button joins them on the left, added by the rewards) and a row
+/// shop, levels (the level map) and records buttons (the daily-reward button joins them on the left, added by
+/// the rewards) and a row
 /// of the maker's outside pages. A page with no address in the configuration gets no button (the shipped
 /// configuration has none yet); the buttons that remain are spread evenly along the row.
 /// </summary>
@@ -20,12 +21,23 @@ internal static class StartMenuBuilder
 {
     public const string TapToPlayText = "TAP TO PLAY";
 
-    /// <summary>Size and height of the bottom row's buttons, matching the daily-reward button beside them.</summary>
-    public static readonly Vector2 RowButtonSize = new(320f, 130f);
+    /// <summary>Size and height of the bottom row's four buttons (daily reward, shop, levels, records).</summary>
+    public static readonly Vector2 RowButtonSize = new(250f, 130f);
 
     public const float RowCentreFromMiddle = -800f;
 
-    private const float RowFontSize = 44f;
+    public const float RowFontSize = 32f;
+
+    /// <summary>Layout units from one bottom-row button's centre to the next.</summary>
+    public const float RowSpacing = 262f;
+
+    /// <summary>Places of the bottom row, left to right.</summary>
+    public const int DailySlot = 0;
+    public const int ShopSlot = 1;
+    public const int LevelsSlot = 2;
+    public const int RecordsSlot = 3;
+
+    private const int RowSlots = 4;
 
     private const float LinkSpacing = 250f;
 
@@ -56,8 +68,9 @@ internal static class StartMenuBuilder
         screens.MenuGems = ScreenKit.GemCounterButton(menu, "GemCounter", UiAnchor.TopRight, new Vector2(-40f, -70f), new Vector2(260f, 110f), out var gems);
         menu.AddComponent<GemCountLabel>().label = gems;
 
-        screens.Shop = RowButton(menu, "ShopButton", "SHOP", IconKind.Shop, 0f);
-        screens.Records = RowButton(menu, "RecordsButton", "RECORDS", IconKind.Trophy, 330f);
+        screens.Shop = RowButton(menu, "ShopButton", "SHOP", IconKind.Shop, RowX(ShopSlot));
+        screens.Levels = RowButton(menu, "LevelsButton", MenuTexts.LevelsButton, IconKind.Star, RowX(LevelsSlot));
+        screens.Records = RowButton(menu, "RecordsButton", "RECORDS", IconKind.Trophy, RowX(RecordsSlot));
 
         var links = UiFactory.Element(menu, "Links", UiAnchor.BottomCenter, new Vector2(0f, 22f), new Vector2(1000f, 66f)).SceneObject;
         screens.Facebook = Link(links, "Facebook", "FACEBOOK");
@@ -77,6 +90,9 @@ internal static class StartMenuBuilder
         screens.Twitter.OnClick.Add(targets.Menu.twitter);
         screens.PayPal.OnClick.Add(targets.Menu.paypal);
     }
+
+    /// <summary>The centre of bottom-row place <paramref name="slot"/>, across from the middle.</summary>
+    public static float RowX(int slot) => (slot - ((RowSlots - 1) * 0.5f)) * RowSpacing;
 
     /// <summary>"TAP TO PLAY" with the tap icon before it, centred together, breathing.</summary>
     private static void Prompt(SceneObject menu, UiTheme theme)

@@ -1,0 +1,17 @@
+namespace Tarnwick.Game.Menus;
+
+/// <summary>The player-facing texts of the level map and of relaxed play, kept together.</summary>
+public static class MenuTexts
+{
+    /// <summary>The start menu's button that opens the level map.</summary>
+    public const string LevelsButton = "LEVELS";
+
+    /// <summary>The level map's title.</summary>
+    public const string LevelMapTitle = "LEVELS";
+
+    /// <summary>The level map's note under the grid.</summary>
+    public const string LevelMapNote = "Pick a level to play it again.";
+
+    /// <summary>The settings toggle for relaxed play.</summary>
+    public const string NoCountdown = "No countdown";
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Tarnwick.Game.Menus;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Ui;
+
+namespace Tarnwick.Scenes.Ui;
+
+/// <summary>
+/// The level map over a scrim: a card with "LEVELS", the close button, a grid of <see cref="LevelMap.Columns"/>
+/// columns and <see cref="LevelMap.RowsInView"/> rows in view (each cell a rounded plate with the level's number,
+/// three stars or, for a locked level, a padlock) and a note under it. The cells are a fixed pool that the
+/// map places and fills as it scrolls. Hidden until the start menu's LEVELS button opens it.
+/// </summary>
+internal static class LevelMapBuilder
+{
+    public const string LayerName = "LevelMapPanel";
+
+    private const float GridTop = 200f;
+
+    private const float StarSize = 42f;
+
+    private const float StarSpacing = 50f;
+
+    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    {
+        var theme = UiTheme.Current;
+        var layer = ScreenKit.Layer(canvas, LayerName);
+        var gridSize = new Vector2(LevelMap.Columns * LevelMap.Pitch, LevelMap.RowsInView * LevelMap.Pitch);
+        var card = ScreenKit.Dialog(layer, new Vector2(gridSize.X + 120f, GridTop + gridSize.Y + 170f));
+        ScreenKit.Title(card, "Title", MenuTexts.LevelMapTitle, 105f);
+        screens.LevelMapClose = ScreenKit.CloseButton(card);
+        var grid = UiFactory.Element(card.Root, "Grid", UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -(GridTop + (gridSize.Y * 0.5f))), gridSize);
+        ScreenKit.Body(card, "Note", MenuTexts.LevelMapNote, GridTop + gridSize.Y + 75f);
+
+        var map = layer.AddComponent<LevelMap>();
+        map.viewport = grid;
+        map.cells = new LevelMapCell[LevelMap.Columns * LevelMap.PoolRows];
+        for (int i = 0; i < map.cells.Length; i++)
+        {
+            map.cells[i] = Cell(grid.SceneObject, i, theme);
+            int index = i;
+            map.cells[i].Button.OnClick.Add(() => map.Pick(index));
+        }
+
+        screens.LevelMap = map;
+        layer.SetActive(false);
+    }
+
+    public static void Wire(InterfaceScreens screens)
+    {
+        screens.LevelMapClose.OnClick.Add(screens.LevelMap.Close);
+        screens.Levels.OnClick.Add(screens.LevelMap.Open);
+    }
+
+    private static LevelMapCell Cell(SceneObject grid, int index, UiTheme theme)
+    {
+        var size = new Vector2(LevelMap.CellSize, LevelMap.CellSize);
+        var button = UiFactory.TextButton(grid, "Cell" + index, "0", UiAnchor.Centred(0.5f, 1f), Vector2.Zero, size, UiThemeRole.Neutral, UiThemeRole.Text, null, null, theme.HeadingSize);
+        var root = button.SceneObject;
+        var number = root.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>()!;
+        number.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 26f);
+        var stars = new UiImage[3];
+        for (int s = 0; s < stars.Length; s++)
+        {
+            stars[s] = UiFactory.Icon(root, "Star" + s, IconKind.Star, UiAnchor.Center, new Vector2((s - 1) * StarSpacing, -50f), StarSize, UiTint.Faded(UiThemeRole.Text, 0.18f));
+        }
+
+        var padlock = UiFactory.Icon(root, "Lock", IconKind.Lock, UiAnchor.Center, new Vector2(0f, -48f), 58f, UiThemeRole.TextMuted).SceneObject;
+        padlock.SetActive(false);
+        root.SetActive(false);
+        return new LevelMapCell(button, root.GetComponent<UiImage>()!, number, stars, padlock);
+    }
+}
