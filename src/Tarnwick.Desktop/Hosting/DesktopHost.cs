@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tarnwick.Desktop.Input;
+using Tarnwick.Desktop.Rendering;
 using Tarnwick.Desktop.Services;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Scenes;
@@ -240,12 +241,22 @@ public sealed class DesktopHost
         // Draw what is still batched, then read the frame before it is presented.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!saved)
+        try
         {
-            DebugLog.LogError($"cannot save the screenshot '{path}'");
+            if (!PngFile.Write(path, image))
+            {
+                DebugLog.LogError($"cannot save the screenshot '{path}'");
+                return false;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.LogError($"cannot save the screenshot '{path}': {e.Message}");
             return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
 
         DebugLog.Log($"screenshot saved: {path} ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})");

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using Raylib_cs;
 using Tarnwick.Desktop.Rendering;
 using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Platform.Storage;
 using Tarnwick.Presentation.Ui;
 using PlatformTexture = Tarnwick.Platform.Rendering.Texture2D;
 
@@ -9,7 +10,8 @@ namespace Tarnwick.Desktop.Hosting;
 
 /// <summary>
 /// The game's icon (<see cref="AppIcon"/>) handed to the window, and written as the files the downloads carry:
-/// PNGs for Linux, an ICNS for the macOS bundle and an ICO for Windows, each holding the same pictures.
+/// PNGs for Linux, an ICNS for the macOS bundle and an ICO for Windows, each holding the same pictures, each
+/// replaced atomically.
 /// </summary>
 public static class GameIconFiles
 {
@@ -41,17 +43,18 @@ public static class GameIconFiles
             foreach (var size in AppIcon.Sizes)
             {
                 var path = Path.Combine(folder, PngName(size));
-                if (!ExportPng(AppIcon.Draw(size), path))
+                if (EncodePng(AppIcon.Draw(size)) is not byte[] png)
                 {
                     error = $"could not write '{path}'";
                     return false;
                 }
 
-                pngs.Add((size, File.ReadAllBytes(path)));
+                AtomicFile.WriteAllBytes(path, png);
+                pngs.Add((size, png));
             }
 
-            File.WriteAllBytes(Path.Combine(folder, IcnsName), Icns(pngs));
-            File.WriteAllBytes(Path.Combine(folder, IcoName), Ico(pngs[0].Size, pngs[0].Png));
+            AtomicFile.WriteAllBytes(Path.Combine(folder, IcnsName), Icns(pngs));
+            AtomicFile.WriteAllBytes(Path.Combine(folder, IcoName), Ico(pngs[0].Size, pngs[0].Png));
             DebugLog.Log($"icon files written to {folder}");
             return true;
         }
@@ -109,12 +112,12 @@ public static class GameIconFiles
         return file;
     }
 
-    private static unsafe bool ExportPng(PlatformTexture texture, string path)
+    private static unsafe byte[]? EncodePng(PlatformTexture texture)
     {
         var pixels = ImageBytes(texture);
         fixed (byte* data = pixels)
         {
-            return Raylib.ExportImage(ImageOf(data, texture.Width), path);
+            return PngFile.Encode(ImageOf(data, texture.Width));
         }
     }
 

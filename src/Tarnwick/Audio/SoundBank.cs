@@ -1,4 +1,5 @@
 using Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Audio;
 
@@ -90,7 +91,7 @@ public sealed class SoundBank
         foreach (var clip in clips)
         {
             var path = Path.Combine(directory, clip.Name + ".wav");
-            File.WriteAllBytes(path, WavEncoder.Encode(clip));
+            AtomicFile.WriteAllBytes(path, WavEncoder.Encode(clip));
             written.Add(path);
         }
 

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Text;
+using Tarnwick.Platform.Storage;
 using Tarnwick.Levels.Solving;
 using Tarnwick.Levels.Tool.Output;
 
@@ -35,7 +37,7 @@ public static class ReportCommand
         {
             try
             {
-                File.WriteAllText(output, text);
+                AtomicFile.WriteAllBytes(output, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

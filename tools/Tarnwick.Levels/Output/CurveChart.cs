@@ -1,4 +1,6 @@
+using System.Text;
 using Tarnwick.Levels.Solving;
+using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Levels.Tool.Output;
 
@@ -6,7 +8,7 @@ namespace Tarnwick.Levels.Tool.Output;
 /// The difficulty-curve picture: each level's exact minimum (points, left axis, swipes) over its countdown (line,
 /// right axis, seconds). The right axis is the left one times <see cref="CountdownBudget.SecondsPerSwipe"/>, so
 /// the countdown line is also the swipe budget: every point must sit below it. Saved as PNG, or as SVG when the
-/// file name ends so.
+/// file name ends so, replacing the file atomically.
 /// </summary>
 public static class CurveChart
 {
@@ -56,13 +58,9 @@ public static class CurveChart
 
         const int Width = 1600;
         const int Height = 600;
-        if (path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
-        {
-            plot.SaveSvg(path, Width, Height);
-        }
-        else
-        {
-            plot.SavePng(path, Width, Height);
-        }
+        byte[] picture = path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)
+            ? new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(plot.GetSvgXml(Width, Height))
+            : plot.GetImageBytes(Width, Height, ScottPlot.ImageFormat.Png);
+        AtomicFile.WriteAllBytes(path, picture);
     }
 }
