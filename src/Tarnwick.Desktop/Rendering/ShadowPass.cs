@@ -10,7 +10,8 @@ namespace Tarnwick.Desktop.Rendering;
 /// from the light (an orthographic view along its rays fitted to the light's <see cref="Light.ShadowArea"/>)
 /// into a depth texture. The lit shader then looks each fragment up in it (see the shadow part of
 /// Shaders/lit.frag.glsl). Casters are drawn without culling so that thin and open meshes (the slab, the
-/// walls) cast too. Nothing is drawn without a directional light with a shadow area.
+/// walls) cast too. Nothing is drawn without a directional light with a shadow area, and the map is kept as
+/// it is while no caster, caster's vertices or the light moved (a board at rest costs only the look-ups).
 /// </summary>
 /// <remarks>
 /// Casters go through <c>Shaders/depth.vert.glsl</c> (positions only) and, in runs of one mesh, its instanced
@@ -20,7 +21,7 @@ namespace Tarnwick.Desktop.Rendering;
 internal sealed unsafe class ShadowPass : IDisposable
 {
     /// <summary>Texels along each side of the depth texture.</summary>
-    public const int Size = 1024;
+    public const int Size = 768;
 
     // Light-space margin in front of and behind the area, so casters standing on its edge are kept.
     private const float DepthMargin = 2f;
@@ -35,6 +36,8 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly uint framebuffer;
     private readonly uint depthTexture;
     private Matrix4x4[] instanceTransforms = new Matrix4x4[128];
+    private int drawnSignature;
+    private bool drawn;
 
     public ShadowPass(GpuMeshCache meshes)
     {
@@ -90,6 +93,17 @@ internal sealed unsafe class ShadowPass : IDisposable
 
         var view = ViewMath.View(Vector3.Zero, light.Transform.Rotation);
         LightViewProjection = view * FitProjection(view, area.Min, area.Max);
+
+        // A board at rest casts the same shadows frame after frame: draw the map again only when a caster, its
+        // vertices or the light changed.
+        var signature = Signature(scene.Opaque, LightViewProjection);
+        if (drawn && signature == drawnSignature)
+        {
+            return true;
+        }
+
+        drawnSignature = signature;
+        drawn = true;
 
         var target = new RenderTexture2D
         {
@@ -172,6 +186,25 @@ internal sealed unsafe class ShadowPass : IDisposable
             0f, 2f / size.Y, 0f, 0f,
             0f, 0f, 2f / size.Z, 0f,
             -(high.X + low.X) / size.X, -(high.Y + low.Y) / size.Y, -(high.Z + low.Z) / size.Z, 1f);
+    }
+
+    private static int Signature(ReadOnlySpan<DrawItem> items, in Matrix4x4 light)
+    {
+        var hash = default(HashCode);
+        hash.Add(light);
+        hash.Add(items.Length);
+        foreach (ref readonly var item in items)
+        {
+            if (item.Mesh is { } mesh)
+            {
+                hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh));
+                hash.Add(mesh.Version);
+            }
+
+            hash.Add(item.World);
+        }
+
+        return hash.ToHashCode();
     }
 
     private void Draw(ReadOnlySpan<DrawItem> items, long frame)

@@ -53,9 +53,10 @@ vec3 perturbNormal(vec3 n, vec3 position, vec2 uv)
     return normalize(mat3(t * scale, b * scale, n) * mapped);
 }
 
-// How much of the key light reaches the fragment, 0..1: a 3 x 3 percentage-closer filter over the shadow map,
-// taps 2 texels apart, so shadow edges come out soft. Outside the map everything is lit. The position is
-// pushed a little along the normal and the bias grows on faces turned from the light, against self-shadowing.
+// How much of the key light reaches the fragment, 0..1: four taps of the shadow map on a rotated square
+// about a texel and a half out (a small rotated-grid percentage-closer filter), so shadow edges come out soft
+// at a quarter of a 3 x 3 filter's cost. Outside the map everything is lit. The position is pushed a little
+// along the normal and the bias grows on faces turned from the light, against self-shadowing.
 float keyLightVisibility(vec3 position, vec3 n, vec3 l)
 {
     if (shadowParams.x < 0.5)
@@ -64,26 +65,21 @@ float keyLightVisibility(vec3 position, vec3 n, vec3 l)
     }
 
     float facing = clamp(dot(n, l), 0.0, 1.0);
-    vec4 clip = lightVP * vec4(position + n * (0.015 * (1.0 - facing) + 0.004), 1.0);
+    vec4 clip = lightVP * vec4(position + n * (0.02 * (1.0 - facing) + 0.006), 1.0);
     vec3 s = clip.xyz / clip.w * 0.5 + 0.5;
     if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0)
     {
         return 1.0;
     }
 
-    float bias = shadowParams.z * (1.0 + 2.0 * (1.0 - facing));
-    float step = shadowParams.y * 2.0;
-    float lit = 0.0;
-    for (int i = -1; i <= 1; i++)
-    {
-        for (int j = -1; j <= 1; j++)
-        {
-            float stored = texture(shadowMap, s.xy + vec2(float(i), float(j)) * step).r;
-            lit += s.z - bias <= stored ? 1.0 : 0.0;
-        }
-    }
-
-    return lit / 9.0;
+    float depth = s.z - shadowParams.z * (1.0 + 2.0 * (1.0 - facing));
+    vec2 a = vec2(0.6, 1.4) * shadowParams.y;
+    vec2 b = vec2(1.4, -0.6) * shadowParams.y;
+    float lit = step(depth, texture(shadowMap, s.xy + a).r)
+        + step(depth, texture(shadowMap, s.xy - a).r)
+        + step(depth, texture(shadowMap, s.xy + b).r)
+        + step(depth, texture(shadowMap, s.xy - b).r);
+    return lit * 0.25;
 }
 
 void main()
