@@ -62,13 +62,22 @@ public sealed class BoardLookTests
             session.XDo.Run("keydown", swipe);
             Thread.Sleep(120);
             session.XDo.Run("keyup", swipe);
-            Thread.Sleep(1500);
+
+            // On a loaded machine a screenshot can take a while: run on until the slide is surely over and at
+            // least two pictures came after the swipe.
+            var started = DateTime.UtcNow;
+            while (DateTime.UtcNow - started < FlowSteps.Wait
+                && (DateTime.UtcNow - started < TimeSpan.FromSeconds(1.5) || NewShots(session, before).Count < 2))
+            {
+                Thread.Sleep(100);
+            }
+
             stop.Cancel();
             presses.Wait();
         }
 
         Thread.Sleep(300);
-        var shots = Directory.GetFiles(session.Sandbox.Root, "screenshot*.png").Where(f => !before.Contains(f)).Order(StringComparer.Ordinal).ToList();
+        var shots = NewShots(session, before);
         Assert.True(shots.Count >= 2, $"only {shots.Count} screenshots during the slide\n{session.Describe()}");
         for (int i = 0; i < Math.Min(3, shots.Count - 1); i++)
         {
@@ -78,6 +87,9 @@ public sealed class BoardLookTests
         AssertBoardDrawn(album.Keep(shots[^1], "after-slide"), session);
         FlowSteps.AssertRanClean(session);
     }
+
+    private static List<string> NewShots(GameSession session, HashSet<string> before) =>
+        Directory.GetFiles(session.Sandbox.Root, "screenshot*.png").Where(f => !before.Contains(f)).Order(StringComparer.Ordinal).ToList();
 
     // The window's middle (where the board is) holds many different colours, not one flat fill.
     private static void AssertBoardDrawn(PngImage image, GameSession session)
