@@ -103,17 +103,6 @@ public sealed class ValueAnimator
         return new Tween(state);
     }
 
-    /// <summary>Kills every running animation (none completes).</summary>
-    public void KillAll()
-    {
-        for (var i = 0; i < running.Count; i++)
-        {
-            running[i].Active = false;
-        }
-
-        hasEnded = true;
-    }
-
     internal void Advance()
     {
         var now = engine.Clock.TimeExact;

@@ -120,9 +120,6 @@ public sealed class ClipAnimator : Component
 
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
 
-    /// <summary>Clears a trigger that has not been consumed yet.</summary>
-    public void ResetTrigger(int id) => pendingTriggers.Remove(id);
-
     /// <summary>True while the trigger is set and not yet consumed.</summary>
     public bool IsTriggerSet(int id) => pendingTriggers.Contains(id);
 
@@ -136,13 +133,6 @@ public sealed class ClipAnimator : Component
         }
 
         return controller!.Layers[layerIndex].Transitions[playing[layerIndex]].Clip;
-    }
-
-    /// <summary>Seconds the layer's clip has played (0 when it rests).</summary>
-    public float GetPlayingTime(int layerIndex)
-    {
-        EnsureBound();
-        return (uint)layerIndex < (uint)playing.Length && playing[layerIndex] >= 0 ? times[layerIndex] : 0f;
     }
 
     /// <summary>True while any layer plays a clip.</summary>

@@ -100,8 +100,6 @@ public sealed class ParticleSystem : Component
     /// <summary>True while the system still emits (by rate or the pending burst).</summary>
     public bool IsEmitting => emitting || burstPending;
 
-    public int ParticleCount => count;
-
     /// <summary>Restarts the sequence of random draws (tests).</summary>
     public void Seed(int seed) => random.Reseed(seed);
 

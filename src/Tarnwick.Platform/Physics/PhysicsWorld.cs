@@ -25,10 +25,6 @@ public sealed class PhysicsWorld : IFixedStepper
     /// <summary>Gravity in world units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    public int BodyCount => bodies.Count;
-
-    public int ColliderCount => colliders.Count;
-
     /// <summary>The world of <paramref name="engine"/>, made and hooked into its fixed steps on first use.</summary>
     public static PhysicsWorld Of(Engine engine)
     {

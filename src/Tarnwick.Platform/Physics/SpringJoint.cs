@@ -36,9 +36,6 @@ public sealed class SpringJoint : Component
     /// <summary>The rest point in the world now.</summary>
     public Vector3 RestPosition => ConnectedTransform is null ? Anchor : ConnectedTransform.TransformPoint(Anchor);
 
-    /// <summary>Forgets the rest point's last position, so the next step measures no rest velocity.</summary>
-    public void ResetMotion() => hasLastRest = false;
-
     internal void ApplyForce(float step)
     {
         body ??= GetComponent<Rigidbody>();

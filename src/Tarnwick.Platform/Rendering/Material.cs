@@ -180,7 +180,5 @@ public sealed class Material
         _ => otherTextures.GetValueOrDefault(name),
     };
 
-    public bool HasTexture(string name) => GetTexture(name) != null;
-
     public override string ToString() => $"Material '{Name}' ({Shader})";
 }

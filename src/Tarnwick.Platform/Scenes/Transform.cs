@@ -112,12 +112,6 @@ public sealed class Transform
     /// <summary>A point of this object's local space in the world.</summary>
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
 
-    /// <summary>A world point in this object's local space.</summary>
-    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
-
-    /// <summary>A local direction rotated into the world (scale ignored).</summary>
-    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
-
     /// <summary>The first direct child with this name, or null.</summary>
     public Transform? Find(string name)
     {
@@ -130,27 +124,6 @@ public sealed class Transform
         }
 
         return null;
-    }
-
-    /// <summary>Position among the parent's children (or the scene's roots).</summary>
-    public int GetSiblingIndex() => Parent is null ? SceneObject.Scene.RootList.IndexOf(SceneObject) : Parent.children.IndexOf(this);
-
-    /// <summary>Moves this object to the end of its siblings, so it draws (and takes pointer hits) on top.</summary>
-    public void SetAsLastSibling()
-    {
-        var siblings = Parent?.children;
-        if (siblings is not null)
-        {
-            siblings.Remove(this);
-            siblings.Add(this);
-            return;
-        }
-
-        var roots = SceneObject.Scene.RootList;
-        if (roots.Remove(SceneObject))
-        {
-            roots.Add(SceneObject);
-        }
     }
 
     /// <summary>True when <paramref name="other"/> is this transform or one of its ancestors.</summary>

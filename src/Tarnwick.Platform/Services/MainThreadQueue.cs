@@ -16,9 +16,6 @@ public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> actions = new();
 
-    /// <summary>Actions posted and not yet run.</summary>
-    public int PendingCount => actions.Count;
-
     /// <summary>The queue of <paramref name="engine"/>; created and attached to its frames on first use (main thread only).</summary>
     public static MainThreadQueue For(Engine engine)
     {

@@ -22,8 +22,6 @@ public sealed class WebRequestHandle
     /// <summary>Why the request failed (timeout, network, status), when it did.</summary>
     public string? Error { get; private set; }
 
-    public bool Succeeded => IsDone && Error is null;
-
     /// <summary>Completes with a response body; later completions are ignored.</summary>
     public void Succeed(string text)
     {

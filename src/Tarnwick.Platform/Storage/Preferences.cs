@@ -21,9 +21,6 @@ public sealed class Preferences
     /// <summary>True while the engine runs a frame: saves wait for its end.</summary>
     internal bool DeferSaves { get; set; }
 
-    /// <summary>True when a change has not been written yet (a failed save stays dirty and is retried).</summary>
-    public bool IsDirty => dirty;
-
     public int Count => values.Count;
 
     /// <summary>The store's line for the player when values could not be read or saved; null while all is well.</summary>
@@ -50,15 +47,6 @@ public sealed class Preferences
     {
         if (values.Remove(key))
         {
-            Changed();
-        }
-    }
-
-    public void DeleteAll()
-    {
-        if (values.Count > 0)
-        {
-            values.Clear();
             Changed();
         }
     }

@@ -27,11 +27,6 @@ public sealed class ScriptedInput : IInputSource
 
     public ScriptedPointerMode PointerMode { get; set; } = ScriptedPointerMode.Mouse;
 
-    /// <summary>Where the primary pointer is.</summary>
-    public Vector2 PointerPosition => pointer;
-
-    public bool PointerHeld => pointerHeld;
-
     /// <summary>Puts the primary pointer down at <paramref name="position"/>.</summary>
     public void PointerDown(Vector2 position)
     {

@@ -46,14 +46,6 @@ public sealed class RecordingAudioBackend : IAudioBackend
         return count;
     }
 
-    /// <summary>Forgets what was recorded (volumes and the current track stay).</summary>
-    public void ClearRecord()
-    {
-        sounds.Clear();
-        musicStarted.Clear();
-        prepared.Clear();
-    }
-
     public void Prepare(AudioClip clip) => prepared.Add(clip);
 
     public void PlaySound(AudioClip clip, float volumeFactor) =>

@@ -44,8 +44,6 @@ public sealed class ScriptedPlacementAdService : IPlacementAdService
 
     public void RemoveListener(IPlacementAdListener listener) => listeners.Remove(listener);
 
-    public bool HasListener(IPlacementAdListener listener) => listeners.Contains(listener);
-
     /// <summary>Marks the placement ready and tells the listeners.</summary>
     public void MakeReady(string placementId)
     {
@@ -55,6 +53,4 @@ public sealed class ScriptedPlacementAdService : IPlacementAdService
 
     /// <summary>Ends a video of the placement with <paramref name="result"/>, telling every listener.</summary>
     public void Finish(string placementId, ShowResult result) => listeners.Finish(placementId, result);
-
-    public void RaiseError(string message) => listeners.Error(message);
 }

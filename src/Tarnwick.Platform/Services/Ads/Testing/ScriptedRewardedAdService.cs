@@ -26,18 +26,4 @@ public sealed class ScriptedRewardedAdService : IRewardedAdService
         Ads.Add(ad);
         return ad;
     }
-
-    /// <summary>The last ad object created for the ad unit; throws when there is none.</summary>
-    public ScriptedRewardedAd AdFor(string adUnitId)
-    {
-        for (var i = Ads.Count - 1; i >= 0; i--)
-        {
-            if (Ads[i].AdUnitId == adUnitId)
-            {
-                return Ads[i];
-            }
-        }
-
-        throw new InvalidOperationException($"No ad was created for the ad unit '{adUnitId}'.");
-    }
 }
