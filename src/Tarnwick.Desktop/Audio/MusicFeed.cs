@@ -16,13 +16,9 @@ internal static unsafe class MusicFeed
     public const int StreamChannels = 2;
     private const int FadeFrames = 2048;
 
-    private static long framesFed;
     private static MusicPlayback? pending;
     private static MusicPlayback? playing;
     private static MusicPlayback? leaving;
-
-    /// <summary>Frames the audio thread has asked for since the process started (a sign of life of the stream).</summary>
-    public static long FramesFed => Interlocked.Read(ref framesFed);
 
     /// <summary>Plays <paramref name="track"/> from its start, looping, once the audio thread next asks for data.</summary>
     public static void Start(AudioClip track) => Volatile.Write(ref pending, new MusicPlayback(track));
@@ -42,7 +38,6 @@ internal static unsafe class MusicFeed
     public static void Fill(void* buffer, uint frames)
     {
         var output = new Span<float>(buffer, (int)frames * StreamChannels);
-        Interlocked.Add(ref framesFed, frames);
         try
         {
             output.Clear();

@@ -77,11 +77,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public int PlayingCount(AudioClip clip) =>
         IsAvailable && sounds.TryGetValue(clip, out var voices) && voices is not null ? voices.PlayingCount : 0;
 
-    /// <summary>Frames of music the device has taken from the stream so far.</summary>
-    public static long MusicFramesFed => MusicFeed.FramesFed;
-
-    public bool IsMusicPlaying => IsAvailable && hasStream && Raylib.IsAudioStreamPlaying(stream);
-
     public void Prepare(AudioClip clip)
     {
         if (!IsAvailable || clip.Loops)

@@ -26,8 +26,6 @@ public sealed class FrameStatistics
 
     public int Count => count;
 
-    public bool IsFull => count == milliseconds.Length;
-
     /// <summary>Starts the measured span: the allocation counter and the clock of the first frame.</summary>
     public void Begin()
     {

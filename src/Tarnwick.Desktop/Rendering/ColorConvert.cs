@@ -11,7 +11,5 @@ internal static class ColorConvert
 
     public static Vector3 ToVector3(PlatformColor c) => new(c.R, c.G, c.B);
 
-    public static Vector4 ToVector4(PlatformColor c) => new(c.R, c.G, c.B, c.A);
-
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 }

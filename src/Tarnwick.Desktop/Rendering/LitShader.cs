@@ -127,17 +127,6 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>Texture scale and offset for a draw without a material.</summary>
-    public void SetPlainSurface()
-    {
-        Set(surface, new Vector4(0.5f, 0.4f, 0.5f, 0.2f));
-        Set(rim, new Vector4(1f, 1f, 1f, 0.2f));
-        Set(options, new Vector4(2.5f, 0f, 0f, 1f));
-        Set(uvTransform, new Vector4(1f, 1f, 0f, 0f));
-        Set(fadeDistance, 0f);
-        Set(jelly, Vector4.Zero);
-    }
-
     public void Dispose()
     {
         if (IsValid)

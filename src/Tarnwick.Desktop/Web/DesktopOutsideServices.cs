@@ -32,9 +32,6 @@ public sealed class DesktopOutsideServices : IDisposable
     /// <summary>The config in effect (with the time service address filled in).</summary>
     public GameConfig Config { get; }
 
-    /// <summary>The built-in time server's address, when it runs.</summary>
-    public string? BuiltInTimeServerUrl => timeServer?.Url;
-
     public static DesktopOutsideServices Install(Engine engine, string dataFolder, string? shippedConfig = null) =>
         new(engine, dataFolder, shippedConfig ?? GameConfigFile.ShippedPath);
 

@@ -36,12 +36,6 @@ internal sealed class MoveHistory
     /// <summary>Swipes that can be taken back.</summary>
     public int Count { get; private set; }
 
-    /// <summary>True between <see cref="Begin"/> and <see cref="Commit"/> or <see cref="Discard"/>.</summary>
-    public bool IsRecording => recording;
-
-    /// <summary>Cells of the board the history is kept for.</summary>
-    public int CellCount => cellCount;
-
     /// <summary>Forgets every swipe and sizes the buffers for a board of <paramref name="cells"/> cells.</summary>
     public void Reset(int cells)
     {

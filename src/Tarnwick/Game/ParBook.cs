@@ -25,22 +25,7 @@ public static class ParBook
     private static readonly Dictionary<Level, ParAnswer> Known = new(ReferenceEqualityComparer.Instance);
     private static readonly SolverOptions WorkerOptions = ParTable.SearchOptions with { MaxStates = WorkerMaxStates };
     private static ParTable? table;
-    private static string tablePath = ParTable.ShippedPath;
-
-    /// <summary>The par table file read at the first question; by default the shipped one.</summary>
-    public static string TablePath
-    {
-        get => tablePath;
-        set
-        {
-            lock (Gate)
-            {
-                tablePath = value;
-                table = null;
-                Known.Clear();
-            }
-        }
-    }
+    private static readonly string tablePath = ParTable.ShippedPath;
 
     /// <summary>The par of <paramref name="level"/>: 0 or more, <see cref="Pending"/> or <see cref="Unknown"/>. Call on the main thread.</summary>
     public static int Par(Level? level) => level is null ? Unknown : Request(level).Value;

@@ -27,12 +27,6 @@ public sealed class Level
         this.items = items;
     }
 
-    /// <summary>Columns of the grid (the length of <see cref="items"/>).</summary>
-    public int ColumnCount => items.Length;
-
-    /// <summary>Rows of the grid (the length of the first column; 0 without columns).</summary>
-    public int RowCount => items.Length == 0 ? 0 : items[0].ints?.Length ?? 0;
-
     /// <summary>Builds a level from a column-major cell grid (<c>cells[x * height + y]</c>).</summary>
     public static Level FromCells(ReadOnlySpan<byte> cells, int width, int height)
     {

@@ -29,9 +29,6 @@ public sealed class ScenePreparation
     /// <summary>Number of steps.</summary>
     public int Count => steps.Count;
 
-    /// <summary>The name of step <paramref name="index"/>, as it appears in the log.</summary>
-    public string NameOf(int index) => names[index];
-
     /// <summary>Adds a step after the ones already added.</summary>
     public void Add(string name, Action work)
     {
@@ -39,15 +36,6 @@ public sealed class ScenePreparation
         ArgumentNullException.ThrowIfNull(work);
         names.Add(name);
         steps.Add(work);
-    }
-
-    /// <summary>Runs every step now, in order (an immediate load).</summary>
-    public void RunAll()
-    {
-        for (var i = 0; i < steps.Count; i++)
-        {
-            RunStep(i);
-        }
     }
 
     /// <summary>The preparation routine of a background load: steps within the frame budget, then progress.</summary>

@@ -14,23 +14,6 @@ public static class ClipLevels
         return peak;
     }
 
-    /// <summary>Root mean square level.</summary>
-    public static float Rms(ReadOnlySpan<float> samples)
-    {
-        if (samples.Length == 0)
-        {
-            return 0f;
-        }
-
-        var sum = 0.0;
-        foreach (var sample in samples)
-        {
-            sum += sample * (double)sample;
-        }
-
-        return (float)Math.Sqrt(sum / samples.Length);
-    }
-
     /// <summary>Scales the samples so their peak is <paramref name="targetPeak"/> (silence stays silence).</summary>
     public static void NormalisePeak(Span<float> samples, float targetPeak)
     {

@@ -44,9 +44,6 @@ public sealed class DeterministicRandom
     /// <summary>A whole number in [<paramref name="minInclusive"/>, <paramref name="maxInclusive"/>].</summary>
     public int Range(int minInclusive, int maxInclusive) => minInclusive + Next(maxInclusive - minInclusive + 1);
 
-    /// <summary>A number in [0, 1).</summary>
-    public double NextDouble() => (NextULong() >> 11) * (1.0 / (1UL << 53));
-
     /// <summary>Shuffles <paramref name="values"/> in place (Fisher-Yates).</summary>
     public void Shuffle<T>(Span<T> values)
     {

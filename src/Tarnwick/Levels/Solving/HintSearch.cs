@@ -32,9 +32,6 @@ public sealed class HintSearch
         };
     }
 
-    /// <summary>The bounds of every search of this instance.</summary>
-    public HintLimits Limits => limits;
-
     /// <summary>Bytes the search's buffers hold at the moment.</summary>
     public long AllocatedBytes => solver.AllocatedBytes;
 

@@ -83,8 +83,6 @@ public sealed class DailyReward : Component
 
     public TimeSpan EndTime => _endTime;
 
-    public TimeSpan RemainingTime => _remainingTime;
-
     /// <summary>True while a time check runs (including its waits between tries).</summary>
     public bool IsChecking => check is { IsRunning: true };
 

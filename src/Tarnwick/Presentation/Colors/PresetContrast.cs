@@ -46,21 +46,6 @@ public static class PresetContrast
         return findings;
     }
 
-    /// <summary>The smallest difference among the checked pairs as seen with <paramref name="vision"/>.</summary>
-    public static double SmallestDifference(ColorsPreset preset, ColorVision vision)
-    {
-        // With an unreachable bar every checked pair is reported, each with its difference.
-        var findings = new List<ContrastFinding>();
-        CheckFor(preset, vision, double.MaxValue, findings);
-        double smallest = double.MaxValue;
-        foreach (var finding in findings)
-        {
-            smallest = Math.Min(smallest, finding.Difference);
-        }
-
-        return smallest;
-    }
-
     private static void CheckFor(ColorsPreset preset, ColorVision vision, double required, List<ContrastFinding> findings)
     {
         var surfaceList = new (string Name, Color Color)[]

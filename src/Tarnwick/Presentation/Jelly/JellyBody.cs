@@ -54,9 +54,6 @@ public sealed class JellyBody : Component
     /// <summary>Height of the mesh's bottom in the base's space; scene data.</summary>
     public float Bottom { get; set; }
 
-    /// <summary>True when the last frame wrote bent vertices.</summary>
-    public bool IsDeformed => deformed;
-
     /// <summary>The bones' offsets from their rest places, in the base's space, as last applied.</summary>
     public ReadOnlySpan<Vector3> Offsets => lastOffsets;
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tarnwick.Platform.Rendering;
 
 namespace Tarnwick.Presentation.Ui;
@@ -32,28 +31,6 @@ public static class Icons
 
     /// <summary>The icon's texture (the one its sprite shows).</summary>
     public static Texture2D Texture(IconKind kind) => Get(kind).Texture!;
-
-    /// <summary>Draws every icon not drawn yet; returns the milliseconds it took (0 when all were ready).</summary>
-    public static double Warm()
-    {
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < sprites.Length; i++)
-        {
-            _ = sprites[i].Value;
-        }
-
-        return watch.Elapsed.TotalMilliseconds;
-    }
-
-    /// <summary>
-    /// Starts drawing every icon and shape picture on a worker thread (for a loading screen); a later
-    /// <see cref="Get"/> of one being drawn waits for it. The task ends when all are ready.
-    /// </summary>
-    public static Task WarmInBackground() => Task.Run(() =>
-    {
-        Warm();
-        ShapeTextures.Warm();
-    });
 
     /// <summary>Draws one icon into a new texture (not cached); <see cref="Get"/> keeps one per kind.</summary>
     public static Texture2D Draw(IconKind kind, int size = Size)

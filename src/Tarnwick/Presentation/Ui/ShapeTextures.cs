@@ -45,14 +45,6 @@ public static class ShapeTextures
     /// <summary>A soft white disc fading to clear at its rim.</summary>
     public static Sprite Glow => glow.Value;
 
-    /// <summary>Draws the shared pictures not drawn yet (shadows are drawn per size when asked for).</summary>
-    public static void Warm()
-    {
-        _ = cube.Value;
-        _ = confetti.Value;
-        _ = glow.Value;
-    }
-
     /// <summary>
     /// A soft shadow for a rounded panel of <paramref name="size"/> (reference units) with corner
     /// <paramref name="radius"/>: the texture covers the panel grown by <paramref name="blur"/> on every side

@@ -32,12 +32,6 @@ public readonly record struct UiAnchor(Vector2 Min, Vector2 Max, Vector2 Pivot)
     /// <summary>The whole parent.</summary>
     public static UiAnchor Stretch => new(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f));
 
-    /// <summary>The parent's width along its top edge (size.Y is the height).</summary>
-    public static UiAnchor StretchTop => new(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f));
-
-    /// <summary>The parent's width along its bottom edge (size.Y is the height).</summary>
-    public static UiAnchor StretchBottom => new(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
-
     /// <summary>A point anchor whose pivot is the same point of the rectangle (a top-left anchor pins the top-left corner).</summary>
     public static UiAnchor Point(float x, float y) => new(new Vector2(x, y), new Vector2(x, y), new Vector2(x, y));
 

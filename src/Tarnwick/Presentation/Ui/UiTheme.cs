@@ -67,17 +67,11 @@ public sealed record UiTheme
 
     public Color BackgroundBottom { get; init; }
 
-    public float RadiusSmall { get; init; } = 20f;
-
     public float RadiusMedium { get; init; } = 36f;
 
     public float RadiusLarge { get; init; } = 56f;
 
-    public float PaddingSmall { get; init; } = 16f;
-
     public float Padding { get; init; } = 32f;
-
-    public float PaddingLarge { get; init; } = 56f;
 
     public float TitleSize { get; init; } = 110f;
 
