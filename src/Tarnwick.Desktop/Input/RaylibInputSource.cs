@@ -5,11 +5,13 @@ using Tarnwick.Platform.Input;
 namespace Tarnwick.Desktop.Input;
 
 /// <summary>
-/// The window's mouse, touch points and keyboard as the platform's <see cref="InputState"/>. Raylib gathers
+/// The window's mouse, touch points, keyboard and first gamepad as the platform's <see cref="InputState"/>. Raylib gathers
 /// events when a frame ends, so a poll at the start of the next frame sees everything since the last one.
 /// Raylib's origin is the top-left with y down; positions are turned to the bottom-left origin with y up here,
 /// once (y' = height - y). Raylib's button numbers already match the platform's (0 primary, 1 secondary,
-/// 2 middle); its pressed/released flags give the edges.
+/// 2 middle); its pressed/released flags give the edges. The gamepad's buttons follow <see cref="GamepadMap"/>;
+/// its left stick's y axis points down in raylib and is turned to point up here; without a gamepad every
+/// pad button reads as let go and the stick as centred.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -43,6 +45,22 @@ public sealed class RaylibInputSource : IInputSource
 
         touches.EndFrame(state);
         PollKeys(state);
+        PollGamepad(state);
+    }
+
+    private static void PollGamepad(InputState state)
+    {
+        var connected = Raylib.IsGamepadAvailable(GamepadMap.Gamepad);
+        state.GamepadConnected = connected;
+        for (var i = 0; i < GamepadMap.Count; i++)
+        {
+            state.SetGamepadButton(GamepadMap.ButtonAt(i), connected && Raylib.IsGamepadButtonDown(GamepadMap.Gamepad, GamepadMap.RaylibButtonAt(i)));
+        }
+
+        var stick = connected
+            ? new Vector2(Raylib.GetGamepadAxisMovement(GamepadMap.Gamepad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(GamepadMap.Gamepad, GamepadAxis.LeftY))
+            : Vector2.Zero;
+        state.SetLeftStick(stick);
     }
 
     /// <summary>Turns a top-left, y-down window point into the platform's bottom-left, y-up pixels.</summary>

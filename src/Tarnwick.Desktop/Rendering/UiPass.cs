@@ -169,6 +169,12 @@ internal sealed class UiPass : IDisposable
             box = FitAspect(box, uv.Width * texture.Width, uv.Height * texture.Height);
         }
 
+        if (image.Shape == ImageShape.RoundedOutline)
+        {
+            DrawOutline(image, box, color, shrink);
+            return;
+        }
+
         var fill = image.FillMethod == ImageFillMethod.None ? 1f : image.FillAmount;
         if (image.FillMethod == ImageFillMethod.Radial360 && fill < 1f)
         {
@@ -221,6 +227,23 @@ internal sealed class UiPass : IDisposable
         {
             EndClip();
         }
+    }
+
+    private void DrawOutline(UiImage image, Rectangle box, PlatformColor color, float shrink)
+    {
+        var smaller = MathF.Min(box.Width, box.Height);
+        var line = MathF.Min(image.OutlineWidth * scale * shrink, smaller * 0.5f);
+        if (smaller <= 0f || line <= 0f)
+        {
+            return;
+        }
+
+        // raylib draws the line outside the rectangle it is given: hand it the rectangle inset by the line.
+        var inner = new Rectangle(box.X + line, box.Y + line, box.Width - (2f * line), box.Height - (2f * line));
+        var innerSmaller = MathF.Max(1f, MathF.Min(inner.Width, inner.Height));
+        var radius = MathF.Max(0f, (image.CornerRadius * scale * shrink) - line);
+        var roundness = Math.Clamp(2f * radius / innerSmaller, 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CornerSegments, line, ColorConvert.ToRaylib(color));
     }
 
     private void DrawRadial(Rectangle box, float fill, bool clockwise, PlatformColor color, ImageShape shape)

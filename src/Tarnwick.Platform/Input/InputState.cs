@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Tarnwick.Platform.Input;
 
 /// <summary>
-/// What the player does during the current frame: pointer, mouse buttons, touches, keys and the screen
-/// size. Positions are in pixels with the origin at the bottom-left corner and y pointing up. "Down" and
+/// What the player does during the current frame: pointer, mouse buttons, touches, keys, the first gamepad
+/// and the screen size. Positions are in pixels with the origin at the bottom-left corner and y pointing up. "Down" and
 /// "Up" are true only in the frame the button or key changed; sources that see a press and release inside
 /// one frame can report both through the explicit setters.
 /// </summary>
@@ -16,7 +16,14 @@ public sealed class InputState
     /// <summary>Touches kept per frame; more fingers are ignored.</summary>
     public const int MaxTouches = 10;
 
+    /// <summary>How far (0..1) the left stick must lean toward a direction for a push of it to count.</summary>
+    public const float StickPushThreshold = 0.5f;
+
+    /// <summary>The left stick's dead zone: a push ends only once the stick is back within this radius.</summary>
+    public const float StickDeadZone = 0.25f;
+
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
 
     private readonly bool[] buttonHeld = new bool[MouseButtonCount];
     private readonly bool[] buttonWasHeld = new bool[MouseButtonCount];
@@ -27,6 +34,11 @@ public sealed class InputState
     private readonly bool[] keyDown = new bool[KeyCount];
     private readonly bool[] keyUp = new bool[KeyCount];
     private readonly Touch[] touches = new Touch[MaxTouches];
+    private readonly bool[] padHeld = new bool[PadButtonCount];
+    private readonly bool[] padWasHeld = new bool[PadButtonCount];
+    private readonly bool[] padDown = new bool[PadButtonCount];
+    private readonly bool[] padUp = new bool[PadButtonCount];
+    private GamepadButton stickPush;
 
     /// <summary>Pointer position in pixels (origin bottom-left, y up).</summary>
     public Vector2 MousePosition { get; set; }
@@ -39,6 +51,12 @@ public sealed class InputState
 
     /// <summary>Screen (window) height in pixels.</summary>
     public int ScreenHeight { get; set; } = 1920;
+
+    /// <summary>True while a gamepad is connected.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>The left stick this frame, each axis -1..1, x to the right and y up.</summary>
+    public Vector2 LeftStick { get; private set; }
 
     /// <summary>Number of touches this frame.</summary>
     public int TouchCount { get; private set; }
@@ -54,6 +72,12 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => keyDown[(int)key];
 
     public bool GetKeyUp(Key key) => keyUp[(int)key];
+
+    public bool GetGamepadButton(GamepadButton button) => padHeld[(int)button];
+
+    public bool GetGamepadButtonDown(GamepadButton button) => padDown[(int)button];
+
+    public bool GetGamepadButtonUp(GamepadButton button) => padUp[(int)button];
 
     /// <summary>The touch at <paramref name="index"/> (0 .. <see cref="TouchCount"/> - 1).</summary>
     public Touch GetTouch(int index)
@@ -97,6 +121,13 @@ public sealed class InputState
             keyWasHeld[i] = keyHeld[i];
             keyDown[i] = false;
             keyUp[i] = false;
+        }
+
+        for (var i = 0; i < PadButtonCount; i++)
+        {
+            padWasHeld[i] = padHeld[i];
+            padDown[i] = false;
+            padUp[i] = false;
         }
 
         TouchCount = 0;
@@ -146,6 +177,50 @@ public sealed class InputState
         keyHeld[i] = held;
         keyDown[i] = wentDown;
         keyUp[i] = wentUp;
+    }
+
+    /// <summary>Sets whether a gamepad button is held; down/up edges follow from the previous frame.</summary>
+    public void SetGamepadButton(GamepadButton button, bool held)
+    {
+        if (button == GamepadButton.None)
+        {
+            return;
+        }
+
+        var i = (int)button;
+        padHeld[i] = held;
+        padDown[i] = held && !padWasHeld[i];
+        padUp[i] = !held && padWasHeld[i];
+    }
+
+    /// <summary>
+    /// Sets the left stick (x right, y up; each axis clamped to -1..1) and derives its pushes, the
+    /// <see cref="GamepadButton.StickUp"/> to <see cref="GamepadButton.StickRight"/> buttons: a push begins when
+    /// the stick leans further than <see cref="StickPushThreshold"/> along its larger axis (an exact diagonal
+    /// counts as vertical) and lasts, in that one direction, until the stick is back inside
+    /// <see cref="StickDeadZone"/>. So one push gives one down edge however the stick wavers, and a new push
+    /// needs the stick to come back to the middle first. Non-finite values count as the middle.
+    /// </summary>
+    public void SetLeftStick(Vector2 value)
+    {
+        var x = float.IsFinite(value.X) ? Math.Clamp(value.X, -1f, 1f) : 0f;
+        var y = float.IsFinite(value.Y) ? Math.Clamp(value.Y, -1f, 1f) : 0f;
+        LeftStick = new Vector2(x, y);
+        if (stickPush != GamepadButton.None && LeftStick.Length() <= StickDeadZone)
+        {
+            stickPush = GamepadButton.None;
+        }
+        else if (stickPush == GamepadButton.None)
+        {
+            stickPush = MathF.Abs(x) > MathF.Abs(y)
+                ? (MathF.Abs(x) > StickPushThreshold ? (x > 0f ? GamepadButton.StickRight : GamepadButton.StickLeft) : GamepadButton.None)
+                : (MathF.Abs(y) > StickPushThreshold ? (y > 0f ? GamepadButton.StickUp : GamepadButton.StickDown) : GamepadButton.None);
+        }
+
+        SetGamepadButton(GamepadButton.StickUp, stickPush == GamepadButton.StickUp);
+        SetGamepadButton(GamepadButton.StickDown, stickPush == GamepadButton.StickDown);
+        SetGamepadButton(GamepadButton.StickLeft, stickPush == GamepadButton.StickLeft);
+        SetGamepadButton(GamepadButton.StickRight, stickPush == GamepadButton.StickRight);
     }
 
     /// <summary>Adds a touch for this frame; ignored beyond <see cref="MaxTouches"/>.</summary>

@@ -167,6 +167,16 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Holds a gamepad button for one frame and lets go in the next (the gamepad is connected first).</summary>
+    public void PressPadButton(GamepadButton button)
+    {
+        Input.GamepadConnected = true;
+        Input.SetGamepadButton(button, true);
+        Step();
+        Input.SetGamepadButton(button, false);
+        Step();
+    }
+
     public void Dispose()
     {
         Engine.FrameStarted -= UpdateAudio;

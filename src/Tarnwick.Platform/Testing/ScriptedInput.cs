@@ -16,6 +16,8 @@ public sealed class ScriptedInput : IInputSource
 
     private readonly List<Finger> fingers = new();
     private readonly bool[] keysHeld = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] padHeld = new bool[Enum.GetValues<GamepadButton>().Length];
+    private Vector2 leftStick;
     private Vector2 pointer;
     private bool pointerHeld;
 
@@ -90,6 +92,15 @@ public sealed class ScriptedInput : IInputSource
 
     public void KeyUp(Key key) => keysHeld[(int)key] = false;
 
+    /// <summary>True while the scripted gamepad is connected.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>Holds (true) or lets go of a gamepad button; the stick's own push buttons come from <see cref="SetLeftStick"/>.</summary>
+    public void SetGamepadButton(GamepadButton button, bool held) => padHeld[(int)button] = held;
+
+    /// <summary>Leans the left stick (x right, y up, each -1..1) until it is set again.</summary>
+    public void SetLeftStick(Vector2 value) => leftStick = value;
+
     public void Poll(InputState state)
     {
         state.ScreenWidth = ScreenWidth;
@@ -110,6 +121,14 @@ public sealed class ScriptedInput : IInputSource
         {
             state.SetKey((Key)i, keysHeld[i]);
         }
+
+        state.GamepadConnected = GamepadConnected;
+        for (var i = (int)GamepadButton.A; i < (int)GamepadButton.StickUp; i++)
+        {
+            state.SetGamepadButton((GamepadButton)i, GamepadConnected && padHeld[i]);
+        }
+
+        state.SetLeftStick(GamepadConnected ? leftStick : Vector2.Zero);
 
         for (var i = 0; i < fingers.Count; i++)
         {

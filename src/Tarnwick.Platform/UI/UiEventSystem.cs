@@ -58,6 +58,41 @@ public sealed class UiEventSystem
         return target is not null && target.IsAttached && FindHandler<IPointerClickHandler>(target) == handler as IPointerClickHandler;
     }
 
+    /// <summary>Pointer id of the presses <see cref="Submit"/> makes (keyboard and gamepad).</summary>
+    public const int SubmitPointerId = -2;
+
+    /// <summary>
+    /// Presses <paramref name="target"/> as a click at its centre would, without a pointer: the nearest live
+    /// pointer-down, pointer-up and click handlers at or above it get, in that order, a down, an up and a
+    /// click. Nothing happens for an inactive object. A handler that fails is logged when the engine catches
+    /// callback faults.
+    /// </summary>
+    public void Submit(SceneObject target)
+    {
+        if (!target.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var data = new PointerEventData { PointerId = SubmitPointerId };
+        if (target.GetComponent<UiRect>() is { } rect)
+        {
+            data.Position = rect.GetScreenRect().Center;
+            data.PressPosition = data.Position;
+        }
+
+        try
+        {
+            FindHandler<IPointerDownHandler>(target)?.OnPointerDown(data);
+            FindHandler<IPointerUpHandler>(target)?.OnPointerUp(data);
+            FindHandler<IPointerClickHandler>(target)?.OnPointerClick(data);
+        }
+        catch (Exception ex) when (engine.CatchCallbackExceptions)
+        {
+            ReportHandler(ex);
+        }
+    }
+
     /// <summary>The top raycast-target graphic at a screen point (pixels, origin bottom-left), or null.</summary>
     public UiGraphic? Raycast(Vector2 screenPoint)
     {
@@ -212,9 +247,13 @@ public sealed class UiEventSystem
 
     /// <summary>The nearest live component implementing T on the graphic's object or above it.</summary>
     private static T? FindHandler<T>(UiGraphic graphic)
+        where T : class => FindHandler<T>(graphic.SceneObject);
+
+    /// <summary>The nearest live component implementing T on the object or above it.</summary>
+    private static T? FindHandler<T>(SceneObject from)
         where T : class
     {
-        for (var t = graphic.Transform; t is not null; t = t.Parent)
+        for (var t = from.Transform; t is not null; t = t.Parent)
         {
             var obj = t.SceneObject;
             for (var i = 0; i < obj.ComponentCount; i++)

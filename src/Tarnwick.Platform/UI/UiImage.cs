@@ -28,6 +28,9 @@ public sealed class UiImage : UiGraphic
     /// <summary>Corner radius of a rounded rectangle, in reference units.</summary>
     public float CornerRadius { get; set; } = 24f;
 
+    /// <summary>Width of the line of a <see cref="ImageShape.RoundedOutline"/>, in reference units.</summary>
+    public float OutlineWidth { get; set; } = 8f;
+
     /// <summary>Keep the sprite's aspect ratio inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 }

@@ -52,7 +52,7 @@ public sealed partial class LevelController
     }
 
     /// <summary>
-    /// The back key (Escape on the desktop), at the start of the input step. The interface's panels take it
+    /// The back key (Escape on the desktop, B on a gamepad), at the start of the input step. The interface's panels take it
     /// first (<see cref="BackKeyPanels"/>: the video card, the quit question, the topmost open panel). Otherwise,
     /// pressed during play it goes home; pressed on the start menu it asks whether to quit (it quits at once
     /// where the scene has no quit question). On the level-complete screen it does nothing, so the level just
@@ -61,7 +61,7 @@ public sealed partial class LevelController
     private void BackKeyStep()
     {
         var engine = Engine;
-        if (!engine.Input.GetKeyDown(Key.Back) && !engine.Input.GetKeyDown(Key.Escape))
+        if (!ControlKeys.BackPressed(engine.Input))
         {
             return;
         }

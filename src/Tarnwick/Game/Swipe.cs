@@ -16,7 +16,8 @@ namespace Tarnwick.Game;
 /// <remarks>
 /// Desktop addition: a press of an arrow key or of W, A, S or D raises the matching flag in the same step,
 /// so keys reach the board through exactly the same path as drags (and are dropped under the same
-/// conditions). A drag recognised in the same frame wins; keys never touch the press being tracked.
+/// conditions); so does a gamepad's D-pad press or stick push (<see cref="PadSwipes"/>). A drag recognised in
+/// the same frame wins, then a key; neither keys nor the pad touch the press being tracked.
 /// </remarks>
 public sealed class Swipe : Component
 {
@@ -130,6 +131,11 @@ public sealed class Swipe : Component
         }
 
         var direction = KeySwipes.Read(input);
+        if (direction == Index2.zero)
+        {
+            direction = PadSwipes.Read(input);
+        }
+
         swipeRight = direction == Index2.right;
         swipeLeft = direction == Index2.left;
         swipeTop = direction == Index2.up;

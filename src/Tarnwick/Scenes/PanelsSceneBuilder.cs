@@ -19,7 +19,8 @@ namespace Tarnwick.Scenes;
 /// the interface and game controllers exist) adds the gem wallet to "ScriptsHolder", sets the references of
 /// the interface controller, the timer, the wallet and the menu component, binds every button to its
 /// operation, builds the rewards on the screens' video buttons, puts the pause panel over them and the quit
-/// question on top with the back key's panels (the pause panel first), and tells the desktop swipe guard which further
+/// question on top with the back key's panels (the pause panel first), adds the keyboard and gamepad focus
+/// with its ring, and tells the desktop swipe guard which further
 /// panels cover the board. Panels over the board have a scrim that takes every pointer hit.
 /// </summary>
 public static class PanelsSceneBuilder
@@ -132,6 +133,8 @@ public static class PanelsSceneBuilder
         // The pause panel lies over every other panel of play, so the back key takes it first (it resumes).
         var pause = screens.Canvas.GetComponent<PausePanel>()!;
         backKey.panels.Insert(0, (screens.Paused, pause.Resume));
+
+        FocusRingBuilder.Build(screens.Canvas, screens, backKey.quitDialog!);
 
         var guard = targets.Board.GetComponent<DesktopPanelGuard>() ?? targets.Board.SceneObject.AddComponent<DesktopPanelGuard>();
         guard.coveringPanels.Add(backKey.quitDialog!);

@@ -6,7 +6,8 @@ namespace Tarnwick.EndToEnd.Flows;
 /// <summary>
 /// The pause panel in the real window, on level 1 of the one-swipe fixture (11 seconds of countdown): P opens
 /// it during play and the countdown waits behind it far longer than the level's time, Escape resumes, the
-/// band's pause button opens it again and HOME goes back to the start menu.
+/// band's pause button opens it again and HOME goes back to the start menu. Then the same with keys alone:
+/// Enter plays, P pauses, Tab puts the focus ring on RESTART and Enter presses it.
 /// </summary>
 public sealed class PauseFlowTests
 {
@@ -37,5 +38,52 @@ public sealed class PauseFlowTests
         session.WaitForButton("TapToPlay", FlowSteps.Wait);
         Assert.True(session.WaitForButtonGone("PausePanel/Card/Resume", FlowSteps.Wait), session.Describe());
         FlowSteps.AssertRanClean(session);
+    }
+
+    [SkippableFact]
+    public void KeysAloneStartPlayAndWorkThePausePanelWithAVisibleFocus()
+    {
+        Requires.XvfbAndXDoTool();
+        var album = new ScreenAlbum(nameof(KeysAloneStartPlayAndWorkThePausePanelWithAVisibleFocus));
+        using var session = FlowSteps.StartAtTheMenu(prepare: null);
+
+        session.XDo.PressKey("Return");
+        session.WaitForButton("GamePanel/PauseButton", FlowSteps.Wait);
+        session.XDo.PressKey("p");
+        session.WaitForButton("PausePanel/Card/Resume", FlowSteps.Wait);
+        session.XDo.PressKey("Tab");
+        session.XDo.PressKey("Tab");
+        Thread.Sleep(500);
+        var ring = album.Capture(session, "pause-panel-focus-on-restart");
+        var restart = session.WaitForButton("PausePanel/Card/Restart", FlowSteps.Wait);
+        Assert.True(HasRingColourAround(ring, restart), "no focus ring drawn around RESTART\n" + session.Describe());
+
+        session.XDo.PressKey("Return");
+        Assert.True(session.WaitForButtonGone("PausePanel/Card/Resume", FlowSteps.Wait), session.Describe());
+        Assert.True(session.WaitForLog("paused: the pause panel is shown", FlowSteps.Wait), session.Describe());
+
+        // Escape goes home; on the start menu Tab shows the ring on its first button.
+        session.XDo.PressKey("Escape");
+        session.WaitForButton("TapToPlay", FlowSteps.Wait);
+        session.XDo.PressKey("Tab");
+        Thread.Sleep(500);
+        album.Capture(session, "start-menu-focus-ring");
+        FlowSteps.AssertRanClean(session);
+    }
+
+    /// <summary>True when the band just outside the button's left edge holds pixels unlike the card's white (the ring).</summary>
+    private static bool HasRingColourAround(PngImage image, UiMapElement button)
+    {
+        int y = button.CenterY;
+        for (int x = button.X - 10; x < button.X + 4; x++)
+        {
+            var (r, g, b, _) = image.GetPixel(x, y);
+            if (Math.Abs(r - g) > 40 || Math.Abs(g - b) > 40)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
