@@ -51,7 +51,9 @@ public sealed class PauseFlowTests
         session.WaitForButton("GamePanel/PauseButton", FlowSteps.Wait);
         session.XDo.PressKey("p");
         session.WaitForButton("PausePanel/Card/Resume", FlowSteps.Wait);
+        // A frame apart at least: a release and the next press inside one frame read as one held key.
         session.XDo.PressKey("Tab");
+        Thread.Sleep(300);
         session.XDo.PressKey("Tab");
         Thread.Sleep(500);
         var ring = album.Capture(session, "pause-panel-focus-on-restart");
