@@ -15,7 +15,8 @@ namespace Tarnwick.Game.Menus;
 /// <list type="bullet">
 /// <item>Tab moves the focus to the next button, Shift+Tab to the previous one (around the ends), and so do a
 /// gamepad's right and left shoulders; on a panel over the board (anything but the in-game band, where they
-/// swipe), the arrow keys, the D-pad and the stick move it too (down or right next, up or left previous);</item>
+/// swipe), the arrow keys, the D-pad and the stick move it too (down or right next, up or left previous; not
+/// the arrow keys on the level map, which scroll it);</item>
 /// <item>a confirm press (Enter, Space, A) presses the focused button, else the panel's <see cref="FocusDefault"/>
 /// (the start menu's is the tap to play), else it puts the focus on the first button;</item>
 /// <item>a mouse press or a touch drops the focus, and the focus goes when its button leaves the open panel.</item>
@@ -61,7 +62,7 @@ public sealed class FocusNavigator : Component
         int step = ControlKeys.FocusStep(input) + PadShoulderStep(input);
         bool confirm = ControlKeys.ConfirmPressed(input);
         int arrows = ArrowStep(input);
-        if (step == 0 && !confirm && arrows == 0 && focused is null)
+        if (step == 0 && !confirm && arrows == 0 && PadStep(input) == 0 && focused is null)
         {
             return;
         }
@@ -74,7 +75,9 @@ public sealed class FocusNavigator : Component
 
         if (step == 0 && scope is not null && !IsBand(scope))
         {
-            step = arrows;
+            // The level map scrolls with the arrow keys itself; the pad's directions still step there.
+            int keys = scope.GetComponent<LevelMap>() is null ? arrows : 0;
+            step = Math.Sign(keys + PadStep(input));
         }
 
         if (step != 0 && buttons.Count > 0)
@@ -113,6 +116,11 @@ public sealed class FocusNavigator : Component
             return -1;
         }
 
+        return 0;
+    }
+
+    private static int PadStep(InputState input)
+    {
         var pad = PadSwipes.Read(input);
         return pad == Index2.zero ? 0 : pad == Index2.down || pad == Index2.right ? 1 : -1;
     }
