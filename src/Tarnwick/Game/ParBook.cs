@@ -61,6 +61,26 @@ public static class ParBook
         return answer;
     }
 
+    /// <summary>
+    /// The par of <paramref name="level"/> when it is known without a new search: held by the table, or
+    /// answered (or still being searched for) since an earlier <see cref="Request"/>; false when only a new
+    /// search could tell. Call on the main thread.
+    /// </summary>
+    public static bool TryKnown(Level level, out int par)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        lock (Gate)
+        {
+            if (Known.TryGetValue(level, out ParAnswer? known))
+            {
+                par = known.Value;
+                return true;
+            }
+        }
+
+        return Table().TryGet(level, out par);
+    }
+
     private static void Solve(Level level, ParAnswer answer)
     {
         int result;

@@ -57,12 +57,14 @@ public sealed class LevelMapTests
             host.Engine.Preferences.SetInt(BestResults.KeyOf(2), 1 + LevelScore.TwoStarMargin);
             host.Engine.Preferences.SetInt(BestResults.KeyOf(3), 6);
         });
-        for (int level = 1; level <= 6; level++)
+        // The fixture's boards are not in the par table: the map has their pars searched for, one at a time.
+        var map = OpenMap(game);
+        for (int frame = 0; frame < 600 && map.cells.Any(c => c.StarsShown == -1); frame++)
         {
-            WaitForPar(LevelsDatabase.GetLevel(level)!);
+            game.Host.Step();
+            Thread.Sleep(5);
         }
 
-        var map = OpenMap(game);
         Assert.Equal(6, map.Reached);
         Assert.Equal(12, map.Shown);
 
@@ -173,15 +175,4 @@ public sealed class LevelMapTests
 
     private static LevelMapCell CellShowing(LevelMap map, int level) =>
         map.cells.Single(c => c.Level == level && c.Button.SceneObject.ActiveSelf);
-
-    private static void WaitForPar(Level level)
-    {
-        var answer = ParBook.Request(level);
-        for (int i = 0; i < 500 && answer.Value == ParBook.Pending; i++)
-        {
-            Thread.Sleep(10);
-        }
-
-        Assert.NotEqual(ParBook.Pending, answer.Value);
-    }
 }

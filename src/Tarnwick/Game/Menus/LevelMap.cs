@@ -55,6 +55,7 @@ public sealed class LevelMap : Component
     private Vector2 pressAt;
     private Vector2 lastPointer;
     private bool layoutDirty = true;
+    private ParAnswer? parSearch;
 
     /// <summary>How far the grid is scrolled, in layout units from the top.</summary>
     public float Scroll => scroll;
@@ -276,16 +277,34 @@ public sealed class LevelMap : Component
         ShowStars(cell, locked ? -2 : stars);
     }
 
-    /// <summary>Stars of a best result against the level's par; -1 while the par is still being searched for.</summary>
+    /// <summary>
+    /// Stars of a best result against the level's par; -1 while the par is not known yet. The map starts no
+    /// search here: a level the par table does not hold (a play-tested levels file) waits for
+    /// <see cref="RefreshPendingStars"/>, which searches one level at a time.
+    /// </summary>
     private static int StarsFor(int level, int best)
     {
-        int par = ParBook.Par(LevelsDatabase.GetLevel(level));
-        return par == ParBook.Pending ? -1 : LevelScore.Stars(best, par);
+        var asset = LevelsDatabase.GetLevel(level);
+        if (asset is null)
+        {
+            return 0;
+        }
+
+        if (!ParBook.TryKnown(asset, out int par) || par == ParBook.Pending)
+        {
+            return -1;
+        }
+
+        return LevelScore.Stars(best, par);
     }
 
-    /// <summary>Cells whose par was still being searched for get their stars once it is known.</summary>
+    /// <summary>
+    /// Cells waiting for their level's par get their stars once it is known; while none is being searched
+    /// for, the first waiting cell's search is started, so the map never runs more than one at a time.
+    /// </summary>
     private void RefreshPendingStars()
     {
+        bool searching = parSearch is not null && parSearch.Value == ParBook.Pending;
         for (int i = 0; i < cells.Length; i++)
         {
             var cell = cells[i];
@@ -299,6 +318,11 @@ public sealed class LevelMap : Component
             {
                 cell.PendingBest = BestResults.None;
                 ShowStars(cell, stars);
+            }
+            else if (!searching && LevelsDatabase.GetLevel(cell.Level) is { } asset)
+            {
+                parSearch = ParBook.Request(asset);
+                searching = parSearch.Value == ParBook.Pending;
             }
         }
     }
