@@ -16,7 +16,7 @@ public sealed class WobbleTestBehaviour : Component
     /// <summary>Phase offset in radians, so neighbours do not move in step.</summary>
     public float Phase { get; set; }
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         mesh = SceneObject.GetComponent<MeshFilter>()?.Mesh;
         if (mesh != null)
@@ -26,7 +26,7 @@ public sealed class WobbleTestBehaviour : Component
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (mesh is null)
         {

@@ -332,7 +332,7 @@ public sealed partial class LevelController : Component
     /// <summary>Number of cubes of colour value <paramref name="colorValue"/> (slot 1: static blocks of the level asset).</summary>
     public int GetColorAmount(int colorValue) => colorsAmount[colorValue];
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         var holder = SceneObject.Scene.FindWithTag(ScriptsHolderTag);
         timer = holder?.GetComponent<Timer>();
@@ -345,7 +345,7 @@ public sealed partial class LevelController : Component
         swipeControls = SceneObject.AddComponent<Swipe>();
     }
 
-    protected internal override void OnFrame() => InputStep();
+    protected override void OnFrame() => InputStep();
 
     /// <summary>Plays the swipe sound and starts the move sequence; its first step resolves the whole move at once.</summary>
     internal void OnSwipe(Index2 direction)

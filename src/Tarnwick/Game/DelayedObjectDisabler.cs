@@ -12,7 +12,7 @@ public sealed class DelayedObjectDisabler : Component
     /// <summary>Seconds of game time the object stays shown.</summary>
     public float delay;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         StartSequence(HideLater());
     }

@@ -192,14 +192,14 @@ public sealed class GameController : Component
     /// <summary>Developer start from the setting "[Editor] TestLevelNumber:".</summary>
     public void DevelopingStartGame() => LoadForDeveloper(Engine.Settings.GetInt(TestLevelNumberKey));
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         instance = this;
         uiController = UIController.instance;
         startGame = StartGame;
     }
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         levelnumber = CurrentLevelNumber;
         GameAudio.PlayRandomMusic(Engine);

@@ -14,7 +14,7 @@ public sealed class Initialiser : Component
     /// <summary>The data assets to initialise, in order.</summary>
     public object?[] m_InitObjects = [];
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         foreach (var entry in m_InitObjects)
         {

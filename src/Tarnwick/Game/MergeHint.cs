@@ -25,13 +25,13 @@ public sealed class MergeHint : Component
 
     private bool seen;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         seen = Engine.Preferences.GetInt(SeenKey) == 1;
         hint?.SetActive(false);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (hint is null || seen)
         {

@@ -31,7 +31,7 @@ public sealed class Moves : Component
     /// <summary>Where the count is shown; a counter without one only logs.</summary>
     public UiText? movestext;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var text = moves.ToString(CultureInfo.InvariantCulture);
         if (movestext != null)

@@ -13,7 +13,7 @@ public sealed class PreloadOnStart : Component
     /// <summary>Build index of the scene to load.</summary>
     public int sceneIndex = (int)Scenes.Game;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         preloader?.LoadLevel(sceneIndex);
     }

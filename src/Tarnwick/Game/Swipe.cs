@@ -50,7 +50,7 @@ public sealed class Swipe : Component
     /// <summary>A swipe down the screen was recognised in this frame's detector step.</summary>
     public bool SwipeBottom => swipeBottom;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var input = Engine.Input;
         swipeLeft = false;

@@ -14,7 +14,7 @@ public sealed class Test : Component
     /// <summary>1 while heading along the right axis, -1 while heading back.</summary>
     public float direction = 1f;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var transform = Transform;
         transform.Position += transform.Right * (direction * speed * Engine.Clock.DeltaTime);

@@ -286,7 +286,7 @@ public sealed class UIController : Component
     /// <summary>Hides the developer panel.</summary>
     public void HideDevButtons() => SetShown(devPanel, false);
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         instance = this;
         GameSettingsKeys.Register(Engine.Settings);
@@ -294,7 +294,7 @@ public sealed class UIController : Component
     }
 
     /// <summary>The skip button from the balance: the video skip below three gems, the gem skip from three on.</summary>
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         bool canPay = GemStore.TotalGems >= GemStore.SkipLevelPrice;
         SetShown(VideoSkip, !canPay);

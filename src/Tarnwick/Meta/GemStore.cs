@@ -184,7 +184,7 @@ public sealed class GemStore : Component
         return 0;
     }
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         TotalGems = LoadGems(Engine.Preferences);
         var holder = SceneObject.Scene.Find(LevelController.ScriptsHolderTag);
@@ -195,7 +195,7 @@ public sealed class GemStore : Component
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (TotalGemsText is null)
         {

@@ -109,14 +109,14 @@ public sealed class Timer : Component
         HoldLimitOff();
     }
 
-    protected internal override void OnCreated() => NoCountdown.Load(Engine.Settings);
+    protected override void OnCreated() => NoCountdown.Load(Engine.Settings);
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         StartCountdown(uniqueTimer);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         bool relaxed = NoCountdown.On;
         if (countdownBar is not null && countdownBar.ActiveSelf == relaxed)

@@ -118,7 +118,7 @@ public sealed class CameraController : Component
         instance?.InitCamera(levelCenter, levelSize, smoothMovement);
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         instance = this;
         transformRef = Transform;
@@ -127,7 +127,7 @@ public sealed class CameraController : Component
     }
 
     /// <summary>Measures again and frames the last board again when the screen has changed size.</summary>
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var input = Engine.Input;
         if (cameraRef is null || input.ScreenWidth <= 0 || input.ScreenHeight <= 0)

@@ -251,7 +251,7 @@ public sealed class CellBehaviour : Component, IAnimationEventReceiver
         }
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         transformRef = Transform;
         animator = GetComponent<ClipAnimator>();
@@ -268,7 +268,7 @@ public sealed class CellBehaviour : Component, IAnimationEventReceiver
     /// Another collider entered the cube's trigger: nothing for a merging mover, a hit particle now for a cube
     /// at rest, and for a moving cube a particle at its next hit reaction (and every later one).
     /// </summary>
-    protected internal override void OnTriggerContact(Collider other)
+    protected override void OnTriggerContact(Collider other)
     {
         if (disableAfterMove)
         {
@@ -285,7 +285,7 @@ public sealed class CellBehaviour : Component, IAnimationEventReceiver
         }
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         ReleaseJelly();
 

@@ -12,7 +12,7 @@ public sealed class PresetHotkey : Component
 {
     public const Key NextPresetKey = Key.C;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (Engine.Input.GetKeyDown(NextPresetKey))
         {

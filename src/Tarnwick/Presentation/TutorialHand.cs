@@ -56,15 +56,15 @@ public sealed class TutorialHand : Component
         return (1f, fade, reversed);
     }
 
-    protected internal override void OnCreated() => alpha = picture?.Color.A ?? 1f;
+    protected override void OnCreated() => alpha = picture?.Color.A ?? 1f;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         time = 0f;
         Place();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         time += Engine.Clock.DeltaTime;
         Place();

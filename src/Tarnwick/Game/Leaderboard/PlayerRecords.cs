@@ -34,7 +34,7 @@ public sealed class PlayerRecords : Component
     /// <summary>How many levels were completed.</summary>
     public int LevelsCompleted { get; private set; }
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         HighestLevel = Load(HighestLevelKey);
         LevelsCompleted = Load(LevelsCompletedKey);
@@ -42,7 +42,7 @@ public sealed class PlayerRecords : Component
         Follow();
     }
 
-    protected internal override void OnFrame() => Follow();
+    protected override void OnFrame() => Follow();
 
     private void Follow()
     {

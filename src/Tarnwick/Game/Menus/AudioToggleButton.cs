@@ -57,7 +57,7 @@ public sealed class AudioToggleButton : Component
         GameAudio.PlaySound(Engine, GameAudio.ButtonSound);
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         var audio = Engine.Services.TryGet<IAudioService>();
         bool present = audio is not null && (type == Type.Music ? audio.HasMusic : audio.HasSounds);

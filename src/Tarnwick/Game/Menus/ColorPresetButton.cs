@@ -33,9 +33,9 @@ public sealed class ColorPresetButton : Component
         Show();
     }
 
-    protected internal override void OnEnabled() => Show();
+    protected override void OnEnabled() => Show();
 
-    protected internal override void OnFrame() => Show();
+    protected override void OnFrame() => Show();
 
     private void Show()
     {

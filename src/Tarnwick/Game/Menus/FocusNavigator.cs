@@ -51,7 +51,7 @@ public sealed class FocusNavigator : Component
     /// <summary>The buttons of the open panel in focus order, as last gathered.</summary>
     public IReadOnlyList<SceneObject> Buttons => buttons;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var input = Engine.Input;
         if (input.GetMouseButtonDown(0) || input.TouchCount > 0)

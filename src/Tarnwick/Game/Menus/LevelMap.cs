@@ -124,7 +124,7 @@ public sealed class LevelMap : Component
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var input = Engine.Input;
         if (input.MouseWheel != 0f)

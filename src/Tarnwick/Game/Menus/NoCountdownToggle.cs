@@ -35,7 +35,7 @@ public sealed class NoCountdownToggle : Component
         Show();
     }
 
-    protected internal override void OnEnabled() => Show();
+    protected override void OnEnabled() => Show();
 
     private void Show()
     {

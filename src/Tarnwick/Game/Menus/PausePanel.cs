@@ -87,7 +87,7 @@ public sealed class PausePanel : Component
         }
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         application = Engine.Services.TryGet<IApplication>();
         if (application is not null)
@@ -96,7 +96,7 @@ public sealed class PausePanel : Component
         }
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (application is not null)
         {
@@ -108,7 +108,7 @@ public sealed class PausePanel : Component
         ReleaseHold();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (ControlKeys.PausePressed(Engine.Input))
         {

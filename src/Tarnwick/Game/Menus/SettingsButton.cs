@@ -99,7 +99,7 @@ public sealed class SettingsButton : Component, IPointerDownHandler, IPointerUpH
         }
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         var audio = Engine.Services.TryGet<IAudioService>();
         bool bothKinds = audio is not null && audio.HasMusic && audio.HasSounds;

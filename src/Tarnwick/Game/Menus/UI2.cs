@@ -54,7 +54,7 @@ public sealed class UI2 : Component
     /// <summary>Opens the maker's Twitter page.</summary>
     public void twitter() => OutsideLinks.Open(Engine, "Twitter", GameConfig.Of(Engine).Links.Twitter);
 
-    protected internal override void OnCreated() => instance = this;
+    protected override void OnCreated() => instance = this;
 
     private void SetScale(Vector3 scale)
     {

@@ -30,9 +30,9 @@ public sealed class VibrationToggleButton : Component
         Engine.Settings.SetBool(GameSettingsKeys.Vibration, isActive);
     }
 
-    protected internal override void OnCreated() => GameSettingsKeys.Register(Engine.Settings);
+    protected override void OnCreated() => GameSettingsKeys.Register(Engine.Settings);
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         isActive = Engine.Settings.GetBool(GameSettingsKeys.Vibration);
         Tint();

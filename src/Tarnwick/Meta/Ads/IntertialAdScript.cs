@@ -12,7 +12,7 @@ public sealed class IntertialAdScript : Component
 
     public bool testMode = true;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         if (string.IsNullOrWhiteSpace(gameId))
         {

@@ -71,7 +71,7 @@ public abstract class PlacementAdReward : Component, IPlacementAdListener
     /// <summary>Acts on how a video ended (any placement).</summary>
     protected abstract void Finish(ShowResult result);
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         myButton = GetComponent<UiButton>();
         LookUpTarget();

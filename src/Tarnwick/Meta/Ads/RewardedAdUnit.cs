@@ -100,7 +100,7 @@ public abstract class RewardedAdUnit : Component
         }
     }
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         if (string.IsNullOrWhiteSpace(adUnitId))
         {

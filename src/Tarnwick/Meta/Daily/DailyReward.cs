@@ -248,7 +248,7 @@ public sealed class DailyReward : Component
         StartCheck();
     }
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         ClampPeriod();
         if (StoredTimer.Length == 0)
@@ -269,7 +269,7 @@ public sealed class DailyReward : Component
         return string.Create(CultureInfo.InvariantCulture, $"{NextGiftPrefix}{s / 3600}:{s / 60 % 60:00}:{s % 60:00}");
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!_timerIsReady || _timerComplete || StoredTimer.Length == 0)
         {

@@ -54,7 +54,7 @@ public sealed class NotificationExample : Component
         notifications.Schedule(MissTitle, MissText, MissDelay);
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         application = Engine.Services.TryGet<IApplication>();
         if (application is not null)
@@ -63,7 +63,7 @@ public sealed class NotificationExample : Component
         }
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (application is not null)
         {

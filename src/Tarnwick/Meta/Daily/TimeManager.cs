@@ -104,7 +104,7 @@ public sealed class TimeManager : Component
     /// <summary>The time of day of the last usable answer, as the service wrote it.</summary>
     public string getCurrentTimeNow() => _currentTime;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         var holder = Current;
         if (holder is not null && holder != this)
@@ -122,7 +122,7 @@ public sealed class TimeManager : Component
         Engine.Scenes.KeepAcrossLoads(SceneObject);
     }
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         DebugLog.Log(ReadyMessage);
         StartSequence(getTime());

@@ -221,7 +221,7 @@ public sealed class ColorsController : Component
     /// <summary>Removes every <see cref="OnColorsPresetChanged"/> callback (a scene that is dropped takes its own).</summary>
     public static void ClearPresetChangedCallbacks() => presetChangedCallbacks.Clear();
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         instance = this;
         Shuffle(presetsList, Engine.Random);

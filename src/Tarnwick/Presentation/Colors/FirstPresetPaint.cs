@@ -9,7 +9,7 @@ public sealed class FirstPresetPaint : Platform.Scenes.Component
 {
     public ColorsController? controller;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (controller is not null)
         {

@@ -50,7 +50,7 @@ public sealed class GradientBackground : Component
         }
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         backgroundTexture ??= CreateTexture();
         if (initOnAwake)

@@ -29,7 +29,7 @@ public sealed class MaterialChange : Component
     /// <summary>The object's mesh renderer, found when the component starts.</summary>
     public MeshRenderer? m_Renderer;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         m_Renderer = GetComponent<MeshRenderer>();
         if (m_Renderer is null)

@@ -26,7 +26,7 @@ public sealed class ParticleSetuper : Component
         }
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (particleObjects is null)
         {

@@ -58,7 +58,7 @@ public sealed class CellsPool : Component
         }
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         instance = this;
         cellsPool = Engine.Pools.Get(PoolName);

@@ -90,7 +90,7 @@ public sealed class JellyBehaviour : Component
         SceneObject.SetActive(false);
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (defaultBonesPositions is not null)
         {

@@ -113,11 +113,11 @@ public sealed class JellyBody : Component
         deformed = false;
     }
 
-    protected internal override void OnCreated() => Prepare();
+    protected override void OnCreated() => Prepare();
 
-    protected internal override void OnFrame() => Deform();
+    protected override void OnFrame() => Deform();
 
-    protected internal override void OnDisabled() => ResetShape();
+    protected override void OnDisabled() => ResetShape();
 
     private void Bend()
     {

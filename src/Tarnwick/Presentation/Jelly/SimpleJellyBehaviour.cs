@@ -93,7 +93,7 @@ public sealed class SimpleJellyBehaviour : Component
     /// <summary>Deactivates this object, which frees it in its pool.</summary>
     public void Disable() => SceneObject.SetActive(false);
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         upParameter = ClipAnimator.StringToHash(ForwardTrigger);
         downParameter = ClipAnimator.StringToHash(BackTrigger);

@@ -22,7 +22,7 @@ public sealed class ClaimButtonLook : Component
 
     private bool? shownUsable;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         if (button is not null)
         {
@@ -32,7 +32,7 @@ public sealed class ClaimButtonLook : Component
         Refresh();
     }
 
-    protected internal override void OnFrame() => Refresh();
+    protected override void OnFrame() => Refresh();
 
     private void Refresh()
     {

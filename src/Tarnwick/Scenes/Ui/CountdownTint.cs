@@ -17,7 +17,7 @@ public sealed class CountdownTint : Component
     /// <summary>The countdown bar's fill.</summary>
     public UiImage? fill;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (fill is null)
         {

@@ -15,7 +15,7 @@ public sealed class DevPanelKey : Component
     /// <summary>The key that flips the panel.</summary>
     public Key key = Key.F1;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (devPanel is not null && Engine.Input.GetKeyDown(key))
         {

@@ -18,9 +18,9 @@ public sealed class GemCountLabel : Component
     private string? shownText;
 
     /// <summary>Refreshes on showing too: a menu shown by a sequence is drawn before the next per-frame call.</summary>
-    protected internal override void OnEnabled() => Refresh();
+    protected override void OnEnabled() => Refresh();
 
-    protected internal override void OnFrame() => Refresh();
+    protected override void OnFrame() => Refresh();
 
     private void Refresh()
     {

@@ -19,13 +19,13 @@ public sealed class InterfaceTheme : Component
 
     private Action? presetChanged;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         presetChanged ??= ApplyCurrentPresetAction;
         ColorsController.OnColorsPresetChanged += presetChanged;
     }
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         var preset = ApplyCurrentPreset();
         if (preset is not null)
@@ -34,7 +34,7 @@ public sealed class InterfaceTheme : Component
         }
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (presetChanged is not null)
         {

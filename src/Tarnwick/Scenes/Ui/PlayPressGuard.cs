@@ -16,13 +16,13 @@ public sealed class PlayPressGuard : Component
 
     private bool lifted;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         lifted = false;
         cover?.SetActive(AnyPress());
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (cover is null || !cover.ActiveSelf)
         {

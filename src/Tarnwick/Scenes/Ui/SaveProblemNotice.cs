@@ -17,9 +17,9 @@ public sealed class SaveProblemNotice : Component
 
     private string? shown;
 
-    protected internal override void OnStarted() => Refresh();
+    protected override void OnStarted() => Refresh();
 
-    protected internal override void OnFrame() => Refresh();
+    protected override void OnFrame() => Refresh();
 
     private void Refresh()
     {

@@ -12,9 +12,9 @@ public sealed class ScaleGate : Component
     /// <summary>What the scale shows and hides.</summary>
     public SceneObject? content;
 
-    protected internal override void OnEnabled() => Gate();
+    protected override void OnEnabled() => Gate();
 
-    protected internal override void OnFrame() => Gate();
+    protected override void OnFrame() => Gate();
 
     private void Gate()
     {

@@ -17,9 +17,9 @@ public sealed class SpriteTintedImage : Component
     /// <summary>The image drawn in the interface.</summary>
     public UiImage? image;
 
-    protected internal override void OnEnabled() => Follow();
+    protected override void OnEnabled() => Follow();
 
-    protected internal override void OnFrame() => Follow();
+    protected override void OnFrame() => Follow();
 
     private void Follow()
     {

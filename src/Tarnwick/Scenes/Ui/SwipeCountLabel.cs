@@ -39,7 +39,7 @@ internal sealed class SwipeCountLabel : Component
     private int bestVersion = -1;
     private int bestValue = BestResults.None;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var board = LevelController.instance;
         int count = board?.SwipeCount ?? 0;

@@ -29,9 +29,9 @@ public sealed class UiConfetti : Component
     /// <summary>The pictures, children of this object's rectangle, anchored at its centre.</summary>
     public UiImage[] pieces = Array.Empty<UiImage>();
 
-    protected internal override void OnFrame() => Show();
+    protected override void OnFrame() => Show();
 
-    protected internal override void OnDisabled() => Hide(0);
+    protected override void OnDisabled() => Hide(0);
 
     private void Show()
     {

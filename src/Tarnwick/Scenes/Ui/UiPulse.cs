@@ -12,13 +12,13 @@ public sealed class UiPulse : Component
 
     private float time;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         time = 0f;
         Transform.LocalScale = Vector3.One;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         time += Engine.Clock.DeltaTime;
         float wave = 0.5f - (0.5f * MathF.Cos(time * 2f * MathF.PI / MathF.Max(0.01f, period)));

@@ -19,9 +19,9 @@ public sealed class UnfoldReveal : Component
     /// <summary>The panel width (layout units) at which each slot shows.</summary>
     public float[] revealWidths = Array.Empty<float>();
 
-    protected internal override void OnEnabled() => Reveal();
+    protected override void OnEnabled() => Reveal();
 
-    protected internal override void OnFrame() => Reveal();
+    protected override void OnFrame() => Reveal();
 
     private void Reveal()
     {
