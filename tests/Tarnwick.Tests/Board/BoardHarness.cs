@@ -16,15 +16,13 @@ namespace Tarnwick.Tests.Board;
 /// A headless engine with the game's board scene (the real board and camera builders) and a recording audio
 /// facility that knows the game's clips. With <c>fullScene</c> it loads the whole game scene instead.
 /// </summary>
-internal sealed class BoardHarness : IDisposable
+internal sealed class BoardHarness : SceneRig
 {
     public const int BoardSceneIndex = 40;
 
     public BoardHarness(bool fullScene = false, Action<HeadlessHost>? beforeLoad = null)
+        : base(() => new HeadlessHost())
     {
-        ResetClassState();
-        DebugLog.Clear();
-        Host = new HeadlessHost();
         Audio = SilentAudio.Install(Host);
         Host.Engine.Animations.Initialise();
         beforeLoad?.Invoke(Host);
@@ -36,22 +34,15 @@ internal sealed class BoardHarness : IDisposable
         }
         else
         {
-            Host.Engine.Scenes.RegisterScene(BoardSceneIndex, "Board", scene =>
+            LoadScene(BoardSceneIndex, "Board", scene =>
             {
                 BoardSceneBuilder.Build(scene);
                 CameraSceneBuilder.Build(scene);
             });
-            Host.LoadScene(BoardSceneIndex);
         }
     }
 
-    public HeadlessHost Host { get; }
-
     public RecordingAudioBackend Audio { get; }
-
-    public Engine Engine => Host.Engine;
-
-    public LevelController Board => LevelController.Instance ?? throw new InvalidOperationException("No board controller.");
 
     /// <summary>Names of the sounds played so far, in order.</summary>
     public List<string> Sounds()
@@ -113,16 +104,5 @@ internal sealed class BoardHarness : IDisposable
         }
 
         return false;
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        ResetClassState();
-    }
-
-    private static void ResetClassState()
-    {
-        GameClassState.Reset();
     }
 }

@@ -28,7 +28,7 @@ namespace Tarnwick.Tests.Integration;
 /// double answers at once with <see cref="TimeAnswer"/>. Input goes only through the real paths: buttons,
 /// the tap-to-play surface, mouse drags and arrow keys.
 /// </summary>
-internal sealed class HeadlessGame : IDisposable
+internal sealed class HeadlessGame : SceneRig
 {
     public const string CurrentLevelPreference = SettingsStore.KeyPrefix + SettingsStore.CurrentLevel;
 
@@ -50,11 +50,9 @@ internal sealed class HeadlessGame : IDisposable
     private readonly string? folder;
 
     private HeadlessGame(GameStartOptions options, string? folder)
+        : base(() => new HeadlessHost(audio: SoundBank.CreateFlagsConfiguration()))
     {
         this.folder = folder;
-        ResetClassState();
-        DebugLog.Clear();
-        Host = new HeadlessHost(audio: SoundBank.CreateFlagsConfiguration());
         Host.Engine.Services.Register(new GameConfig { TimeService = new GameConfigTimeService { Url = TimeServiceUrl } });
         Host.Web.SetResponse(TimeServiceUrl, TimeAnswer);
         GameScenes.Register(Host.Engine, options);
@@ -66,12 +64,6 @@ internal sealed class HeadlessGame : IDisposable
 
         Assert.True(IsPlaying(), "the game scene did not start a level");
     }
-
-    public HeadlessHost Host { get; }
-
-    public Engine Engine => Host.Engine;
-
-    public LevelController Board => LevelController.Instance ?? throw new InvalidOperationException("No board controller.");
 
     /// <summary>The saved "current level" as stored text.</summary>
     public string CurrentLevelSetting => Engine.Preferences.GetString(CurrentLevelPreference);
@@ -200,10 +192,9 @@ internal sealed class HeadlessGame : IDisposable
         return lines;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Host.Dispose();
-        ResetClassState();
+        base.Dispose();
         if (folder is not null && Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);
@@ -249,10 +240,5 @@ internal sealed class HeadlessGame : IDisposable
         }
 
         Assert.True(Board.IsTouchActive || Board.IsLevelComplete(), "the board never took input back after a move");
-    }
-
-    private static void ResetClassState()
-    {
-        GameClassState.Reset();
     }
 }

@@ -7,7 +7,6 @@ using Tarnwick.Meta;
 using Tarnwick.Platform;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Audio.Testing;
-using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.Testing;
@@ -26,7 +25,7 @@ namespace Tarnwick.Tests.Interface;
 /// to the board's and the wallet's operations) is added by <see cref="InterfaceTestPanels"/>, so every test
 /// taps a real button bound to the real operation. The first frame has run when the constructor returns.
 /// </summary>
-internal sealed class GameFixture : IDisposable
+internal sealed class GameFixture : SceneRig
 {
     public const int SceneIndex = 41;
 
@@ -37,9 +36,8 @@ internal sealed class GameFixture : IDisposable
         bool hasMusic = true,
         bool hasSounds = true,
         Func<int, Level>? levelFor = null)
+        : base(() => new HeadlessHost(preferencesStore: preferences))
     {
-        ResetClassState();
-        DebugLog.Clear();
         var database = new LevelsDatabase();
         for (int n = 1; n <= levelCount; n++)
         {
@@ -49,31 +47,23 @@ internal sealed class GameFixture : IDisposable
         database.Init();
         Levels = database;
 
-        Host = new HeadlessHost(preferencesStore: preferences);
         Audio = SilentAudio.Install(Host, hasSounds, hasMusic);
         Host.Engine.Animations.Initialise();
         beforeLoad?.Invoke(Host);
 
-        Host.Engine.Scenes.RegisterScene(SceneIndex, GameScene.Name, scene =>
+        LoadScene(SceneIndex, GameScene.Name, scene =>
         {
             GameScene.Build(scene);
             Panels = InterfaceTestPanels.Complete(scene);
         });
-        Host.LoadScene(SceneIndex);
         Host.Step();
     }
-
-    public HeadlessHost Host { get; }
 
     public RecordingAudioBackend Audio { get; }
 
     public LevelsDatabase Levels { get; }
 
-    public Engine Engine => Host.Engine;
-
     public InterfaceTestPanels Panels { get; private set; } = null!;
-
-    public LevelController Board => LevelController.Instance ?? throw new InvalidOperationException("No board controller.");
 
     public UIController Ui => UIController.Instance ?? throw new InvalidOperationException("No interface controller.");
 
@@ -140,15 +130,4 @@ internal sealed class GameFixture : IDisposable
 
     public static UiRect Rect(SceneObject element) =>
         element.GetComponent<UiRect>() ?? throw new InvalidOperationException($"'{element.Name}' has no rectangle.");
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        ResetClassState();
-    }
-
-    private static void ResetClassState()
-    {
-        GameClassState.Reset();
-    }
 }

@@ -4,7 +4,6 @@ using Tarnwick.Game.Menus;
 using Tarnwick.Levels;
 using Tarnwick.Meta;
 using Tarnwick.Platform.Audio;
-using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.Testing;
@@ -21,14 +20,13 @@ namespace Tarnwick.Tests.Screens;
 /// The real game scene with nothing added, headless, over a database of one-swipe levels (two cubes of one
 /// colour in the first column). The first frame has run when the constructor returns.
 /// </summary>
-internal sealed class ScreensFixture : IDisposable
+internal sealed class ScreensFixture : SceneRig
 {
     public const int SceneIndex = 43;
 
     public ScreensFixture(int startLevel = 1, int levelCount = 12, IPreferencesStore? preferences = null, Action<HeadlessHost>? beforeLoad = null)
+        : base(() => new HeadlessHost(preferencesStore: preferences, audio: SilentClips()))
     {
-        ResetClassState();
-        DebugLog.Clear();
         var database = new LevelsDatabase();
         for (int n = 1; n <= levelCount; n++)
         {
@@ -37,31 +35,16 @@ internal sealed class ScreensFixture : IDisposable
 
         database.Init();
 
-        var clips = new AudioConfiguration { HasSounds = true, HasMusic = true };
-        foreach (string name in new[] { "swipe", "squish", "button", "win" })
-        {
-            clips.AddClip(name, new AudioClip(name, 8000, 1, new float[8]));
-        }
-
-        clips.AddMusicTrack(new AudioClip("music", 8000, 1, new float[8], loops: true));
-        Host = new HeadlessHost(preferencesStore: preferences, audio: clips);
         Host.Engine.Animations.Initialise();
         Host.Engine.Settings.SetInt(Tarnwick.Platform.Settings.SettingsStore.CurrentLevel, startLevel);
         beforeLoad?.Invoke(Host);
-        Host.Engine.Scenes.RegisterScene(SceneIndex, GameScene.Name, GameScene.Build);
-        Host.LoadScene(SceneIndex);
+        LoadScene(SceneIndex, GameScene.Name, GameScene.Build);
         Host.Step();
     }
-
-    public HeadlessHost Host { get; }
-
-    public Engine Engine => Host.Engine;
 
     public Scene Scene => Engine.Scenes.Active;
 
     public UIController Ui => UIController.Instance!;
-
-    public LevelController Board => LevelController.Instance!;
 
     public SceneObject Holder => Scene.Find(BoardSceneBuilder.ScriptsHolderName)!;
 
@@ -97,14 +80,16 @@ internal sealed class ScreensFixture : IDisposable
     /// <summary>Taps the shown button that runs <paramref name="operation"/>.</summary>
     public void Tap(Action operation) => Tap(ShownButton(operation).SceneObject);
 
-    public void Dispose()
+    // The game's four sounds and a music track, all silent.
+    private static AudioConfiguration SilentClips()
     {
-        Host.Dispose();
-        ResetClassState();
-    }
+        var clips = new AudioConfiguration { HasSounds = true, HasMusic = true };
+        foreach (string name in new[] { "swipe", "squish", "button", "win" })
+        {
+            clips.AddClip(name, new AudioClip(name, 8000, 1, new float[8]));
+        }
 
-    private static void ResetClassState()
-    {
-        GameClassState.Reset();
+        clips.AddMusicTrack(new AudioClip("music", 8000, 1, new float[8], loops: true));
+        return clips;
     }
 }
