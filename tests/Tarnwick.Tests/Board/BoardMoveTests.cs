@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarnwick.Board;
 using Tarnwick.Levels;
 using Tarnwick.Presentation;
+using Tarnwick.Tests.Board.Rules;
 using Xunit;
 
 namespace Tarnwick.Tests.Board;
@@ -15,23 +16,13 @@ public sealed class BoardMoveTests
 {
     private static readonly Index2[] Directions = { Index2.left, Index2.right, Index2.down, Index2.up };
 
-    // before, after, positions of the cubes that merge away (before the move), positions of the hit targets (after).
-    private static readonly (string Before, string After, int[] Removed, int[] Hits)[] Examples =
-    {
-        ("A.A", "A..", new[] { 2 }, new[] { 0 }),
-        ("AA", "A.", new[] { 1 }, new[] { 0 }),
-        ("ABA", "ABA", Array.Empty<int>(), Array.Empty<int>()),
-        ("AAA", "A..", new[] { 1, 2 }, new[] { 0 }),
-        ("..A", "A..", Array.Empty<int>(), Array.Empty<int>()),
-        (".A.A", "A...", new[] { 3 }, new[] { 0 }),
-        ("ASA", "ASA", Array.Empty<int>(), Array.Empty<int>()),
-        ("AS.A", "ASA.", Array.Empty<int>(), Array.Empty<int>()),
-        ("AABB", "AB..", new[] { 1, 3 }, new[] { 0, 1 }),
-        ("BAAB", "BAB.", new[] { 2 }, new[] { 1 }),
-        ("A.BA", "ABA.", Array.Empty<int>(), Array.Empty<int>()),
-        ("A", "A", Array.Empty<int>(), Array.Empty<int>()),
-        (".A", "A.", Array.Empty<int>(), Array.Empty<int>()),
-    };
+    // The slide rule's worked lines and one of the board's own: before, after, the cube reports ("from>to", "*"
+    // for a merge) and the hit targets' positions after the move.
+    private static readonly (string Before, string After, string Cubes, string Hits)[] Examples =
+    [
+        .. WorkedLines.Shared,
+        (".A", "A.", "1>0", ""),
+    ];
 
     public static TheoryData<int, int> Cases()
     {
@@ -51,7 +42,9 @@ public sealed class BoardMoveTests
     [MemberData(nameof(Cases))]
     public void WorkedExampleLinesMoveTheirViews(int example, int directionIndex)
     {
-        var (before, after, removed, hits) = Examples[example];
+        var (before, after, cubes, hitList) = Examples[example];
+        int[] removed = WorkedLines.MergedAway(cubes);
+        int[] hits = WorkedLines.Positions(hitList);
         Index2 direction = Directions[directionIndex];
         int n = before.Length;
         using var harness = new BoardHarness();

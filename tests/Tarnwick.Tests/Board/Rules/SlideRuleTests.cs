@@ -9,27 +9,17 @@ public class SlideRuleTests
     public static readonly string[] Directions = { "left", "right", "up", "down" };
 
     /// <summary>
-    /// One line, positions from the wall: before, after, then the cube reports as "from>to" with "*" for a merge,
-    /// then the hit targets. Positions are line positions; the test maps them onto every direction.
+    /// One line, positions from the wall (the shared worked lines and a few of the rule's own): before, after,
+    /// then the cube reports as "from>to" with "*" for a merge, then the hit targets. Positions are line
+    /// positions; the test maps them onto every direction.
     /// </summary>
     public static readonly (string Before, string After, string Cubes, string Hits)[] Lines =
-    {
-        ("A", "A", "", ""),
+    [
+        .. WorkedLines.Shared,
         (".", ".", "", ""),
-        ("A.A", "A..", "2>0*", "0"),
-        ("AA", "A.", "1>0*", "0"),
-        ("ABA", "ABA", "1>1 2>2", ""),
-        ("AAA", "A..", "1>0* 2>0*", "0"),
-        ("..A", "A..", "2>0", ""),
-        (".A.A", "A...", "1>0 3>0*", "0"),
-        ("ASA", "ASA", "2>2", ""),
-        ("AS.A", "ASA.", "3>2", ""),
-        ("AABB", "AB..", "1>0* 2>1 3>1*", "0 1"),
-        ("BAAB", "BAB.", "1>1 2>1* 3>2", "1"),
-        ("A.BA", "ABA.", "2>1 3>2", ""),
         ("SAA", "SA.", "1>1 2>1*", "1"),
         ("AASAA", "A.SA.", "1>0* 3>3 4>3*", "0 3"),
-    };
+    ];
 
     public static TheoryData<int, string, int> Cases()
     {

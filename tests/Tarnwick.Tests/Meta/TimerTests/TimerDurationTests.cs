@@ -54,35 +54,19 @@ public sealed class TimerDurationTests
         Assert.NotEqual(22 / 1.5, (double)level22);
     }
 
+    public static TheoryData<int> Gaps => GapLevels.Levels(521, 10_000, int.MaxValue);
+
+    public static TheoryData<int, float> GapRows => GapLevels.With((10_000, 74f), (int.MaxValue, 74f), (19, 19f));
+
     [Theory]
-    [InlineData(20)]
-    [InlineData(31)]
-    [InlineData(32)]
-    [InlineData(50)]
-    [InlineData(100)]
-    [InlineData(150)]
-    [InlineData(200)]
-    [InlineData(520)]
-    [InlineData(521)]
-    [InlineData(10_000)]
-    [InlineData(int.MaxValue)]
+    [MemberData(nameof(Gaps))]
     public void GapLevelsHaveNoDurationOfTheirOwn(int level)
     {
         Assert.False(TimerDurations.TryGetDuration(level, out _));
     }
 
     [Theory]
-    [InlineData(20, 19f)]
-    [InlineData(31, 20f)]
-    [InlineData(32, 20f)]
-    [InlineData(50, 24f)]
-    [InlineData(100, 39.6f)]
-    [InlineData(150, 49f)]
-    [InlineData(200, 39f)]
-    [InlineData(520, 74f)]
-    [InlineData(10_000, 74f)]
-    [InlineData(int.MaxValue, 74f)]
-    [InlineData(19, 19f)]
+    [MemberData(nameof(GapRows))]
     public void GapLevelsTakeTheNearestLowerRow(int level, float expected)
     {
         Assert.Equal(expected, TimerDurations.NearestLowerDuration(level));

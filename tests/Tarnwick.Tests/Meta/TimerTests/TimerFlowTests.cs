@@ -12,16 +12,10 @@ public sealed class TimerFlowTests
     private const float Frame = 1f / 60f;
     private const float LevelCompletionSeconds = 1.05f;
 
+    public static TheoryData<int, float> GapLevelRuns => GapLevels.With((777, 74f));
+
     [Theory]
-    [InlineData(20, 19f)]
-    [InlineData(31, 20f)]
-    [InlineData(32, 20f)]
-    [InlineData(50, 24f)]
-    [InlineData(100, 39.6f)]
-    [InlineData(150, 49f)]
-    [InlineData(200, 39f)]
-    [InlineData(520, 74f)]
-    [InlineData(777, 74f)]
+    [MemberData(nameof(GapLevelRuns))]
     public void RunStartingAtAGapLevelCountsWithTheNearestLowerRow(int level, float expected)
     {
         using var game = StartAt(level, levelCount: 25);
