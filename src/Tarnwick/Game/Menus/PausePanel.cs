@@ -14,7 +14,8 @@ namespace Tarnwick.Game.Menus;
 /// player's choice: <see cref="Resume"/> (its button, the pause key again, or the back key, which takes its
 /// topmost open panel), <see cref="RestartLevel"/> or <see cref="GoHome"/>; coming back to the window
 /// leaves it open, so play never resumes by surprise. It opens only during play: after the tap to play,
-/// before the level is complete, while time is left (or the limit is removed) and with no video card up.
+/// before the level is complete, while time is left (or the limit is removed, or relaxed play is on) and with
+/// no video card up.
 /// </summary>
 public sealed class PausePanel : Component
 {
@@ -31,7 +32,7 @@ public sealed class PausePanel : Component
     public bool CanPause =>
         UIController.swiped
         && !GameController.levelcompleted
-        && (!Timer.IsExpired || Timer.removetimer)
+        && (!Timer.IsExpired || Timer.removetimer || Tarnwick.Meta.NoCountdown.On)
         && SceneObject.Scene.FindComponent<HouseAdCard>() is null;
 
     /// <summary>Shows the panel and holds game time; nothing happens outside play or when it is already shown.</summary>

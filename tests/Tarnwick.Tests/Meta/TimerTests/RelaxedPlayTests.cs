@@ -37,8 +37,10 @@ public sealed class RelaxedPlayTests
             Assert.False(bar.ActiveSelf);
         }
 
-        // Ninety seconds on a level of at most 49: long past the limit, and the level still plays and completes.
+        // Ninety seconds on a level of at most 49: long past the limit, and the level still pauses, plays and completes.
         Assert.False(Timer.removetimer);
+        var pause = game.Engine.Scenes.Active.FindComponent<PausePanel>()!;
+        Assert.True(pause.CanPause);
         game.SwipeDownByKey();
         game.StepUntilLevelComplete();
         Assert.True(GameController.levelcompleted);
