@@ -7,7 +7,8 @@ namespace Tarnwick.EndToEnd.Flows;
 /// The pause panel in the real window, on level 1 of the one-swipe fixture (11 seconds of countdown): P opens
 /// it during play and the countdown waits behind it far longer than the level's time, Escape resumes, the
 /// band's pause button opens it again and HOME goes back to the start menu. Then the same with keys alone:
-/// Enter plays, P pauses, Tab puts the focus ring on RESTART and Enter presses it.
+/// Enter plays, P pauses, Tab puts the focus ring on RESTART and Enter presses it. And switching to another
+/// window during play opens the panel, which stays up when the window is back.
 /// </summary>
 public sealed class PauseFlowTests
 {
@@ -87,5 +88,32 @@ public sealed class PauseFlowTests
         }
 
         return false;
+    }
+
+    [SkippableFact]
+    public void SwitchingAwayDuringPlayPausesAndComingBackLeavesThePanelUp()
+    {
+        Requires.XvfbAndXDoTool();
+        var album = new ScreenAlbum(nameof(SwitchingAwayDuringPlayPausesAndComingBackLeavesThePanelUp));
+        using var session = FlowSteps.StartAtTheMenu(prepare: null);
+
+        // Without a window manager the window has focus only when given it; it must have had it once to lose it.
+        session.XDo.Focus(session.Window);
+        session.ClickButton("TapToPlay");
+        session.WaitForButton("GamePanel/PauseButton", FlowSteps.Wait);
+        session.XDo.FocusRoot();
+        Assert.True(session.WaitForLog("paused: the window lost focus", FlowSteps.Wait), session.Describe());
+        session.WaitForButton("PausePanel/Card/Resume", FlowSteps.Wait);
+
+        session.XDo.Focus(session.Window);
+        Assert.True(session.WaitForLog("resumed: the window is back", FlowSteps.Wait), session.Describe());
+        Thread.Sleep(TimeSpan.FromSeconds(12));
+        session.WaitForButton("PausePanel/Card/Resume", FlowSteps.Wait);
+        Assert.True(session.ReadUiMap()?.Find("GameOverPanel/Card/Restart").Count == 0, session.Describe());
+        album.Capture(session, "back-from-another-window");
+
+        session.ClickButton("PausePanel/Card/Resume");
+        Assert.True(session.WaitForButtonGone("PausePanel/Card/Resume", FlowSteps.Wait), session.Describe());
+        FlowSteps.AssertRanClean(session);
     }
 }

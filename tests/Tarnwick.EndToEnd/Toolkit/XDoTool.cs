@@ -59,6 +59,22 @@ public sealed class XDoTool
     /// <summary>Gives the window the keyboard focus (there is no window manager to do it).</summary>
     public void Focus(string window) => Run("windowfocus", "--sync", window);
 
+    /// <summary>
+    /// Gives the keyboard focus to the root window, so the game window loses it as when the player switches to
+    /// another window.
+    /// </summary>
+    public void FocusRoot()
+    {
+        var (code, output, error) = Execute(["search", "--maxdepth", "0", ""]);
+        var root = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (code != 0 || root.Length == 0)
+        {
+            throw new InvalidOperationException($"xdotool found no root window ({code}): {output}{error}");
+        }
+
+        Run("windowfocus", root[0]);
+    }
+
     /// <summary>Resizes the window (there is no window manager to refuse or adjust it).</summary>
     public void Resize(string window, int width, int height) =>
         Run("windowsize", "--sync", window, Number(width), Number(height));
