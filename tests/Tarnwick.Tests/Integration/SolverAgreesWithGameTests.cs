@@ -1,5 +1,6 @@
 using Tarnwick.Board;
 using Tarnwick.Game;
+using Tarnwick.Levels.Authoring;
 using Tarnwick.Levels;
 using Tarnwick.Levels.Solving;
 using Xunit;

@@ -1,3 +1,4 @@
+using Tarnwick.Levels.Authoring;
 using Tarnwick.Levels;
 using Tarnwick.Levels.Solving;
 using Xunit;

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Tarnwick.Levels.Authoring;
 using Tarnwick.Levels.Solving;
 using Tarnwick.Levels.Tool.Output;
 

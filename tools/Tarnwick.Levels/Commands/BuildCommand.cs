@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using Tarnwick.Levels.Authoring;
 using Tarnwick.Levels.Solving;
 using Tarnwick.Levels.Tool.Output;
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Tarnwick.Levels.Authoring;
 using Tarnwick.Levels.Solving;
 using Tarnwick.Levels.Tool.Output;
 

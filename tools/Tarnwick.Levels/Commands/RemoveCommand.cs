@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Tarnwick.Levels.Solving;
+using Tarnwick.Levels.Authoring;
 
 namespace Tarnwick.Levels.Tool.Commands;
 

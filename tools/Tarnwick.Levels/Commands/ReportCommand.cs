@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.Text;
+using Tarnwick.Levels.Authoring;
 using Tarnwick.Platform.Storage;
-using Tarnwick.Levels.Solving;
 using Tarnwick.Levels.Tool.Output;
 
 namespace Tarnwick.Levels.Tool.Commands;

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Spectre.Console;
+using Tarnwick.Levels.Authoring;
 using Tarnwick.Levels.Solving;
 using Tarnwick.Levels.Tool.Output;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Tarnwick.Levels.Authoring;
 using Tarnwick.Levels.Solving;
 using Tarnwick.Platform.Storage;
 

@@ -82,6 +82,13 @@ public static class BoardText
         return text.ToString();
     }
 
+    /// <summary>A text key that is equal for equal boards (size and cells), e.g. "3x2:A.A/B.B".</summary>
+    public static string Key(Level level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return $"{level.size.x}x{level.size.y}:" + Format(level, "/");
+    }
+
     /// <summary>A level's board as lines, top row first.</summary>
     public static string Format(Level level, string rowSeparator = "\n")
     {

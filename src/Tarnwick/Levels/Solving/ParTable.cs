@@ -8,7 +8,7 @@ namespace Tarnwick.Levels.Solving;
 /// The par of each level: its proven minimum number of swipes under the game's own rules (the stuck block as
 /// the game plays it). Kept as a generated file beside the levels database,
 /// <c>{ "levels": [ { "number": 1, "board": "3x3:A.A/.../B.B", "par": 1 }, ... ] }</c>, and looked up by the
-/// board itself (<see cref="LevelGenerator.BoardKey"/>), so a reordered or edited database never takes another
+/// board itself (<see cref="BoardText.Key"/>), so a reordered or edited database never takes another
 /// board's par; the number is there for readers.
 /// </summary>
 public sealed class ParTable
@@ -53,7 +53,7 @@ public sealed class ParTable
         var table = new ParTable();
         for (int i = 0; i < entries.Count; i++)
         {
-            table.Add(i + 1, LevelGenerator.BoardKey(entries[i].level!), pars[i]);
+            table.Add(i + 1, BoardText.Key(entries[i].level!), pars[i]);
         }
 
         return table;
@@ -118,7 +118,7 @@ public sealed class ParTable
     public bool TryGet(Level level, out int par)
     {
         ArgumentNullException.ThrowIfNull(level);
-        return byBoard.TryGetValue(LevelGenerator.BoardKey(level), out par);
+        return byBoard.TryGetValue(BoardText.Key(level), out par);
     }
 
     /// <summary>The table as its file text, one level a line.</summary>

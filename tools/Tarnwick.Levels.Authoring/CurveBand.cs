@@ -1,4 +1,4 @@
-namespace Tarnwick.Levels.Solving;
+namespace Tarnwick.Levels.Authoring;
 
 /// <summary>
 /// One stretch of the difficulty curve: levels <see cref="From"/> to <see cref="To"/> share these ranges (each a

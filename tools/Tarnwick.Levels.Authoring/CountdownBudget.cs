@@ -1,6 +1,6 @@
 using Tarnwick.Meta;
 
-namespace Tarnwick.Levels.Solving;
+namespace Tarnwick.Levels.Authoring;
 
 /// <summary>
 /// The countdown a player meets on each level when playing the levels in order, and the most swipes a level's

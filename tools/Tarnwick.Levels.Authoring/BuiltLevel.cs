@@ -1,4 +1,6 @@
-namespace Tarnwick.Levels.Solving;
+using Tarnwick.Levels.Solving;
+
+namespace Tarnwick.Levels.Authoring;
 
 /// <summary>One level of a built database: its number, its asset and its proof.</summary>
 public sealed class BuiltLevel

@@ -1,4 +1,4 @@
-namespace Tarnwick.Levels.Solving;
+namespace Tarnwick.Levels.Authoring;
 
 /// <summary>
 /// A small seeded generator (SplitMix64) whose sequence is fixed by this code alone, so generated levels are the

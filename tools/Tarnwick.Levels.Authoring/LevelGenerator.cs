@@ -1,4 +1,6 @@
-namespace Tarnwick.Levels.Solving;
+using Tarnwick.Levels.Solving;
+
+namespace Tarnwick.Levels.Authoring;
 
 /// <summary>
 /// Makes levels from <see cref="GeneratorConstraints"/>: random boards (blocks and cubes dropped on random cells)
@@ -19,7 +21,7 @@ public static class LevelGenerator
 
     /// <summary>
     /// Tries candidates until one is kept; null when <see cref="GeneratorConstraints.MaxAttempts"/> run out. A
-    /// board in <paramref name="exclude"/> (keys of <see cref="BoardKey"/>) is never kept.
+    /// board in <paramref name="exclude"/> (keys of <see cref="BoardText.Key"/>) is never kept.
     /// </summary>
     /// <exception cref="ArgumentException">The constraints cannot be met by any board.</exception>
     public static GeneratedLevel? Generate(GeneratorConstraints constraints, ISet<string>? exclude = null)
@@ -68,7 +70,7 @@ public static class LevelGenerator
             }
 
             Level level = Level.FromCells(cells, width, height);
-            if (exclude is not null && exclude.Contains(BoardKey(level)))
+            if (exclude is not null && exclude.Contains(BoardText.Key(level)))
             {
                 continue;
             }
@@ -85,13 +87,6 @@ public static class LevelGenerator
         }
 
         return null;
-    }
-
-    /// <summary>A text key that is equal for equal boards (size and cells).</summary>
-    public static string BoardKey(Level level)
-    {
-        ArgumentNullException.ThrowIfNull(level);
-        return $"{level.size.x}x{level.size.y}:" + BoardText.Format(level, "/");
     }
 
     private static void FillCandidate(GeneratorConstraints constraints, DeterministicRandom random, byte[] cells, int[] order)

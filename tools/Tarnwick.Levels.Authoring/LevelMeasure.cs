@@ -1,4 +1,6 @@
-namespace Tarnwick.Levels.Solving;
+using Tarnwick.Levels.Solving;
+
+namespace Tarnwick.Levels.Authoring;
 
 /// <summary>What the report shows of one level: its make-up, its proof and how it meets its countdown.</summary>
 public sealed class LevelMeasure

@@ -1,4 +1,6 @@
-namespace Tarnwick.Levels.Solving;
+using Tarnwick.Levels.Solving;
+
+namespace Tarnwick.Levels.Authoring;
 
 /// <summary>
 /// The rules every shipped level keeps beyond the asset's own check: not stuck as loaded (the board would drop

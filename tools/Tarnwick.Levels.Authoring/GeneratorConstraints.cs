@@ -1,4 +1,6 @@
-namespace Tarnwick.Levels.Solving;
+using Tarnwick.Levels.Solving;
+
+namespace Tarnwick.Levels.Authoring;
 
 /// <summary>
 /// What a generated level must be: its board, its cubes and blocks, the band its exact minimum must fall in, and

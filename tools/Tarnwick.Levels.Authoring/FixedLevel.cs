@@ -1,4 +1,6 @@
-namespace Tarnwick.Levels.Solving;
+using Tarnwick.Levels.Solving;
+
+namespace Tarnwick.Levels.Authoring;
 
 /// <summary>A hand-made level of the curve: its number and its board as rows, top row first (see <see cref="BoardText"/>).</summary>
 public sealed record FixedLevel

@@ -1,6 +1,6 @@
 using Tarnwick.Platform.Diagnostics;
 
-namespace Tarnwick.Levels.Solving;
+namespace Tarnwick.Levels.Authoring;
 
 /// <summary>
 /// The levels database's authoring operations as the level tool offers them: each calls the database's own

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using Tarnwick.Levels.Solving;
 
-namespace Tarnwick.Levels.Solving;
+namespace Tarnwick.Levels.Authoring;
 
 /// <summary>
 /// Builds a whole levels database from a <see cref="DatabaseCurve"/>. Each level is made from its own seed
@@ -57,10 +58,10 @@ public static class DatabaseBuilder
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < built.Length; i++)
         {
-            if (!seen.Add(LevelGenerator.BoardKey(built[i].Level)))
+            if (!seen.Add(BoardText.Key(built[i].Level)))
             {
                 built[i] = BuildLevel(curve, i + 1, seen, built[i].Rounds);
-                seen.Add(LevelGenerator.BoardKey(built[i].Level));
+                seen.Add(BoardText.Key(built[i].Level));
             }
         }
 

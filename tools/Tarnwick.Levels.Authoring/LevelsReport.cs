@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Tarnwick.Levels.Solving;
 
-namespace Tarnwick.Levels.Solving;
+namespace Tarnwick.Levels.Authoring;
 
 /// <summary>
 /// The levels report as Markdown: a summary of the whole curve, a table per fifty levels, then one row per
