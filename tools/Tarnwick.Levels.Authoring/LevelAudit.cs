@@ -10,6 +10,8 @@ namespace Tarnwick.Levels.Authoring;
 public static class LevelAudit
 {
     /// <summary>One-line descriptions of the rules <paramref name="level"/> breaks as level <paramref name="number"/>; empty when none.</summary>
+    /// <param name="level">The level to check.</param>
+    /// <param name="number">Its number in the database, for the descriptions.</param>
     /// <param name="solution">Its search without the stuck block (see <see cref="SolveForProof"/>).</param>
     public static List<string> Problems(Level level, int number, Solution solution)
     {

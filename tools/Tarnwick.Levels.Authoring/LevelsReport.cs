@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Tarnwick.Levels.Solving;
 
 namespace Tarnwick.Levels.Authoring;
 

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Tarnwick.Audio;
 using Tarnwick.Board;
-using Tarnwick.Game;
 using Tarnwick.Game.Menus;
 using Tarnwick.Levels;
 using Tarnwick.Platform.Scenes;

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Tarnwick.Levels.Authoring;
 using Tarnwick.Levels;
+using Tarnwick.Levels.Authoring;
 
 namespace Tarnwick.Benchmarks.Solving;
 

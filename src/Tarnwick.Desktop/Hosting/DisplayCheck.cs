@@ -38,7 +38,7 @@ public static partial class DisplayCheck
                 return false;
             }
 
-            XCloseDisplay(connection);
+            _ = XCloseDisplay(connection);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

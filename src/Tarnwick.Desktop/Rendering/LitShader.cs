@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Tarnwick.Platform.Rendering;
 using PlatformMaterial = Tarnwick.Platform.Rendering.Material;
 
 namespace Tarnwick.Desktop.Rendering;
@@ -35,7 +34,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// Loads the lit shader; with <paramref name="instanced"/>, its instanced form (lit_instanced.vert.glsl with
-    /// lit.frag.glsl) for <see cref="Raylib.DrawMeshInstanced(Mesh, Material, Matrix4x4[], int)"/>, which in this
+    /// lit.frag.glsl) for <see cref="Raylib.DrawMeshInstanced(Raylib_cs.Mesh, Raylib_cs.Material, Matrix4x4[], int)"/>, which in this
     /// raylib takes the location of the per-instance matrix attribute from the model matrix slot.
     /// </summary>
     public LitShader(bool instanced = false)

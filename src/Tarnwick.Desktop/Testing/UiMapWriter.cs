@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 using Tarnwick.Platform.Diagnostics;
-using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Desktop.Testing;

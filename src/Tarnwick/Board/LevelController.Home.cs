@@ -1,7 +1,6 @@
 using Tarnwick.Game;
 using Tarnwick.Game.Menus;
 using Tarnwick.Platform.Diagnostics;
-using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Services;
 
 namespace Tarnwick.Board;

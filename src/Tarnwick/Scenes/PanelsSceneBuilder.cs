@@ -4,7 +4,6 @@ using Tarnwick.Game.Leaderboard;
 using Tarnwick.Game.Menus;
 using Tarnwick.Meta;
 using Tarnwick.Platform.Scenes;
-using Tarnwick.Platform.UI;
 using Tarnwick.Presentation.Ui;
 using Tarnwick.Scenes.Ui;
 using Timer = Tarnwick.Meta.Timer;

@@ -4,7 +4,6 @@ using Tarnwick.Board;
 using Tarnwick.Meta;
 using Tarnwick.Meta.Ads;
 using Tarnwick.Meta.Daily;
-using Tarnwick.Platform;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
 using Tarnwick.Presentation.Ui;
@@ -38,6 +37,7 @@ public static class RewardsSceneBuilder
     private static readonly Vector2 BadgeSize = new(230f, 58f);
 
     /// <summary>Builds the rewards (see the type summary) and returns the daily reward.</summary>
+    /// <param name="scene">The game scene the rewards' objects are made in.</param>
     /// <param name="canvas">The game scene's canvas; the daily-reward panel goes on it, above what is already there.</param>
     /// <param name="homePanel">The start menu; it gets the daily-reward button and the free-gem badge.</param>
     /// <param name="videoSkipButton">Skips the level with a video (<see cref="RewardLevelSkip.SkipLevel"/>).</param>
@@ -45,6 +45,7 @@ public static class RewardsSceneBuilder
     /// <param name="storeVideoButton">A placement video for three gems (gets <see cref="ClaimBonus"/>).</param>
     /// <param name="adTimer30Button">The game-over panel's +30 s video (<see cref="GoogleRewardedAdTimer30.AdTimer30Seconds"/>).</param>
     /// <param name="noLimitButton">The game-over panel's no-limit video (gets <see cref="RewardedAdsButton"/>).</param>
+    /// <param name="gems">The wallet the rewards pay into; by default the scripts holder's.</param>
     public static DailyReward Build(
         Scene scene,
         SceneObject canvas,

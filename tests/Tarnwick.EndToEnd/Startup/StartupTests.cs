@@ -1,4 +1,3 @@
-using Tarnwick;
 using Tarnwick.EndToEnd.Toolkit;
 using Xunit;
 

@@ -1,14 +1,8 @@
-using Tarnwick.Board;
-using Tarnwick.Game;
-using Tarnwick.Levels;
-using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Audio.Testing;
 using Tarnwick.Platform.Diagnostics;
-using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Testing;
 using Tarnwick.Presentation;
 using Tarnwick.Scenes;
-using Timer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Tests.Board;
 

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Tarnwick.Game;
 using Tarnwick.Game.Menus;
-using Tarnwick.Levels;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Settings;
-using Tarnwick.Platform.UI;
 using Tarnwick.Tests.Interface;
 using Xunit;
 

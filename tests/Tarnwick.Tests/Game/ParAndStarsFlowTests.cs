@@ -1,4 +1,3 @@
-using Tarnwick.Board;
 using Tarnwick.Game;
 using Tarnwick.Levels;
 using Tarnwick.Scenes.Ui;

@@ -12,11 +12,8 @@ using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Settings;
 using Tarnwick.Platform.Testing;
 using Tarnwick.Platform.UI;
-using Tarnwick.Presentation;
-using Tarnwick.Presentation.Colors;
 using Tarnwick.Scenes;
 using Xunit;
-using Timer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Tests.Integration;
 

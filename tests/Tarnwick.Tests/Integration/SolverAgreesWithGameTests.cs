@@ -1,7 +1,7 @@
 using Tarnwick.Board;
 using Tarnwick.Game;
-using Tarnwick.Levels.Authoring;
 using Tarnwick.Levels;
+using Tarnwick.Levels.Authoring;
 using Tarnwick.Levels.Solving;
 using Xunit;
 

@@ -1,17 +1,13 @@
 using System.Numerics;
-using Tarnwick.Board;
 using Tarnwick.Game;
 using Tarnwick.Game.Menus;
 using Tarnwick.Levels;
 using Tarnwick.Meta;
-using Tarnwick.Platform;
-using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Audio.Testing;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.Testing;
 using Tarnwick.Platform.UI;
-using Tarnwick.Presentation;
 using Tarnwick.Scenes;
 using Tarnwick.Tests.Board;
 using Timer = Tarnwick.Meta.Timer;

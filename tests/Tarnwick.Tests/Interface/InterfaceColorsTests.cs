@@ -1,4 +1,3 @@
-using Tarnwick.Game;
 using Tarnwick.Platform;
 using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Rendering;

@@ -1,4 +1,3 @@
-using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Testing;
 using Xunit;
 

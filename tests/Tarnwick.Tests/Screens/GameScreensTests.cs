@@ -6,7 +6,6 @@ using Tarnwick.Meta;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Particles;
-using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
 using Tarnwick.Scenes;
 using Tarnwick.Scenes.Ui;

@@ -1,4 +1,3 @@
-using Tarnwick.Board;
 using Tarnwick.Game;
 using Tarnwick.Game.Menus;
 using Tarnwick.Levels;
@@ -8,8 +7,6 @@ using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.Testing;
 using Tarnwick.Platform.UI;
-using Tarnwick.Presentation;
-using Tarnwick.Presentation.Colors;
 using Tarnwick.Scenes;
 using Tarnwick.Tests.Board;
 using Timer = Tarnwick.Meta.Timer;

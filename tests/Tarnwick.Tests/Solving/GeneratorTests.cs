@@ -1,5 +1,5 @@
-using Tarnwick.Levels.Authoring;
 using Tarnwick.Levels;
+using Tarnwick.Levels.Authoring;
 using Tarnwick.Levels.Solving;
 using Xunit;
 

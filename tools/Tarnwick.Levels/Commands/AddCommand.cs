@@ -1,7 +1,6 @@
 using System.CommandLine;
 using Tarnwick.Levels.Authoring;
 using Tarnwick.Levels.Solving;
-using Tarnwick.Levels.Tool.Output;
 
 namespace Tarnwick.Levels.Tool.Commands;
 

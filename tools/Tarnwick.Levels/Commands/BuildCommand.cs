@@ -2,7 +2,6 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Tarnwick.Levels.Authoring;
-using Tarnwick.Levels.Solving;
 using Tarnwick.Levels.Tool.Output;
 
 namespace Tarnwick.Levels.Tool.Commands;

@@ -1,8 +1,8 @@
 using System.CommandLine;
 using System.Text;
 using Tarnwick.Levels.Authoring;
-using Tarnwick.Platform.Storage;
 using Tarnwick.Levels.Tool.Output;
+using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Levels.Tool.Commands;
 

@@ -1,6 +1,5 @@
 using System.Text;
 using Tarnwick.Levels.Authoring;
-using Tarnwick.Levels.Solving;
 using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Levels.Tool.Output;

@@ -20,6 +20,9 @@ public static class StuckRule
     /// used row; then the rectangle (block test on both count arrays) and, when the used columns and rows are
     /// both odd, the corner (corner test on both) are tried, each confirmed by the chess search.
     /// </summary>
+    /// <param name="cells">The board, column-major: <c>cells[x * height + y]</c>.</param>
+    /// <param name="width">Columns of the board.</param>
+    /// <param name="height">Rows of the board.</param>
     /// <param name="workspace">At least <see cref="WorkspaceLength"/> ints; its content is overwritten.</param>
     public static StuckVerdict Evaluate(ReadOnlySpan<byte> cells, int width, int height, Span<int> workspace)
     {
@@ -218,6 +221,11 @@ public static class StuckRule
     /// one of them has an orthogonal neighbour of its own colour. Cubes outside the group are not examined. The
     /// answer does not depend on the visiting order.
     /// </summary>
+    /// <param name="cells">The board, column-major: <c>cells[x * height + y]</c>.</param>
+    /// <param name="width">Columns of the board.</param>
+    /// <param name="height">Rows of the board.</param>
+    /// <param name="startX">Column of the cube the group starts from.</param>
+    /// <param name="startY">Row of the cube the group starts from.</param>
     /// <param name="workspace">At least 2 * width * height ints (visit marks, then the stack of cells to visit).</param>
     public static bool FoundSameColoredNeighbour(
         ReadOnlySpan<byte> cells,

@@ -214,7 +214,7 @@ public sealed class DailyReward : Component
             return;
         }
 
-        TimeServiceText.TryParseTimeOfDay(TimeServiceText.PeriodText(hours, minutes, seconds), out _endTime);
+        _ = TimeServiceText.TryParseTimeOfDay(TimeServiceText.PeriodText(hours, minutes, seconds), out _endTime);
         var elapsed = now - _startTime;
         _remainingTime = _endTime - elapsed;
         secondsLeft = _remainingTime.TotalSeconds;

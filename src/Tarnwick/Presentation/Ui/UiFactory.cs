@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tarnwick.Platform;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
@@ -58,7 +57,7 @@ public static class UiFactory
 
     /// <summary>
     /// A rounded panel, with a soft shadow under it when <paramref name="shadow"/> is set. The panel takes
-    /// no pointer hits itself; put a <see cref="Scrim"/> behind it to block the board.
+    /// no pointer hits itself; put a <see cref="Scrim(SceneObject, string)"/> behind it to block the board.
     /// </summary>
     public static UiPanel Panel(SceneObject parent, string name, UiAnchor anchor, Vector2 position, Vector2 size, UiTint fill, float radius, bool shadow = true)
     {

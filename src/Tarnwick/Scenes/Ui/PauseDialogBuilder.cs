@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game.Menus;
 using Tarnwick.Platform.Scenes;
-using Tarnwick.Platform.UI;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;

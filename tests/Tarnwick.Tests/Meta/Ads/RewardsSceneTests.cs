@@ -4,7 +4,6 @@ using Tarnwick.Meta;
 using Tarnwick.Meta.Ads;
 using Tarnwick.Meta.Daily;
 using Tarnwick.Meta.Daily.Web;
-using Tarnwick.Platform;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Services.Ads;
@@ -14,8 +13,8 @@ using Tarnwick.Presentation.Colors;
 using Tarnwick.Presentation.Ui;
 using Tarnwick.Scenes;
 using Tarnwick.Scenes.Ui;
-using Tarnwick.Tests.Presentation.Ui;
 using Tarnwick.Tests.Board;
+using Tarnwick.Tests.Presentation.Ui;
 using Xunit;
 using LevelTimer = Tarnwick.Meta.Timer;
 

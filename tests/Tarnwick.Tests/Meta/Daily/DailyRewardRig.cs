@@ -25,6 +25,11 @@ public sealed class DailyRewardRig : IDisposable
     private HttpTextRequest? web;
 
     /// <param name="answer">The server's answer; null starts with the server down (connections refused).</param>
+    /// <param name="hours">Hours of the daily reward's waiting period.</param>
+    /// <param name="minutes">Minutes of the waiting period.</param>
+    /// <param name="seconds">Seconds of the waiting period.</param>
+    /// <param name="timeoutSeconds">How long a time request may take.</param>
+    /// <param name="retrySeconds">Seconds between tries while the time service fails.</param>
     public DailyRewardRig(string? answer, int hours = 4, int minutes = 0, int seconds = 0, double timeoutSeconds = 2, float retrySeconds = 1f)
     {
         Hours = hours;

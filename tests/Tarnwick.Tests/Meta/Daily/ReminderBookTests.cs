@@ -1,7 +1,7 @@
 using Tarnwick.Meta.Daily.Reminders;
 using Tarnwick.Platform.Diagnostics;
-using Tarnwick.Tests.Platform;
 using Tarnwick.Platform.Storage;
+using Tarnwick.Tests.Platform;
 using Xunit;
 
 namespace Tarnwick.Tests.Meta.Daily;

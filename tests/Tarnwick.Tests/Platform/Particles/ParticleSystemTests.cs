@@ -2,7 +2,6 @@ using System.Numerics;
 using Tarnwick.Platform;
 using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Rendering;
-using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Testing;
 using Xunit;
 

@@ -1,5 +1,4 @@
 using Tarnwick.Board;
-using Tarnwick.Levels;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Presentation;
 using Tarnwick.Presentation.Colors;

@@ -1,8 +1,8 @@
 using Tarnwick.Levels;
 using Tarnwick.Platform;
 using Tarnwick.Platform.Diagnostics;
-using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Randomness;
+using Tarnwick.Platform.Rendering;
 using Tarnwick.Presentation.Colors;
 using Xunit;
 

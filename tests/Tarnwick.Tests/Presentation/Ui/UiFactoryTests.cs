@@ -17,6 +17,7 @@ public class UiFactoryTests : IDisposable
     {
         UiTheme.Current = UiTheme.Default;
         host.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Fact]
