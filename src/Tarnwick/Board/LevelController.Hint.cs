@@ -21,9 +21,7 @@ public sealed partial class LevelController
             return false;
         }
 
-        SyncGrid();
-        bool levelHasBlocks = colorsAmount.Count > (int)ColorId.Static && colorsAmount[(int)ColorId.Static] > 0;
-        position.Set(cells, width, height, !stuckResolved && !levelHasBlocks);
+        position.Set(Grid(), width, height, StuckTestArmed);
         return true;
     }
 }

@@ -20,61 +20,23 @@ public sealed partial class LevelController
     private int[] stuckWorkspace = Array.Empty<int>();
 
     /// <summary>
-    /// True when the board is stuck (logged with its kind). Never tested once the board was resolved, nor on
-    /// a level whose asset holds static blocks. A board without cubes ends the level and is not stuck.
+    /// True when the board is stuck (logged with its kind), by <see cref="SettleRule.TestStuck"/>. Never tested
+    /// once the board was resolved, nor on a level whose asset holds static blocks. A board without cubes ends
+    /// the level and is not stuck.
     /// </summary>
-    public bool IsLevelStucked()
-    {
-        if (stuckResolved)
-        {
-            return false;
-        }
-
-        if (colorsAmount.Count > (int)ColorId.Static && colorsAmount[(int)ColorId.Static] > 0)
-        {
-            return false;
-        }
-
-        DebugLog.Log(StuckCheckMessage);
-        if (width == 0 || height == 0)
-        {
-            return false;
-        }
-
-        SyncGrid();
-        EnsureStuckWorkspace();
-        switch (StuckRule.Evaluate(cells, width, height, stuckWorkspace))
-        {
-            case StuckVerdict.Rectangle:
-                DebugLog.Log(StuckRectangleMessage);
-                return true;
-            case StuckVerdict.Corner:
-                DebugLog.Log(StuckCornerMessage);
-                return true;
-            case StuckVerdict.NoCubes:
-                EndLevelWithoutCubes();
-                return false;
-            default:
-                return false;
-        }
-    }
+    public bool IsLevelStucked() =>
+        PresentSettlement(SettleRule.TestStuck(Grid(), width, height, StuckTestArmed, EnsureStuckWorkspace())).Stuck;
 
     /// <summary>
     /// Places a static block in the first empty corner in the order (0, 0), (0, H - 1), (W - 1, 0),
-    /// (W - 1, H - 1) and marks the board resolved; with every corner occupied nothing happens.
+    /// (W - 1, H - 1) (<see cref="SettleRule.TryDropBlock"/>) and marks the board resolved; with every corner
+    /// occupied nothing happens.
     /// </summary>
     public void ResolveStuckSituation()
     {
-        if (width == 0 || height == 0)
+        if (SettleRule.TryDropBlock(Grid(), width, height, out Index2 corner))
         {
-            return;
-        }
-
-        SyncGrid();
-        if (StuckRule.TryFindEmptyCorner(cells, width, height, out Index2 corner))
-        {
-            stuckResolved = true;
-            SpawnStaticCell(corner);
+            PresentBlock(corner);
         }
     }
 
@@ -106,15 +68,15 @@ public sealed partial class LevelController
     /// </summary>
     public bool CheckForChessLayout()
     {
-        SyncGrid();
-        if (!StuckRule.TryFindFirstCube(cells, width, height, out int x, out int y))
+        Span<byte> grid = Grid();
+        if (grid.IsEmpty || !StuckRule.TryFindFirstCube(grid, width, height, out int x, out int y))
         {
-            EndLevelWithoutCubes();
+            CompleteByPlay();
             return false;
         }
 
         ResetNeighboursMatrix();
-        return !SearchSameColoredNeighbour(x, y);
+        return !SearchSameColoredNeighbour(grid, x, y);
     }
 
     /// <summary>True when the cube's side-by-side group holds two neighbouring cubes of one colour.</summary>
@@ -131,8 +93,7 @@ public sealed partial class LevelController
             ResetNeighboursMatrix();
         }
 
-        SyncGrid();
-        return SearchSameColoredNeighbour(at.x, at.y);
+        return SearchSameColoredNeighbour(Grid(), at.x, at.y);
     }
 
     /// <summary>
@@ -173,27 +134,32 @@ public sealed partial class LevelController
         var block = staticCellsPool?.Take(new Vector3(indexPosition.x, 0f, indexPosition.y));
         history.RecordPlacedBlock(block);
         playgroud[indexPosition.x][indexPosition.y].InitStaticItem();
-        cells[(indexPosition.x * height) + indexPosition.y] = (byte)ColorId.Static;
+    }
+
+    /// <summary>
+    /// The stuck test may still run on this board: the level asset has no static block and the board has not had
+    /// its block since the load. The one guard of the board's stuck handling.
+    /// </summary>
+    private bool StuckTestArmed => !stuckResolved && colorsAmount[(int)ColorId.Static] == 0;
+
+    /// <summary>The settle dropped the block at <paramref name="corner"/>: the board is resolved and the block shows there.</summary>
+    private void PresentBlock(Index2 corner)
+    {
+        stuckResolved = true;
+        SpawnStaticCell(corner);
     }
 
     /// <summary>Marks the start cell visited and runs the search of the rules over the group joined to it.</summary>
-    private bool SearchSameColoredNeighbour(int x, int y)
+    private bool SearchSameColoredNeighbour(ReadOnlySpan<byte> grid, int x, int y)
     {
         sameColoresNeighboursMatrix[x][y] = 0;
-        if (!ColorIdSlots.IsCube(cells[(x * height) + y]))
+        if (!ColorIdSlots.IsCube(grid[(x * height) + y]))
         {
             return false;
         }
 
         int[] workspace = EnsureStuckWorkspace();
-        return StuckRule.FoundSameColoredNeighbour(cells, width, height, x, y, workspace.AsSpan(width + height));
-    }
-
-    private void EndLevelWithoutCubes()
-    {
-        completedByPlay = true;
-        isTouchActive = false;
-        StartSequence(LevelCompleteAnimation());
+        return StuckRule.FoundSameColoredNeighbour(grid, width, height, x, y, workspace.AsSpan(width + height));
     }
 
     private void ResetNeighboursMatrix()

@@ -99,15 +99,15 @@ public sealed partial class LevelController
         }
     }
 
-    /// <summary>Starts the record of the swipe about to resolve, from the board as it is (the grid already in step).</summary>
-    private void BeginHistoryRecord(bool previousMerge, Index2 previousMove)
+    /// <summary>Starts the record of the swipe about to resolve, from the board as it is (<paramref name="grid"/> just derived).</summary>
+    private void BeginHistoryRecord(ReadOnlySpan<byte> grid, bool previousMerge, Index2 previousMove)
     {
         for (int c = 0; c < lastTargetCells.Length; c++)
         {
             lastTargetCells[c] = CellIndexOf(c < lastCellsOfColor.Count ? lastCellsOfColor[c] : null);
         }
 
-        history.Begin(cells, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colorsAmount), lastTargetCells, stuckResolved, previousMerge, previousMove);
+        history.Begin(grid, ColorCounts, lastTargetCells, stuckResolved, previousMerge, previousMove);
     }
 
     /// <summary>Keeps the swipe just finished when it moved a cube or placed a block; a swipe that changed nothing is not one to take back.</summary>
@@ -136,7 +136,6 @@ public sealed partial class LevelController
 
     private void RestoreModel(int slot, ReadOnlySpan<byte> before)
     {
-        before.CopyTo(cells);
         for (int x = 0; x < width; x++)
         {
             var column = playgroud[x];

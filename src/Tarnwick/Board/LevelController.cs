@@ -13,15 +13,18 @@ using Timer = Tarnwick.Meta.Timer;
 namespace Tarnwick.Board;
 
 /// <summary>
-/// The board controller: builds the board model and its scene objects from a level, applies each swipe to the
-/// model in one pass through <see cref="SlideRule"/>, counts the cubes per colour, decides when the level is
-/// complete and runs the completion, clear and restart sequences. One exists in the game scene; it registers
+/// The board controller: builds the board model and its scene objects from a level, plays each swipe through the
+/// turn rule (<see cref="SlideRule"/>, then <see cref="SettleRule"/>), counts the cubes per colour, and presents
+/// what the rule decided: the cube views' slides and merges, the stuck block, the completion sequence; it also
+/// runs the clear and restart sequences. One exists in the game scene; it registers
 /// itself in <see cref="instance"/> when created and the class-wide operations act on that instance.
 /// </summary>
 /// <remarks>
-/// The model is kept twice in step: <see cref="playgroud"/> (cells with their cube views) and a column-major
-/// byte grid for the pure rules. The move resolves the whole board inside <see cref="OnSwipe"/>; the views
-/// only carry out what the rule decided, and input stays off for the cube animation time.
+/// The model is <see cref="playgroud"/> (cells with their cube views). The pure rules work on a column-major
+/// byte grid derived from it in one place (<see cref="Grid"/>) each time a rule runs; what a rule changes on that
+/// grid the controller carries into the model (the slide's cubes through <see cref="BoardSlideObserver"/>, the
+/// settle's block through <see cref="SpawnStaticCell"/>). The slide resolves the whole board inside
+/// <see cref="OnSwipe"/>; the settle follows once the cube animation time is over, with input back on.
 /// </remarks>
 public sealed partial class LevelController : Component
 {
@@ -71,7 +74,7 @@ public sealed partial class LevelController : Component
     internal ObjectPool? simpleCubesPool;
     internal List<List<CellItem>> playgroud = new();
     internal List<List<int>> sameColoresNeighboursMatrix = new();
-    internal List<int> colorsAmount = new();
+    internal List<int> colorsAmount = new(new int[ColorIdSlots.Count]);
     internal List<CellBehaviour?> lastCellsOfColor = new();
     internal bool isTouchActive;
     internal bool stuckResolved = true;
@@ -92,7 +95,7 @@ public sealed partial class LevelController : Component
     /// <summary>The in-game panel; scene data.</summary>
     public SceneObject? GamePanel;
 
-    // The pure rules' view of the board: cells[x * height + y], kept in step with playgroud.
+    // The pure rules' view of the board, cells[x * height + y]: derived from playgroud by Grid() for each rule call.
     private byte[] cells = Array.Empty<byte>();
     private MoveSequence? moveSequence;
     private bool completedByPlay;
@@ -231,36 +234,15 @@ public sealed partial class LevelController : Component
     /// <summary>Starts the completion sequence after turning input off (the gem skip and other outside callers).</summary>
     public void StartLevelCompleteAnimation() => levelCompleted();
 
-    /// <summary>Completion when every colour has fewer than two cubes; otherwise the stuck handling after a move without merges.</summary>
-    public void CheckForLevelComplete()
-    {
-        if (IsLevelComplete())
-        {
-            completedByPlay = true;
-            isTouchActive = false;
-            StartSequence(LevelCompleteAnimation());
-            return;
-        }
-
-        if (!lastMoveHasMerge && IsLevelStucked())
-        {
-            ResolveStuckSituation();
-        }
-    }
+    /// <summary>
+    /// Settles the board (<see cref="SettleRule.Settle"/>): completion when every colour has fewer than two cubes;
+    /// otherwise the stuck handling after a move without merges. Then presents what the rule decided.
+    /// </summary>
+    public void CheckForLevelComplete() =>
+        PresentSettlement(SettleRule.Settle(Grid(), width, height, ColorCounts, lastMoveHasMerge, StuckTestArmed, EnsureStuckWorkspace()));
 
     /// <summary>True when every cube colour (values 2 to 9) has fewer than two cubes on the board.</summary>
-    public bool IsLevelComplete()
-    {
-        for (int c = ColorIdSlots.FirstCube; c <= ColorIdSlots.LastCube && c < colorsAmount.Count; c++)
-        {
-            if (colorsAmount[c] >= 2)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public bool IsLevelComplete() => SettleRule.IsComplete(ColorCounts);
 
     /// <summary>
     /// The completion sequence: hides the last merge target of each colour and empties its cell, waits one
@@ -281,7 +263,6 @@ public sealed partial class LevelController : Component
             if (IsInside(at))
             {
                 playgroud[at.x][at.y].InitEmptyItem();
-                cells[(at.x * height) + at.y] = (byte)ColorId.None;
             }
 
             cube.Hide();
@@ -369,7 +350,7 @@ public sealed partial class LevelController : Component
         return moveSequence.Prepare(direction);
     }
 
-    /// <summary>Second step of a move: input back on, then the completion and stuck checks.</summary>
+    /// <summary>Second step of a move: input back on, then the settle (completion and stuck checks) and its presentation.</summary>
     internal void FinishMove()
     {
         isTouchActive = true;
@@ -377,7 +358,7 @@ public sealed partial class LevelController : Component
         EndHistoryRecord();
     }
 
-    /// <summary>First step of a move: the model is updated and every cube view told where to go.</summary>
+    /// <summary>First step of a move, the slide: the model is updated and every cube view told where to go.</summary>
     internal void ResolveMove(Index2 direction)
     {
         bool previousMerge = lastMoveHasMerge;
@@ -391,10 +372,10 @@ public sealed partial class LevelController : Component
             return;
         }
 
-        SyncGrid();
-        BeginHistoryRecord(previousMerge, previousMove);
+        Span<byte> grid = Grid();
+        BeginHistoryRecord(grid, previousMerge, previousMove);
         var observer = new BoardSlideObserver(this, direction);
-        lastMoveHasMerge = SlideRule.Move(cells, width, height, direction, CollectionsMarshal.AsSpan(colorsAmount), ref observer);
+        lastMoveHasMerge = SlideRule.Move(grid, width, height, direction, ColorCounts, ref observer);
     }
 
     /// <summary>clamp01(particlesLimit / activeCubesAmount) of the registered controller, in floating point.</summary>
@@ -507,7 +488,6 @@ public sealed partial class LevelController : Component
                 }
 
                 column.Add(item);
-                cells[(x * rows) + y] = (byte)item.ColorID;
                 TakeFrom(cellsBackPool, new Vector3(x, BackgroundTileHeight, y));
             }
 
@@ -552,8 +532,14 @@ public sealed partial class LevelController : Component
         Load(level);
     }
 
-    /// <summary>Copies playgroud into the byte grid, so the rules always see the model as it is.</summary>
-    private void SyncGrid()
+    /// <summary>Cubes per colour value, ten slots, as the rules take them.</summary>
+    private Span<int> ColorCounts => CollectionsMarshal.AsSpan(colorsAmount);
+
+    /// <summary>
+    /// The byte grid derived from <see cref="playgroud"/>, the one place it is written outside the rules, so a
+    /// rule always sees the model as it is. Empty while no board is loaded.
+    /// </summary>
+    private Span<byte> Grid()
     {
         for (int x = 0; x < width; x++)
         {
@@ -564,6 +550,48 @@ public sealed partial class LevelController : Component
                 cells[baseIndex + y] = (byte)column[y].ColorID;
             }
         }
+
+        return cells.AsSpan(0, width * height);
+    }
+
+    /// <summary>
+    /// The board's side of a settle: the stuck test's log lines, the block view at the corner the rule chose (the
+    /// board resolved), and the completion sequence with input off. Returns <paramref name="settled"/>.
+    /// </summary>
+    private Settlement PresentSettlement(in Settlement settled)
+    {
+        if (settled.StuckTested)
+        {
+            DebugLog.Log(StuckCheckMessage);
+            if (settled.Verdict == StuckVerdict.Rectangle)
+            {
+                DebugLog.Log(StuckRectangleMessage);
+            }
+            else if (settled.Verdict == StuckVerdict.Corner)
+            {
+                DebugLog.Log(StuckCornerMessage);
+            }
+        }
+
+        if (settled.BlockPlaced)
+        {
+            PresentBlock(settled.Block);
+        }
+
+        if (settled.Complete)
+        {
+            CompleteByPlay();
+        }
+
+        return settled;
+    }
+
+    /// <summary>The level was solved on the board (or its last cube went): input off and the completion sequence.</summary>
+    private void CompleteByPlay()
+    {
+        completedByPlay = true;
+        isTouchActive = false;
+        StartSequence(LevelCompleteAnimation());
     }
 
     private bool IsInside(Index2 at) => at.x >= 0 && at.y >= 0 && at.x < width && at.y < height;

@@ -5,8 +5,9 @@ namespace Tarnwick.Board.Rules;
 /// <summary>
 /// The pure test for boards that no swipe can solve: the cubes packed against the walls as a rectangle or an L
 /// whose colours alternate like a chessboard. Grids use the layout of <see cref="SlideRule"/>
-/// (<c>cells[x * height + y]</c>). The board controller adds what depends on its state (a board resolved once,
-/// levels built with static blocks, the log lines) and places the block through <see cref="TryFindEmptyCorner"/>.
+/// (<c>cells[x * height + y]</c>). <see cref="SettleRule"/> runs it after a move without merges, when the caller
+/// says the test is armed (a board resolved once, levels built with static blocks), and places the block through
+/// <see cref="TryFindEmptyCorner"/>; the board controller adds the log lines.
 /// Nothing here allocates.
 /// </summary>
 public static class StuckRule

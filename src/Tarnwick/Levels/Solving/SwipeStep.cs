@@ -3,17 +3,16 @@ using Tarnwick.Board.Rules;
 namespace Tarnwick.Levels.Solving;
 
 /// <summary>
-/// One swipe as the board controller plays it, on a bare grid: the slide-and-merge rule, then the completion
-/// check, then, after a move that merged nothing, the stuck test with its one block per board. The test only
-/// runs on boards whose level asset has no static block and that have not had their block yet; since such a
-/// board's only static cell can be the placed block, a static cell on the grid is exactly the "already
-/// resolved" mark. A stuck verdict drops the block into the first empty corner; with every corner taken
-/// nothing happens. A board the chess check finds empty ends the level.
+/// One swipe as the board controller plays it, on a bare grid: the slide (<see cref="SlideRule"/>), then the
+/// settle (<see cref="SettleRule"/>: the completion check, then, after a move that merged nothing, the stuck test
+/// with its one block per board). The solvers keep the placed block in the counts (slot 1 = static cells on the
+/// grid); the test only runs on boards whose level asset has no static block, and since such a board's only
+/// static cell can be the placed block, a static count above 0 is exactly the "already resolved" mark.
 /// </summary>
 public static class SwipeStep
 {
     /// <summary>Ints of workspace <see cref="Apply"/> needs for a board of this size.</summary>
-    public static int WorkspaceLength(int width, int height) => StuckRule.WorkspaceLength(width, height);
+    public static int WorkspaceLength(int width, int height) => SettleRule.WorkspaceLength(width, height);
 
     /// <summary>
     /// Applies the swipe in <paramref name="direction"/> to <paramref name="cells"/> and
@@ -31,48 +30,18 @@ public static class SwipeStep
         Span<int> workspace)
     {
         bool merged = SlideRule.Move(cells, width, height, direction, colorCounts);
-        if (IsComplete(colorCounts))
+        bool armed = stuckTestEnabled && colorCounts[(int)ColorId.Static] == 0;
+        Settlement settled = SettleRule.Settle(cells, width, height, colorCounts, merged, armed, workspace);
+        if (settled.BlockPlaced)
         {
-            return new SwipeOutcome(merged, complete: true, blockPlaced: false, default);
+            colorCounts[(int)ColorId.Static]++;
         }
 
-        if (merged || !stuckTestEnabled || colorCounts[(int)ColorId.Static] > 0)
-        {
-            return new SwipeOutcome(merged, complete: false, blockPlaced: false, default);
-        }
-
-        switch (StuckRule.Evaluate(cells, width, height, workspace))
-        {
-            case StuckVerdict.Rectangle:
-            case StuckVerdict.Corner:
-                if (StuckRule.TryFindEmptyCorner(cells, width, height, out Index2 corner))
-                {
-                    cells[(corner.x * height) + corner.y] = (byte)ColorId.Static;
-                    colorCounts[(int)ColorId.Static]++;
-                    return new SwipeOutcome(merged: false, complete: false, blockPlaced: true, corner);
-                }
-
-                return new SwipeOutcome(merged: false, complete: false, blockPlaced: false, default);
-            case StuckVerdict.NoCubes:
-                return new SwipeOutcome(merged: false, complete: true, blockPlaced: false, default);
-            default:
-                return new SwipeOutcome(merged: false, complete: false, blockPlaced: false, default);
-        }
+        return new SwipeOutcome(merged, settled.Complete, settled.BlockPlaced, settled.Block);
     }
 
     /// <summary>True when every cube colour has fewer than two cubes.</summary>
-    public static bool IsComplete(ReadOnlySpan<int> colorCounts)
-    {
-        for (int c = ColorIdSlots.FirstCube; c <= ColorIdSlots.LastCube; c++)
-        {
-            if (colorCounts[c] >= 2)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public static bool IsComplete(ReadOnlySpan<int> colorCounts) => SettleRule.IsComplete(colorCounts);
 
     /// <summary>Fills <paramref name="colorCounts"/> (ten slots) with the number of cells of each value.</summary>
     public static void CountColors(ReadOnlySpan<byte> cells, Span<int> colorCounts)
@@ -90,19 +59,8 @@ public static class SwipeStep
     /// The stuck verdict the board would give right after loading these cells (the load runs the test when the
     /// move before it merged nothing, as on a fresh start): true when it would drop a block at once.
     /// </summary>
-    public static bool IsStuckAtStart(ReadOnlySpan<byte> cells, int width, int height, Span<int> workspace)
-    {
-        for (int i = 0; i < cells.Length; i++)
-        {
-            if (cells[i] == (byte)ColorId.Static)
-            {
-                return false;
-            }
-        }
-
-        StuckVerdict verdict = StuckRule.Evaluate(cells, width, height, workspace);
-        return verdict is StuckVerdict.Rectangle or StuckVerdict.Corner;
-    }
+    public static bool IsStuckAtStart(ReadOnlySpan<byte> cells, int width, int height, Span<int> workspace) =>
+        SettleRule.TestStuck(cells, width, height, stuckTestArmed: true, workspace).Stuck;
 
     /// <summary>
     /// What the board does with these cells right at their load when the move before it merged nothing (the first
@@ -112,20 +70,10 @@ public static class SwipeStep
     /// </summary>
     public static bool TryDropBlockAtLoad(Span<byte> cells, int width, int height, Span<int> workspace, out Index2 corner)
     {
-        corner = default;
         Span<int> counts = stackalloc int[ColorIdSlots.Count];
         CountColors(cells, counts);
-        if (IsComplete(counts) || !IsStuckAtStart(cells, width, height, workspace))
-        {
-            return false;
-        }
-
-        if (!StuckRule.TryFindEmptyCorner(cells, width, height, out corner))
-        {
-            return false;
-        }
-
-        cells[(corner.x * height) + corner.y] = (byte)ColorId.Static;
-        return true;
+        Settlement settled = SettleRule.Settle(cells, width, height, counts, merged: false, stuckTestArmed: true, workspace);
+        corner = settled.Block;
+        return settled.BlockPlaced;
     }
 }
