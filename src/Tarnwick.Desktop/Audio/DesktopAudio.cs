@@ -8,8 +8,8 @@ namespace Tarnwick.Desktop.Audio;
 /// The desktop's audio in one call: opens the device (or goes silent with one warning), builds the game's
 /// <see cref="AudioFacility"/> over the engine's settings and random source, registers it in the engine's
 /// services as <see cref="AudioFacility"/> and <see cref="IAudioService"/> with the game's audio flags, and
-/// lets it do its per-frame work at the start of every frame. The sounds come later, when the loading screen
-/// has synthesised them (<see cref="SoundBankLoader"/>). Dispose the result when the game ends.
+/// lets it do its per-frame work at the start of every frame. The sounds come later, made in the background
+/// once the start menu shows (<see cref="SoundBankLoading"/>). Dispose the result when the game ends.
 /// </summary>
 public sealed class DesktopAudio : IDisposable
 {

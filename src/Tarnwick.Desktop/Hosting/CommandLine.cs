@@ -185,7 +185,7 @@ public static class CommandLine
             Developer = Flag("--developer", "let F1 open the developer panel (level jumps, free gems)");
             Frames = Value("--frames", "N", "run N frames, then exit", Count);
             Screenshot = Value("--screenshot", "PATH", "with --frames: save the last frame as a PNG at PATH, then exit", ScreenshotPath);
-            StartupTime = Flag("--startup-time", "print the milliseconds from the process start to the first frame shown");
+            StartupTime = Flag("--startup-time", "print the milliseconds from the process start to the first frame shown and to the first frame of the playable start menu");
             BenchFrames = Value("--bench-frames", "N", "run N frames uncapped and print frame time statistics, then exit", Count);
             RenderTest = Value("--render-test", "NAME", $"show a renderer test scene instead of the game ({string.Join(", ", RenderTestNames)})", RenderTestName);
             WriteIcons = Value("--write-icons", "DIR", "write the game's icon files (PNG, ICNS, ICO) into DIR and exit", r => FullPath(r));

@@ -30,6 +30,7 @@ public sealed class DesktopHost
     private readonly ClearRenderer clearRenderer = new();
     private readonly List<IDisposable> owned = new();
     private int appliedFrameRate = int.MinValue;
+    private DateTime? processStart;
 
     public DesktopHost(DesktopOptions options, string dataFolder)
     {
@@ -55,6 +56,19 @@ public sealed class DesktopHost
     public RaylibInputSource Input { get; }
 
     public DesktopApplication Application { get; }
+
+    /// <summary>
+    /// Tells whether the game shows a menu the player can use (set by the game's start): checked after every
+    /// frame handed to the screen until it first holds, and that moment is reported as the start-up time. Without
+    /// it the first frame counts.
+    /// </summary>
+    public Func<bool>? MenuPlayable { get; set; }
+
+    /// <summary>Milliseconds from the process start to the first frame shown, once it has been shown.</summary>
+    public double? FirstFrameMilliseconds { get; private set; }
+
+    /// <summary>Milliseconds from the process start to the first frame that showed a playable menu, once it has.</summary>
+    public double? MenuPlayableMilliseconds { get; private set; }
 
     /// <summary>
     /// Keeps <paramref name="resource"/> (a renderer, the audio) until the game ends; owned resources are disposed
@@ -155,10 +169,7 @@ public sealed class DesktopHost
             }
 
             Raylib.EndDrawing();
-            if (frames == 1)
-            {
-                ReportStartupTime();
-            }
+            ReportStartupTime(frames);
 
             if (bench != null && frames > FrameStatistics.WarmupFrames)
             {
@@ -169,6 +180,11 @@ public sealed class DesktopHost
             {
                 break;
             }
+        }
+
+        if (MenuPlayableMilliseconds is null && Options.PrintStartupTime)
+        {
+            Console.WriteLine($"startup: no playable menu was shown in the {frames} frames run");
         }
 
         if (bench != null)
@@ -182,11 +198,32 @@ public sealed class DesktopHost
         return exitCode;
     }
 
-    // From the process start (the runtime's own start-up included) to the first frame handed to the screen.
-    private void ReportStartupTime()
+    // From the process start (the runtime's own start-up included) to the first frame handed to the screen,
+    // and to the first one that showed a playable menu.
+    private void ReportStartupTime(int frames)
     {
-        var milliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        var line = $"first frame shown {milliseconds:F0} ms after the process started";
+        if (MenuPlayableMilliseconds is not null)
+        {
+            return;
+        }
+
+        processStart ??= Process.GetCurrentProcess().StartTime;
+        var milliseconds = (DateTime.Now - processStart.Value).TotalMilliseconds;
+        if (frames == 1)
+        {
+            FirstFrameMilliseconds = milliseconds;
+            ReportLine($"first frame shown {milliseconds:F0} ms after the process started");
+        }
+
+        if (MenuPlayable?.Invoke() ?? true)
+        {
+            MenuPlayableMilliseconds = milliseconds;
+            ReportLine($"menu playable {milliseconds:F0} ms after the process started (frame {frames})");
+        }
+    }
+
+    private void ReportLine(string line)
+    {
         DebugLog.Log(line);
         if (Options.PrintStartupTime)
         {

@@ -1,5 +1,8 @@
+using Tarnwick.Audio;
 using Tarnwick.Desktop.Audio;
 using Tarnwick.Desktop.Rendering;
+using Tarnwick.Game;
+using Tarnwick.Platform.Storage;
 using Tarnwick.Scenes;
 
 namespace Tarnwick.Desktop.Hosting;
@@ -29,7 +32,8 @@ public static class GameStart
     /// <summary>The start routine for <see cref="DesktopHost.Run"/>: runs once the window is open.</summary>
     public static void Start(DesktopHost host, GameStartOptions start)
     {
-        var renderer = host.Own(new RaylibRenderer(FontPath) { Shadows = host.Options.Shadows });
+        var cacheFolder = CacheFolder(host);
+        var renderer = host.Own(new RaylibRenderer(FontPath, cacheFolder) { Shadows = host.Options.Shadows });
         host.Engine.Renderer = renderer;
         if (host.Options.RenderTest is string test)
         {
@@ -38,10 +42,23 @@ public static class GameStart
         }
 
         host.Own(DesktopAudio.Create(host.Engine));
+        host.Engine.Services.Register(new SoundBankCache(cacheFolder));
         host.Own(Web.DesktopOutsideServices.Install(host.Engine, host.DataFolder));
         host.Own(Testing.UiMapWriter.Install(host.Engine));
         GameScenes.Register(host.Engine, start);
+        host.MenuPlayable = UIController.IsStartMenuShown;
         host.Engine.Scenes.LoadScene((int)Tarnwick.Game.Scenes.Init);
+    }
+
+    /// <summary>
+    /// The folder of the files the game can always make again (the font atlas, the sounds): "cache" in the data
+    /// folder. The temporary files a killed run left there are removed (this process holds the folder's lock).
+    /// </summary>
+    public static string CacheFolder(DesktopHost host)
+    {
+        var folder = Path.Combine(host.DataFolder, "cache");
+        AtomicFile.RemoveLeftovers(folder);
+        return folder;
     }
 
     /// <summary>Shows one of the renderer's test scenes alone, in place of the game.</summary>

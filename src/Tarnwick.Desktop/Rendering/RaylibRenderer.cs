@@ -22,10 +22,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private ShadowPass? shadow;
     private long frame;
 
-    public RaylibRenderer(string fontPath)
+    /// <summary>A renderer drawing text in the font at <paramref name="fontPath"/>; <paramref name="cacheFolder"/> keeps the font's atlas between runs (none: no cache).</summary>
+    public RaylibRenderer(string fontPath, string? cacheFolder = null)
     {
         world = new WorldPass(meshes, textures);
-        ui = new UiPass(textures, fontPath);
+        ui = new UiPass(textures, fontPath, cacheFolder);
     }
 
     /// <summary>Draw the key light's shadows (a shadow map per frame); off for slow software GL.</summary>

@@ -7,7 +7,8 @@ namespace Tarnwick.Desktop.Rendering;
 
 /// <summary>
 /// Draws interface text in the committed font. The font is turned into a signed-distance atlas (sharp at
-/// every size through Shaders/text.*.glsl); if that fails, a plain atlas at a large size with bilinear
+/// every size through Shaders/text.*.glsl), read from the <see cref="FontAtlasCache"/> when it holds this
+/// atlas and otherwise rendered and then kept there (written in the background); if that fails, a plain atlas at a large size with bilinear
 /// filtering; if the font file is missing, raylib's built-in font (a logged error). Text is laid out here:
 /// lines split at '\n' and, when asked, wrapped at spaces to a width; each line aligned left, centre or right,
 /// the block aligned top, middle or bottom. Layout and drawing allocate nothing.
@@ -31,14 +32,16 @@ internal sealed unsafe class TextPainter : IDisposable
     private readonly int[] lineLength = new int[MaxLines];
     private readonly float[] lineWidth = new float[MaxLines];
 
-    public TextPainter(string fontPath)
+    /// <summary>Loads the font at <paramref name="fontPath"/>; <paramref name="cacheFolder"/> keeps its atlas between runs (none: no cache).</summary>
+    public TextPainter(string fontPath, string? cacheFolder = null)
     {
-        var codepoints = Codepoints();
+        var codepoints = FontCharacterSet.Codepoints;
         if (File.Exists(fontPath))
         {
             var bytes = File.ReadAllBytes(fontPath);
             sdfShader = ShaderFiles.Load("text", out sdf);
-            if (sdf && TryLoadSdf(bytes, codepoints, out font))
+            var cache = cacheFolder is null ? null : new FontAtlasCache(cacheFolder);
+            if (sdf && TryLoadSdf(bytes, codepoints, cache, out font))
             {
                 ownsFont = true;
             }
@@ -252,7 +255,26 @@ internal sealed unsafe class TextPainter : IDisposable
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
     }
 
-    private static bool TryLoadSdf(byte[] bytes, int[] codepoints, out Font result)
+    private static bool TryLoadSdf(byte[] bytes, int[] codepoints, FontAtlasCache? cache, out Font result)
+    {
+        var key = FontAtlasCache.KeyFor(bytes, codepoints, SdfBaseSize);
+        if (cache?.TryRead(key, codepoints) is { } kept)
+        {
+            result = Upload(kept);
+            if (result.Texture.Id != 0)
+            {
+                DebugLog.Log($"renderer: font atlas read from {cache.FilePath}");
+                return true;
+            }
+
+            Raylib.UnloadFont(result);
+        }
+
+        return TryRenderSdf(bytes, codepoints, cache, key, out result);
+    }
+
+    // Renders every glyph's distance field and packs the atlas; keeps a copy in the cache, written off the main thread.
+    private static bool TryRenderSdf(byte[] bytes, int[] codepoints, FontAtlasCache? cache, byte[] key, out Font result)
     {
         result = default;
         fixed (byte* data = bytes)
@@ -266,6 +288,19 @@ internal sealed unsafe class TextPainter : IDisposable
 
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, SdfBaseSize, 0, 1);
+            if (cache is not null && FontAtlas.BytesPerPixel(atlas.Format) != 0)
+            {
+                var copy = FontAtlas.Copy(atlas, glyphs, recs, codepoints.Length);
+                _ = Task.Run(() => cache.Write(key, copy));
+            }
+
+            // Drawing needs only the glyphs' metrics and the atlas texture: the glyph images and the atlas image go.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+
             result.BaseSize = SdfBaseSize;
             result.GlyphCount = codepoints.Length;
             result.GlyphPadding = 0;
@@ -278,21 +313,27 @@ internal sealed unsafe class TextPainter : IDisposable
         }
     }
 
-    // Printable ASCII, Latin-1 and the typographic marks the game's texts use.
-    private static int[] Codepoints()
+    // A font over a kept atlas: the glyph tables in raylib's own memory (UnloadFont frees them), the texture uploaded.
+    private static Font Upload(FontAtlas atlas)
     {
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++)
+        var count = atlas.Glyphs.Length;
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
         {
-            list.Add(c);
+            var glyph = atlas.Glyphs[i];
+            glyphs[i] = new GlyphInfo { Value = glyph.Value, OffsetX = glyph.OffsetX, OffsetY = glyph.OffsetY, AdvanceX = glyph.AdvanceX };
+            recs[i] = glyph.Source;
         }
 
-        for (var c = 160; c < 256; c++)
+        Texture2D texture;
+        fixed (byte* pixels = atlas.Pixels)
         {
-            list.Add(c);
+            var image = new Image { Data = pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = atlas.Format };
+            texture = Raylib.LoadTextureFromImage(image);
         }
 
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713 });
-        return list.ToArray();
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Font { BaseSize = SdfBaseSize, GlyphCount = count, GlyphPadding = 0, Glyphs = glyphs, Recs = recs, Texture = texture };
     }
 }

@@ -37,10 +37,10 @@ internal sealed class UiPass : IDisposable
     private int screenHeight;
     private long frame;
 
-    public UiPass(GpuTextureCache textures, string fontPath)
+    public UiPass(GpuTextureCache textures, string fontPath, string? cacheFolder = null)
     {
         this.textures = textures;
-        text = new TextPainter(fontPath);
+        text = new TextPainter(fontPath, cacheFolder);
     }
 
     public int DrawCalls { get; private set; }

@@ -1,83 +1,49 @@
-using System.Collections;
 using System.Diagnostics;
-using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Diagnostics;
 
 namespace Tarnwick.Audio;
 
 /// <summary>
-/// Brings the sound bank into the audio facility behind a loading screen. The bank is synthesised once per
-/// process (it never changes) and kept; later loads hand the kept bank over at once.
+/// Makes the game's sound bank off the main thread: read from the cache when it holds this build's bank,
+/// otherwise synthesised and written to the cache for the next start. Synthesis happens at most once per
+/// process, whoever asks and however many ask at once; later requests without a usable cache share that bank.
+/// Failures are the task's: the caller logs them and the game stays silent.
 /// </summary>
 public static class SoundBankLoader
 {
-    /// <summary>Default synthesis time per frame: the loading screen keeps drawing while the bank is built.</summary>
-    public const double DefaultMillisecondsPerFrame = 10;
+    private static readonly Lazy<SoundBank> Synthesised = new(Synthesise, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    private static readonly object gate = new();
-    private static SoundBank? kept;
+    /// <summary>The bank if this process has synthesised it already.</summary>
+    public static SoundBank? Kept => Synthesised.IsValueCreated ? Synthesised.Value : null;
 
-    /// <summary>The bank if it was already synthesised in this process.</summary>
-    public static SoundBank? Kept
+    /// <summary>Starts making the bank on a thread of its own; <paramref name="cache"/> may be null (nothing is kept).</summary>
+    public static Task<SoundBank> LoadAsync(SoundBankCache? cache) =>
+        Task.Factory.StartNew(() => Load(cache), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>The bank from <paramref name="cache"/> or synthesised (and then kept in the cache), on the calling thread.</summary>
+    public static SoundBank Load(SoundBankCache? cache)
     {
-        get
+        var clock = Stopwatch.StartNew();
+        if (cache?.TryRead() is { } cached)
         {
-            lock (gate)
-            {
-                return kept;
-            }
-        }
-    }
-
-    /// <summary>
-    /// A frame-by-frame routine: each step synthesises for about <paramref name="millisecondsPerFrame"/>, reports
-    /// the share done (0..1) to <paramref name="progress"/>, and yields (null) so the caller can draw a frame.
-    /// At the end the bank is loaded into <paramref name="facility"/> and the time it took is logged. Without a
-    /// facility (a host with no audio) nothing is synthesised and the routine ends at once with progress 1.
-    /// </summary>
-    public static IEnumerator LoadOverFrames(AudioFacility? facility, Action<float>? progress = null, double millisecondsPerFrame = DefaultMillisecondsPerFrame)
-    {
-        if (facility is null)
-        {
-            progress?.Invoke(1f);
-            yield break;
+            DebugLog.Log($"Sounds read from the cache in {clock.Elapsed.TotalMilliseconds:0} ms.");
+            return cached;
         }
 
-        var bank = Kept;
-        if (bank is null)
+        var bank = Synthesised.Value;
+        if (cache is not null && cache.Write(bank))
         {
-            var clock = Stopwatch.StartNew();
-            var synthesis = new SoundBankSynthesis();
-            progress?.Invoke(0f);
-            while (synthesis.StepFor(millisecondsPerFrame))
-            {
-                progress?.Invoke(synthesis.Progress);
-                yield return null;
-            }
-
-            bank = Keep(synthesis.Result);
-            DebugLog.Log($"Sounds synthesised in {clock.Elapsed.TotalMilliseconds:0} ms ({synthesis.StepCount} steps).");
+            DebugLog.Log($"Sounds kept in {cache.FilePath} for the next start.");
         }
 
-        facility.Load(bank.CreateConfiguration());
-        progress?.Invoke(1f);
-    }
-
-    /// <summary>Synthesises (or takes the kept bank) and loads it into <paramref name="facility"/> in one call.</summary>
-    public static SoundBank LoadNow(AudioFacility facility)
-    {
-        ArgumentNullException.ThrowIfNull(facility);
-        var bank = Kept ?? Keep(SoundBank.Synthesise());
-        facility.Load(bank.CreateConfiguration());
         return bank;
     }
 
-    private static SoundBank Keep(SoundBank bank)
+    private static SoundBank Synthesise()
     {
-        lock (gate)
-        {
-            kept ??= bank;
-            return kept;
-        }
+        var clock = Stopwatch.StartNew();
+        var bank = SoundBank.Synthesise();
+        DebugLog.Log($"Sounds synthesised in {clock.Elapsed.TotalMilliseconds:0} ms.");
+        return bank;
     }
 }

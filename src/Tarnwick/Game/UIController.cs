@@ -104,6 +104,12 @@ public sealed class UIController : Component
     public static UIController? Instance => instance;
 
     /// <summary>
+    /// True while the game scene's start menu is up, so a tap on it starts play: what "the game is ready" means
+    /// to a player (the start-up time is measured to the first frame that shows it).
+    /// </summary>
+    public static bool IsStartMenuShown() => instance is { menuPanel.ActiveInHierarchy: true } && !swiped;
+
+    /// <summary>
     /// Shows the start menu for a new level: menu shown, level-complete screen and game panel hidden, the time
     /// limit restored, the labels set to "LEVEL n" and n, the countdown reset to its full duration, and on levels
     /// 7, 18 and 35 the rate-us panel shown (never hidden here).

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Audio;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Presentation;
 using Tarnwick.Presentation.Colors;
@@ -34,6 +35,9 @@ public static class GameScene
         board.Controller.SkipLevel = panels.SkipLevel;
         ControllersSceneBuilder.Build(scene, panels);
         PanelsSceneBuilder.Wire(scene, panels);
+
+        // The sounds are made in the background once the start menu is on screen.
+        scene.CreateObject("Sounds").AddComponent<SoundBankLoading>();
     }
 
     /// <summary>

@@ -1,22 +1,20 @@
 using System.Collections;
 using Tarnwick.Audio;
 using Tarnwick.Levels;
-using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Scenes;
 
 namespace Tarnwick.Scenes;
 
 /// <summary>
 /// The game scene's work before it is built, as loading steps: reading and registering the levels database
-/// when that has not happened yet (a host may load the game scene without the start-up scene), then
-/// synthesising the game's sounds and loading them into the audio facility, one piece of synthesis per step.
-/// The sounds are made once per engine; later loads of the game scene skip them.
+/// when that has not happened yet (a host may load the game scene without the start-up scene). The sounds are
+/// not waited for: the game scene makes them in the background once its start menu shows
+/// (<see cref="SoundBankLoading"/>).
 /// </summary>
 public sealed class GameScenePreparation
 {
     private readonly Engine engine;
     private readonly GameStartOptions options;
-    private bool soundsLoaded;
 
     public GameScenePreparation(Engine engine, GameStartOptions options)
     {
@@ -29,21 +27,6 @@ public sealed class GameScenePreparation
     {
         var steps = new ScenePreparation(engine.CatchCallbackExceptions);
         steps.Add("levels", RegisterLevels);
-        if (!soundsLoaded && engine.Services.TryGet<IAudioService>() is AudioFacility facility)
-        {
-            var synthesis = new SoundBankSynthesis();
-            for (var i = 0; i < synthesis.StepCount; i++)
-            {
-                steps.Add("sounds", () => synthesis.Step());
-            }
-
-            steps.Add("sounds", () =>
-            {
-                facility.Load(synthesis.Result.CreateConfiguration());
-                soundsLoaded = true;
-            });
-        }
-
         return steps;
     }
 

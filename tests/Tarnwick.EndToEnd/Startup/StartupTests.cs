@@ -104,6 +104,50 @@ public sealed class StartupTests
     }
 
     [SkippableFact]
+    public void TheFontAtlasAndTheSoundsAreKeptForTheNextStartAndADamagedCacheIsMadeAgain()
+    {
+        Requires.Xvfb();
+        using var display = XvfbDisplay.Start();
+        using var sandbox = new Sandbox();
+        var cache = Path.Combine(sandbox.DataDirectory, "cache");
+        var atlas = Path.Combine(cache, "font-atlas.cache");
+        var sounds = Path.Combine(cache, "sounds.cache");
+
+        // The first start makes both; the sounds come in the background while the menu shows.
+        using (var first = GameProcess.Run(display.Display, sandbox, Timeout, "--data-dir", sandbox.DataDirectory, "--frames", "480", "--no-msaa", "--startup-time"))
+        {
+            Assert.True(first.ExitCode == 0, first.Describe());
+            Assert.Contains("startup: menu playable", first.StandardOutput, StringComparison.Ordinal);
+            Assert.True(File.Exists(atlas) && File.Exists(sounds), first.Describe());
+        }
+
+        using (var second = GameProcess.Run(display.Display, sandbox, Timeout, "--data-dir", sandbox.DataDirectory, "--frames", "90", "--no-msaa"))
+        {
+            Assert.True(second.ExitCode == 0, second.Describe());
+            var log = File.ReadAllText(Path.Combine(sandbox.DataDirectory, "tarnwick.log"));
+            Assert.Contains("renderer: font atlas read from", log, StringComparison.Ordinal);
+            Assert.Contains("Sounds read from the cache", log, StringComparison.Ordinal);
+        }
+
+        foreach (var file in new[] { atlas, sounds })
+        {
+            var bytes = File.ReadAllBytes(file);
+            bytes[bytes.Length / 2] ^= 0x20;
+            File.WriteAllBytes(file, bytes);
+        }
+
+        var shot = sandbox.PathOf("shots/rebuilt.png");
+        using (var third = GameProcess.Run(display.Display, sandbox, Timeout, "--data-dir", sandbox.DataDirectory, "--frames", "30", "--no-msaa", "--screenshot", shot))
+        {
+            Assert.True(third.ExitCode == 0, third.Describe());
+            var log = File.ReadAllText(Path.Combine(sandbox.DataDirectory, "tarnwick.log"));
+            Assert.Contains("cache font-atlas.cache: damaged (its checksum does not match); it is made again", log, StringComparison.Ordinal);
+            Assert.DoesNotContain("renderer: font atlas read from", log, StringComparison.Ordinal);
+            Assert.True(PngImage.Load(shot).CountColors(limit: 16) >= 8, third.Describe());
+        }
+    }
+
+    [SkippableFact]
     public void ASecondCopyOnTheSameDataFolderIsRefusedAndLeavesTheFirstOneAlone()
     {
         Requires.XvfbAndXDoTool();

@@ -1,60 +1,66 @@
 using Tarnwick.Audio;
-using Tarnwick.Platform.Audio;
-using Tarnwick.Platform.Audio.Testing;
-using Tarnwick.Platform.Randomness;
-using Tarnwick.Platform.Settings;
-using Tarnwick.Platform.Storage;
+using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Tests.Platform;
 using Xunit;
 
 namespace Tarnwick.Tests.Audio;
 
-public sealed class SoundBankLoaderTests
+public sealed class SoundBankLoaderTests : IDisposable
 {
+    private readonly TempFolder folder = new();
+
+    public SoundBankLoaderTests() => DebugLog.Clear();
+
+    public void Dispose() => folder.Dispose();
+
     [Fact]
-    public void LoadingOverFramesReportsRisingProgressAndEndsWithTheBankInTheFacility()
+    public void TheFirstLoadKeepsTheBankAndTheNextReadsItBackSampleForSample()
     {
-        var backend = new RecordingAudioBackend();
-        var facility = new AudioFacility(backend, new SettingsStore(new Preferences(new InMemoryPreferencesStore())), new RandomSource(1));
-        facility.Load(SoundBank.CreateFlagsConfiguration());
-        facility.PlayRandomMusic();
-        var progress = new List<float>();
-        var synthesises = SoundBankLoader.Kept is null;
+        var cache = new SoundBankCache(folder.Path);
 
-        var routine = SoundBankLoader.LoadOverFrames(facility, progress.Add, millisecondsPerFrame: 1);
-        var frames = 0;
-        while (routine.MoveNext())
+        var made = SoundBankLoader.Load(cache);
+        Assert.True(File.Exists(cache.FilePath));
+        Assert.True(DebugLog.Contains(LogLevel.Info, $"Sounds kept in {cache.FilePath} for the next start."));
+
+        var read = SoundBankLoader.Load(cache);
+        Assert.NotSame(made, read);
+        Assert.Contains(DebugLog.Entries, e => e.Message.StartsWith("Sounds read from the cache", StringComparison.Ordinal));
+        var madeClips = made.Effects.Concat(made.Music).ToArray();
+        var readClips = read.Effects.Concat(read.Music).ToArray();
+        Assert.Equal(madeClips.Length, readClips.Length);
+        for (var i = 0; i < madeClips.Length; i++)
         {
-            frames++;
+            Assert.Equal(madeClips[i].ToString(), readClips[i].ToString());
+            Assert.Equal(madeClips[i].Loops, readClips[i].Loops);
+            Assert.True(madeClips[i].Samples.AsSpan().SequenceEqual(readClips[i].Samples), madeClips[i].Name);
         }
-
-        Assert.Equal(1f, progress[^1]);
-        for (var i = 1; i < progress.Count; i++)
-        {
-            Assert.True(progress[i] >= progress[i - 1]);
-        }
-
-        if (synthesises)
-        {
-            Assert.True(frames > 1, "synthesis should be spread over frames");
-        }
-
-        Assert.NotNull(SoundBankLoader.Kept);
-        Assert.Equal(4, facility.Configuration.Clips.Count);
-        Assert.Same(SoundBankLoader.Kept!.SwipeClip, facility.Configuration.Clips[SoundBank.Swipe]);
-        Assert.NotNull(backend.CurrentMusic);
-
-        facility.PlaySound(SoundBank.Squish);
-        Assert.Same(SoundBankLoader.Kept.SquishClip, Assert.Single(backend.Sounds).Clip);
     }
 
     [Fact]
-    public void WithoutAFacilityNothingIsSynthesised()
+    public void ADamagedCacheIsMadeAgainAndReplaced()
     {
-        var progress = new List<float>();
+        var cache = new SoundBankCache(folder.Path);
+        SoundBankLoader.Load(cache);
+        var bytes = File.ReadAllBytes(cache.FilePath);
+        bytes[bytes.Length / 2] ^= 0x40;
+        File.WriteAllBytes(cache.FilePath, bytes);
+        DebugLog.Clear();
 
-        var routine = SoundBankLoader.LoadOverFrames(null, progress.Add);
+        var bank = SoundBankLoader.Load(cache);
 
-        Assert.False(routine.MoveNext());
-        Assert.Equal(new[] { 1f }, progress);
+        Assert.Equal(4, bank.Effects.Count);
+        Assert.True(DebugLog.Contains(LogLevel.Warning, $"cache {SoundBankCache.FileName}: damaged (its checksum does not match); it is made again"));
+        Assert.NotNull(cache.TryRead());
+    }
+
+    [Fact]
+    public async Task WithoutACacheTheBankIsMadeOncePerProcess()
+    {
+        var first = SoundBankLoader.LoadAsync(null);
+        var second = SoundBankLoader.LoadAsync(null);
+
+        Assert.Same(await first, await second);
+        Assert.Same(SoundBankLoader.Kept, await first);
+        Assert.Empty(Directory.GetFiles(folder.Path));
     }
 }

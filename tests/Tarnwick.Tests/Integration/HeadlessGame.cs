@@ -19,9 +19,9 @@ namespace Tarnwick.Tests.Integration;
 
 /// <summary>
 /// The whole game as a player starts it, headless: <see cref="GameScenes.Register"/> with a levels file, the
-/// start-up scene loaded, frames stepped until the game scene runs its first level. The host carries the
-/// game's audio flags (as the desktop does), so the loading steps synthesise and load the real sound bank and
-/// every sound the game starts is recorded. The game's config names a time service that the host's web
+/// start-up scene loaded, frames stepped until the game scene runs its first level and has loaded the sounds
+/// it makes in the background. The host carries the game's audio flags (as the desktop does), so the real
+/// sound bank is loaded and every sound the game starts is recorded. The game's config names a time service that the host's web
 /// double answers at once with <see cref="TimeAnswer"/>. Input goes only through the real paths: buttons,
 /// the tap-to-play surface, mouse drags and arrow keys.
 /// </summary>
@@ -60,6 +60,7 @@ internal sealed class HeadlessGame : SceneRig
         }
 
         Assert.True(IsPlaying(), "the game scene did not start a level");
+        WaitForSounds();
     }
 
     /// <summary>The saved "current level" as stored text.</summary>
@@ -196,6 +197,19 @@ internal sealed class HeadlessGame : SceneRig
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // The bank is made once per process; after the first game it is ready as soon as it is asked for.
+    private void WaitForSounds()
+    {
+        SoundBankLoader.LoadAsync(null).Wait(TimeSpan.FromMinutes(2));
+        for (int frame = 0; frame < SettleFrames && Host.AudioFacility.Configuration.Clips.Count == 0; frame++)
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.NotEmpty(Host.AudioFacility.Configuration.Clips);
     }
 
     private bool IsPlaying() =>

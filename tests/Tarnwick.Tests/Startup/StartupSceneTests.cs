@@ -30,7 +30,7 @@ public sealed class StartupSceneTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void StartUpRegistersTheLevelsAndLoadsTheGameSceneBehindARisingBar()
+    public void StartUpRegistersTheLevelsAndLoadsTheGameSceneBehindARisingBarWithoutWaitingForTheSounds()
     {
         using var host = new HeadlessHost();
         var backend = new RecordingAudioBackend();
@@ -68,9 +68,8 @@ public sealed class StartupSceneTests : IDisposable
             Assert.True(seen[i] >= seen[i - 1], $"the bar went back at frame {i}");
         }
 
-        Assert.Contains(seen, v => v > 0.2f && v < 0.8f);
-        Assert.Equal(4, audio.Configuration.Clips.Count);
-        Assert.NotEmpty(audio.Configuration.MusicTracks);
+        Assert.True(seen.Count < 10, $"the load took {seen.Count} frames");
+        Assert.Empty(audio.Configuration.Clips);
         Assert.Equal(1, host.Engine.Animations.DriverCount);
         Assert.Same(options.Levels, LevelsDatabase.Instance);
     }

@@ -4,11 +4,13 @@ using Tarnwick.Platform.Audio;
 namespace Tarnwick.Audio.Music;
 
 /// <summary>
-/// Renders one track in small steps (so a loading screen can follow it): first the notes in groups of about
-/// equal work, then the echo in slices of the loop, then the final mix (bussing, interleaving, levelling). Pads and bass go to a dry bus; plucks
-/// and bells to a bus that also feeds the echo. A note that repeats (same voice, pitch and length) is rendered
-/// once and mixed again with its own gain and panning. Everything is mixed on <see cref="LoopMixer"/> circles,
-/// so the loop is seamless.
+/// Renders one track in small steps: first the notes in groups of about equal work, then the echo in slices of
+/// the loop, then the final mix (bussing, interleaving, levelling). Pads and bass go to a dry bus; plucks and
+/// bells to a bus that also feeds the echo, which is mixed straight into the dry bus. Notes that sound alike
+/// (same voice, pitch and length) are rendered once and mixed at each of their places with their own gain and
+/// panning, so only one rendered note is held at a time. Everything is mixed on <see cref="LoopMixer"/> circles,
+/// so the loop is seamless. The buses exist only while the track renders: they are made by the first step and
+/// let go by the last, which leaves the finished loop alone.
 /// </summary>
 public sealed class MusicRenderer
 {
@@ -23,12 +25,11 @@ public sealed class MusicRenderer
     private readonly TrackDesign design;
     private readonly int sampleRate;
     private readonly List<NoteEvent> notes;
+    private readonly int[] order;
     private readonly List<int> noteStepEnds = new();
     private readonly VoiceRenderer voices;
-    private readonly Dictionary<(VoiceKind Voice, float Note, int Length), float[]> rendered = new();
-    private readonly LoopMixer dry;
-    private readonly LoopMixer send;
-    private readonly LoopMixer echo;
+    private LoopMixer? dry;
+    private LoopMixer? send;
     private int stepsDone;
     private float[]? interleaved;
     private AudioClip? result;
@@ -38,11 +39,8 @@ public sealed class MusicRenderer
         this.design = design;
         this.sampleRate = sampleRate;
         notes = MusicComposer.Compose(design, sampleRate);
+        order = SoundAlikeOrder(notes);
         voices = new VoiceRenderer(sampleRate);
-        var frames = design.LoopFrames(sampleRate);
-        dry = new LoopMixer(frames);
-        send = new LoopMixer(frames);
-        echo = new LoopMixer(frames);
         PlanNoteSteps();
     }
 
@@ -67,6 +65,13 @@ public sealed class MusicRenderer
             return false;
         }
 
+        var frames = design.LoopFrames(sampleRate);
+        if (stepsDone == 0)
+        {
+            dry = new LoopMixer(frames);
+            send = new LoopMixer(frames);
+        }
+
         var noteSteps = noteStepEnds.Count;
         if (stepsDone < noteSteps)
         {
@@ -76,19 +81,16 @@ public sealed class MusicRenderer
         else if (stepsDone < noteSteps + EchoSlices)
         {
             var slice = stepsDone - noteSteps;
-            var frames = dry.Frames;
             var delay = (int)Math.Round(design.EchoBeats * design.FramesPerBeat(sampleRate));
-            echo.AddEcho(send, delay, EchoFeedback, EchoTaps, frames * slice / EchoSlices, frames * (slice + 1) / EchoSlices);
+            dry!.AddEcho(send!, delay, EchoFeedback, EchoTaps, frames * slice / EchoSlices, frames * (slice + 1) / EchoSlices);
         }
         else if (stepsDone == noteSteps + EchoSlices)
         {
-            dry.AddBus(send);
-            dry.AddBus(echo);
-            rendered.Clear();
+            dry!.AddBus(send!);
         }
         else if (interleaved is null)
         {
-            interleaved = dry.Interleave();
+            interleaved = dry!.Interleave();
         }
         else
         {
@@ -96,40 +98,75 @@ public sealed class MusicRenderer
             result = new AudioClip(design.Name, sampleRate, 2, interleaved, loops: true);
         }
 
+        // The echo reads the send bus whole before it goes; the dry bus goes once it is interleaved.
+        if (stepsDone >= noteSteps + EchoSlices)
+        {
+            send = null;
+        }
+
+        if (interleaved is not null)
+        {
+            dry = null;
+        }
+
         stepsDone++;
         return result is null;
     }
 
+    /// <summary>Renders the notes at places [first, end) of the sound-alike order, each new sound once.</summary>
     private void RenderNotes(int first, int end)
     {
+        var samples = ReadOnlySpan<float>.Empty;
         for (var i = first; i < end; i++)
         {
-            var note = notes[i];
-            var key = (note.Voice, note.Note, note.LengthFrames);
-            if (!rendered.TryGetValue(key, out var samples))
+            var note = notes[order[i]];
+            if (i == first || !SoundsAlike(notes[order[i - 1]], note))
             {
-                samples = voices.Render(note).ToArray();
-                rendered[key] = samples;
+                samples = voices.Render(note);
             }
 
-            var bus = note.Voice is VoiceKind.Pluck or VoiceKind.Bell ? send : dry;
+            var bus = note.Voice is VoiceKind.Pluck or VoiceKind.Bell ? send! : dry!;
             bus.Add(note.StartFrame, samples, note.Gain, note.Pan);
         }
     }
 
+    private static bool SoundsAlike(in NoteEvent a, in NoteEvent b) =>
+        a.Voice == b.Voice && a.Note == b.Note && a.LengthFrames == b.LengthFrames;
+
+    /// <summary>The note indices ordered so that notes which sound alike are neighbours (then by start, for a fixed order).</summary>
+    private static int[] SoundAlikeOrder(List<NoteEvent> notes)
+    {
+        var order = new int[notes.Count];
+        for (var i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+        }
+
+        Array.Sort(order, (x, y) =>
+        {
+            var a = notes[x];
+            var b = notes[y];
+            var c = a.Voice.CompareTo(b.Voice);
+            c = c != 0 ? c : a.Note.CompareTo(b.Note);
+            c = c != 0 ? c : a.LengthFrames.CompareTo(b.LengthFrames);
+            return c != 0 ? c : x.CompareTo(y);
+        });
+        return order;
+    }
+
     /// <summary>
-    /// Cuts the note list into groups of roughly equal work: mixing a note costs its length, rendering a note
-    /// not heard before (same voice, pitch and length) costs <see cref="RenderCost"/> times more.
+    /// Cuts the sound-alike order into groups of roughly equal work: mixing a note costs its length, rendering a
+    /// new sound costs <see cref="RenderCost"/> times more. A group never splits a run of notes that sound alike
+    /// from the one that renders it, except at the group's first note (which renders again).
     /// </summary>
     private void PlanNoteSteps()
     {
         var work = 0L;
-        var seen = new HashSet<(VoiceKind, float, int)>();
-        for (var i = 0; i < notes.Count; i++)
+        for (var i = 0; i < order.Length; i++)
         {
-            var note = notes[i];
+            var note = notes[order[i]];
             work += note.LengthFrames;
-            if (seen.Add((note.Voice, note.Note, note.LengthFrames)))
+            if (i == 0 || !SoundsAlike(notes[order[i - 1]], note))
             {
                 work += RenderCost * note.LengthFrames;
             }
@@ -141,9 +178,9 @@ public sealed class MusicRenderer
             }
         }
 
-        if (noteStepEnds.Count == 0 || noteStepEnds[^1] != notes.Count)
+        if (noteStepEnds.Count == 0 || noteStepEnds[^1] != order.Length)
         {
-            noteStepEnds.Add(notes.Count);
+            noteStepEnds.Add(order.Length);
         }
     }
 }

@@ -18,7 +18,7 @@ public sealed class VoiceRenderer
     }
 
     /// <summary>The note's samples (valid until the next call), before its gain and panning.</summary>
-    public ReadOnlySpan<float> Render(in NoteEvent note)
+    public ReadOnlySpan<float> Render(scoped in NoteEvent note)
     {
         var length = note.LengthFrames;
         if (buffer.Length < length)
