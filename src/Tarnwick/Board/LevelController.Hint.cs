@@ -1,4 +1,3 @@
-using Tarnwick.Levels;
 using Tarnwick.Levels.Solving;
 
 namespace Tarnwick.Board;

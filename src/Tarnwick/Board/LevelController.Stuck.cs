@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tarnwick.Board.Rules;
 using Tarnwick.Levels;
-using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Presentation;
 
 namespace Tarnwick.Board;
