@@ -35,14 +35,12 @@ public sealed class Camera : Component
     /// <summary>Screen height in pixels (the engine's; 1920 before the camera is attached).</summary>
     public int PixelHeight => IsAttached ? Math.Max(1, Engine.Input.ScreenHeight) : 1920;
 
-    /// <summary>Width over height: the screen's unless set; <see cref="ResetAspect"/> follows the screen again.</summary>
+    /// <summary>Width over height: the screen's unless set.</summary>
     public float Aspect
     {
         get => aspectOverride ?? ((float)PixelWidth / PixelHeight);
         set => aspectOverride = value;
     }
-
-    public void ResetAspect() => aspectOverride = null;
 
     /// <summary>World to view space (x right, y up, z depth).</summary>
     public Matrix4x4 ViewMatrix => ViewMath.View(Transform.Position, Transform.Rotation);

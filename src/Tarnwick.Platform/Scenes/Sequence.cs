@@ -33,8 +33,6 @@ public sealed class Sequence
 
     internal Sequence? WaitingFor { get; private set; }
 
-    internal Func<bool>? Condition { get; private set; }
-
     internal void Begin(IEnumerator routine)
     {
         IsRunning = true;
@@ -55,8 +53,6 @@ public sealed class Sequence
                 return clock.TimeExact >= ResumeAt - Timing.GameClock.Tolerance;
             case SequenceWait.Sequence:
                 return WaitingFor is null || !WaitingFor.IsRunning;
-            case SequenceWait.Condition:
-                return Condition is null || Condition();
             default:
                 return true;
         }
@@ -84,7 +80,6 @@ public sealed class Sequence
 
             YieldFrame = clock.FrameCount;
             WaitingFor = null;
-            Condition = null;
             switch (top.Current)
             {
                 case null:
@@ -106,10 +101,6 @@ public sealed class Sequence
 
                     Waiting = SequenceWait.Sequence;
                     WaitingFor = other;
-                    return true;
-                case WaitUntil until:
-                    Waiting = SequenceWait.Condition;
-                    Condition = until.Condition;
                     return true;
                 case IEnumerator nested:
                     stack.Add(nested);
@@ -134,7 +125,6 @@ public sealed class Sequence
 
         IsRunning = false;
         WaitingFor = null;
-        Condition = null;
         for (var i = stack.Count - 1; i >= 0; i--)
         {
             (stack[i] as IDisposable)?.Dispose();

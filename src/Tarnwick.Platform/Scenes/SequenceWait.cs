@@ -6,5 +6,4 @@ internal enum SequenceWait
     NextFrame,
     Seconds,
     Sequence,
-    Condition,
 }

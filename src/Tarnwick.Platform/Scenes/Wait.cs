@@ -19,9 +19,6 @@ public static class Wait
         return wait;
     }
 
-    /// <summary>Resume on the first later frame at which <paramref name="condition"/> returns true.</summary>
-    public static WaitUntil Until(Func<bool> condition) => new(condition);
-
     internal static void Return(WaitSeconds wait)
     {
         if (wait.Pooled)
