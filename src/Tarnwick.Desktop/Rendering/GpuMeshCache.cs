@@ -32,14 +32,6 @@ internal sealed class GpuMeshCache : IDisposable
     private byte[] colorScratch = Array.Empty<byte>();
     private long lastSweepFrame;
 
-    public int Count => meshes.Count;
-
-    /// <summary>Uploads made since the start (first uploads and rebuilds).</summary>
-    public int Uploads { get; private set; }
-
-    /// <summary>Vertex updates made since the start.</summary>
-    public int Updates { get; private set; }
-
     /// <summary>The GPU mesh for <paramref name="mesh"/>, uploaded or updated as needed; null for an empty mesh.</summary>
     public GpuMesh? Get(PlatformMesh mesh, long frame)
     {
@@ -138,7 +130,6 @@ internal sealed class GpuMeshCache : IDisposable
         gpu.LayoutVersion = mesh.LayoutVersion;
         gpu.HasColors = mesh.HasColors;
         gpu.Dynamic = mesh.IsDynamic;
-        Uploads++;
     }
 
     private void UpdateVertices(PlatformMesh mesh, GpuMesh gpu)
@@ -152,7 +143,6 @@ internal sealed class GpuMeshCache : IDisposable
         }
 
         gpu.Version = mesh.Version;
-        Updates++;
     }
 
     // A mesh without normals is lit as if every vertex faced up.

@@ -41,14 +41,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Triangles of the meshes drawn in the last frame.</summary>
     public int TrianglesDrawn => world.TrianglesDrawn;
 
-    /// <summary>GPU meshes held now.</summary>
-    public int MeshesHeld => meshes.Count;
-
-    /// <summary>Mesh uploads (first uploads and rebuilds) and vertex updates since the start.</summary>
-    public int MeshUploads => meshes.Uploads;
-
-    public int MeshUpdates => meshes.Updates;
-
     public void Render(Engine engine)
     {
         frame++;

@@ -79,9 +79,6 @@ internal sealed unsafe class TextPainter : IDisposable
         }
     }
 
-    /// <summary>True when the distance-field atlas is in use.</summary>
-    public bool IsDistanceField => sdf;
-
     public int BaseSize { get; }
 
     /// <summary>Width in pixels of one line of text at a size (in pixels).</summary>

@@ -1,5 +1,4 @@
 using Tarnwick.Platform.Audio;
-using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Audio;
 
@@ -77,24 +76,5 @@ public sealed class SoundBank
         }
 
         return configuration;
-    }
-
-    /// <summary>
-    /// Writes every clip as a 16-bit WAV file named after it ("swipe.wav", "Meadow.wav", ...) into an existing
-    /// <paramref name="directory"/>, for listening outside the game. Returns the paths written.
-    /// </summary>
-    public IReadOnlyList<string> WriteWavFiles(string directory)
-    {
-        var written = new List<string>();
-        var clips = new List<AudioClip>(Effects);
-        clips.AddRange(Music);
-        foreach (var clip in clips)
-        {
-            var path = Path.Combine(directory, clip.Name + ".wav");
-            AtomicFile.WriteAllBytes(path, WavEncoder.Encode(clip));
-            written.Add(path);
-        }
-
-        return written;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tarnwick.Audio.Effects;
 using Tarnwick.Audio.Music;
 using Tarnwick.Platform.Audio;
@@ -33,8 +32,6 @@ public sealed class SoundBankSynthesis
     }
 
     public int StepCount { get; }
-
-    public int StepsDone => stepsDone;
 
     /// <summary>0 before the first step, 1 when done.</summary>
     public float Progress => stepsDone / (float)StepCount;
@@ -82,24 +79,6 @@ public sealed class SoundBankSynthesis
         }
 
         return true;
-    }
-
-    /// <summary>
-    /// Does steps until about <paramref name="milliseconds"/> have passed (at least one step); returns false once
-    /// everything is done.
-    /// </summary>
-    public bool StepFor(double milliseconds)
-    {
-        var started = Stopwatch.GetTimestamp();
-        while (Step())
-        {
-            if (Stopwatch.GetElapsedTime(started).TotalMilliseconds >= milliseconds)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private AudioClip RenderEffect(int index) => index switch

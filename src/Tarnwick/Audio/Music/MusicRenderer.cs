@@ -54,9 +54,6 @@ public sealed class MusicRenderer
     /// <summary>The finished loop; throws before the last step.</summary>
     public AudioClip Result => result ?? throw new InvalidOperationException($"Track \"{design.Name}\" is not rendered yet.");
 
-    /// <summary>The notes of the loop, as composed.</summary>
-    public IReadOnlyList<NoteEvent> Notes => notes;
-
     /// <summary>Does the next piece of work; false once the track is finished.</summary>
     public bool Step()
     {
