@@ -1,3 +1,4 @@
+using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.Testing;
@@ -78,6 +79,24 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
+    public void UpdatesDrawNothingAndDrawRunsTheRendererThenTheHookOutsideAnUpdate()
+    {
+        using var host = new HeadlessHost();
+        var calls = new List<string>();
+        host.Engine.Renderer = new RecordingRenderer(calls);
+        host.Engine.RenderHook = _ => calls.Add("hook");
+
+        host.Step(3);
+        Assert.Empty(calls);
+
+        host.Engine.Draw();
+        Assert.Equal(["renderer", "hook"], calls);
+
+        host.Engine.Scenes.Active.CreateObject("draws in its update").AddComponent<DrawsInUpdate>();
+        Assert.Throws<InvalidOperationException>(() => host.Step(2));
+    }
+
+    [Fact]
     public void DataFolderOverrideIsUsedAndCreated()
     {
         using var folder = new TempFolder();
@@ -91,5 +110,15 @@ public sealed class FrameLoopTests
     private sealed class Reentrant : Component
     {
         protected internal override void OnFrame() => Engine.Update(0.1f);
+    }
+
+    private sealed class DrawsInUpdate : Component
+    {
+        protected internal override void OnFrame() => Engine.Draw();
+    }
+
+    private sealed class RecordingRenderer(List<string> calls) : IRenderer
+    {
+        public void Render(Engine engine) => calls.Add("renderer");
     }
 }
