@@ -5,7 +5,7 @@ namespace Tarnwick.Benchmarks.Platform;
 /// <summary>A component with an empty per-frame call: the cost of dispatch alone.</summary>
 public sealed class IdleComponent : Component
 {
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
     }
 }

@@ -8,7 +8,7 @@ public sealed class LoopingComponent : Component
 {
     public int Rounds { get; private set; }
 
-    protected internal override void OnCreated() => StartSequence(Loop());
+    protected override void OnCreated() => StartSequence(Loop());
 
     private IEnumerator Loop()
     {

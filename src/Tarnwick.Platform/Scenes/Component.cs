@@ -21,7 +21,7 @@ namespace Tarnwick.Platform.Scenes;
 /// </list>
 /// Within a frame the engine calls components in creation order. Components added during a frame take part
 /// from the next frame on; removed ones stop at once.
-/// Outside the platform override the callbacks as <c>protected override</c>; inside it, and in the tests,
+/// Outside the platform override the callbacks as <c>protected override</c>; inside it, and in the unit tests,
 /// which see its internals, as <c>protected internal override</c>.
 /// </summary>
 public abstract class Component
