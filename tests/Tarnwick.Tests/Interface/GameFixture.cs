@@ -85,20 +85,6 @@ internal sealed class GameFixture : SceneRig
     /// <summary>A point of the start menu's tap-to-play surface clear of its buttons.</summary>
     public static Vector2 TapToPlayPoint => new(540f, 1300f);
 
-    /// <summary>
-    /// Puts the pointer down on the tap-to-play surface and returns after the frame in which play began: the
-    /// press itself for a surface that acts on press, the release for one that acts on a click. The pointer is
-    /// up again when play began on the release; otherwise it stays down.
-    /// </summary>
-    public void PressToPlay()
-    {
-        Host.Press(TapToPlayPoint);
-        if (!UIController.swiped)
-        {
-            Host.Release();
-        }
-    }
-
     /// <summary>Taps the settings button and waits until its panel is open.</summary>
     public void OpenSettings()
     {
