@@ -31,6 +31,5 @@ public static class GameClassState
         UIController.instance = null;
         UI2.instance = null;
         CameraController.instance = null;
-        ColorsController.initUIColors = null;
     }
 }

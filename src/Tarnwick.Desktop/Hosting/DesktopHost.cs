@@ -95,13 +95,13 @@ public sealed class DesktopHost
 
         try
         {
-            Engine.Current = Engine;
             start?.Invoke(this);
             return Loop();
         }
         finally
         {
             Engine.Preferences.Save();
+            Engine.Stop();
             for (var i = owned.Count - 1; i >= 0; i--)
             {
                 owned[i].Dispose();

@@ -15,13 +15,12 @@ namespace Tarnwick.Platform.Particles;
 /// with <see cref="Drag"/>, grows or shrinks linearly to <see cref="EndSizeFactor"/> of its start size and
 /// fades out over the last part of its life. When the system has stopped and its last particle has died it
 /// applies <see cref="StopAction"/>. Simulation runs once per frame in game time. Each system draws from its
-/// own random source, so effects never change the game's random sequence. No allocation after creation.
+/// own random source, seeded from the engine's effects stream (<see cref="Engine.EffectsRandom"/>), so effects
+/// never change the game's random sequence. No allocation after creation.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    private static int nextSeed = 7919;
-
-    private readonly RandomSource random;
+    private RandomSource? random;
     private Vector3[] velocities = Array.Empty<Vector3>();
     private float[] ages = Array.Empty<float>();
     private float[] lifetimes = Array.Empty<float>();
@@ -33,11 +32,6 @@ public sealed class ParticleSystem : Component
     private float rateCarry;
     private bool emitting;
     private bool burstPending;
-
-    public ParticleSystem()
-    {
-        random = new RandomSource(Interlocked.Add(ref nextSeed, 104729));
-    }
 
     /// <summary>The renderer that draws the particles; the one on the same object when not set.</summary>
     public ParticleRenderer? Renderer { get; set; }
@@ -100,8 +94,11 @@ public sealed class ParticleSystem : Component
     /// <summary>True while the system still emits (by rate or the pending burst).</summary>
     public bool IsEmitting => emitting || burstPending;
 
+    /// <summary>This system's random source, seeded from the engine's effects stream when first drawn from.</summary>
+    private RandomSource Draws => random ??= new RandomSource(Engine.EffectsRandom.Range(int.MinValue, int.MaxValue));
+
     /// <summary>Restarts the sequence of random draws (tests).</summary>
-    public void Seed(int seed) => random.Reseed(seed);
+    public void Seed(int seed) => Draws.Reseed(seed);
 
     /// <summary>Starts playing from the beginning, keeping particles already alive.</summary>
     public void Play()
@@ -292,30 +289,30 @@ public sealed class ParticleSystem : Component
             {
                 var d = DrawUnitVector();
                 d.Y = MathF.Abs(d.Y);
-                return (d * (ShapeRadius * random.Value), d);
+                return (d * (ShapeRadius * Draws.Value), d);
             }
 
             case EmitShape.Cone:
             {
-                var angle = random.Range(0f, MathF.Tau);
-                var spread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * MathF.PI / 180f) * MathF.Sqrt(random.Value);
+                var angle = Draws.Range(0f, MathF.Tau);
+                var spread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * MathF.PI / 180f) * MathF.Sqrt(Draws.Value);
                 var d = Vector3.Normalize(new Vector3(MathF.Cos(angle) * spread, 1f, MathF.Sin(angle) * spread));
-                var r = ShapeRadius * MathF.Sqrt(random.Value);
+                var r = ShapeRadius * MathF.Sqrt(Draws.Value);
                 return (new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r), d);
             }
 
             default:
             {
                 var d = DrawUnitVector();
-                return (d * (ShapeRadius * random.Value), d);
+                return (d * (ShapeRadius * Draws.Value), d);
             }
         }
     }
 
     private Vector3 DrawUnitVector()
     {
-        var z = random.Range(-1f, 1f);
-        var angle = random.Range(0f, MathF.Tau);
+        var z = Draws.Range(-1f, 1f);
+        var angle = Draws.Range(0f, MathF.Tau);
         var r = MathF.Sqrt(Math.Max(0f, 1f - (z * z)));
         return new Vector3(r * MathF.Cos(angle), z, r * MathF.Sin(angle));
     }
@@ -324,11 +321,11 @@ public sealed class ParticleSystem : Component
     {
         var start = StartColor;
         return start.Mode == ParticleColorMode.RandomBetweenTwoColors
-            ? Color.Lerp(start.ColorA, start.ColorB, random.Value)
+            ? Color.Lerp(start.ColorA, start.ColorB, Draws.Value)
             : start.ColorA;
     }
 
-    private float Draw(FloatRange range) => range.Min == range.Max ? range.Min : random.Range(range.Min, range.Max);
+    private float Draw(FloatRange range) => range.Min == range.Max ? range.Min : Draws.Range(range.Min, range.Max);
 
     private void EnsureBuffers()
     {

@@ -29,7 +29,8 @@ public sealed class Engine
     /// <summary>Fixed steps run at most this many times per frame; time beyond is dropped.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
-    private static Engine? current;
+    /// <summary>Mixed into the engine's seed for <see cref="EffectsRandom"/>, so effects draw a stream of their own.</summary>
+    private const int EffectsSeedSalt = 7919;
 
     private readonly List<Component> components = new(1024);
     private double fixedAccumulator;
@@ -41,6 +42,7 @@ public sealed class Engine
         Clock = new GameClock();
         Input = new InputState();
         Random = new RandomSource(randomSeed);
+        EffectsRandom = new RandomSource(unchecked(randomSeed ^ EffectsSeedSalt));
         Services = new ServiceRegistry();
         Preferences = new Preferences(preferencesStore);
         Settings = new SettingsStore(Preferences);
@@ -57,15 +59,8 @@ public sealed class Engine
     {
     }
 
-    /// <summary>The engine the host runs; set by the host before the first frame.</summary>
-    public static Engine Current
-    {
-        get => current ?? throw new InvalidOperationException("No engine is running (Engine.Current was not set by a host).");
-        set => current = value;
-    }
-
-    /// <summary>True when a host has set <see cref="Current"/>.</summary>
-    public static bool HasCurrent => current is not null;
+    /// <summary>True once the host that ran this engine has shut it down; its scene objects then belong to no running game.</summary>
+    public bool IsStopped { get; private set; }
 
     public GameClock Clock { get; }
 
@@ -85,6 +80,12 @@ public sealed class Engine
     public SettingsStore Settings { get; }
 
     public RandomSource Random { get; }
+
+    /// <summary>
+    /// The seeds of the effects (particle systems), drawn from the engine's seed but apart from
+    /// <see cref="Random"/>, so an effect never changes the game's random sequence.
+    /// </summary>
+    public RandomSource EffectsRandom { get; }
 
     public ValueAnimator Animations { get; }
 
@@ -112,6 +113,9 @@ public sealed class Engine
 
     /// <summary>Number of registered component slots (for activating what a scene build created).</summary>
     internal int ComponentSlots => components.Count;
+
+    /// <summary>Marks the engine as shut down (<see cref="IsStopped"/>); the host calls it when it stops running frames.</summary>
+    public void Stop() => IsStopped = true;
 
     /// <summary>
     /// Advances the game by one frame of <paramref name="deltaSeconds"/> real seconds, drawing nothing (see the

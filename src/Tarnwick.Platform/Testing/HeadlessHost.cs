@@ -19,7 +19,7 @@ namespace Tarnwick.Platform.Testing;
 /// an <see cref="Audio.AudioFacility"/> over a <see cref="RecordingAudioBackend"/>, updated at the start of
 /// every frame. The facility is loaded with <c>audio</c> when one is given (a game passes its own flags
 /// configuration, as its desktop host does); without one it waits for a configuration and plays nothing.
-/// A test may replace any of them in <see cref="Engine.Services"/> before loading a scene. It becomes <see cref="Engine.Current"/> while alive. Callback exceptions are not
+/// A test may replace any of them in <see cref="Engine.Services"/> before loading a scene. Disposing it stops the engine (<see cref="Engine.IsStopped"/>). Callback exceptions are not
 /// caught, so a fault fails the test that caused it. The pointer helpers step frames themselves: a press,
 /// each move and a release take one frame each.
 /// </summary>
@@ -55,7 +55,6 @@ public sealed class HeadlessHost : IDisposable
 
         Engine.Services.Register<IAudioService>(AudioFacility);
         Engine.FrameStarted += UpdateAudio;
-        Engine.Current = Engine;
     }
 
     public Engine Engine { get; }
@@ -181,10 +180,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine.FrameStarted -= UpdateAudio;
         Engine.Preferences.SaveIfDirty();
-        if (Engine.HasCurrent && Engine.Current == Engine)
-        {
-            Engine.Current = null!;
-        }
+        Engine.Stop();
     }
 
     private void UpdateAudio(Engine engine) => AudioFacility.Update();

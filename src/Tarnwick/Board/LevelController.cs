@@ -62,6 +62,12 @@ public sealed partial class LevelController : Component
     /// </summary>
     public float borderOpaqueRim = -1f;
 
+    /// <summary>
+    /// Cube materials by colour value for a scene without a colour controller (the board's own looks); scene
+    /// data, read through <see cref="Presentation.Jelly.CubeColorMaterials"/>.
+    /// </summary>
+    public Platform.Rendering.Material[]? cubeColorMaterials;
+
     /// <summary>Holders of the near lip's decoration (<see cref="TrayLipBuilder"/>), rebuilt with the border; scene data.</summary>
     public Platform.Rendering.MeshFilter? lipMeshFilter;
 

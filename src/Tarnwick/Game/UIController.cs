@@ -296,7 +296,6 @@ public sealed class UIController : Component
     {
         instance = this;
         GameSettingsKeys.Register(Engine.Settings);
-        ColorsController.initUIColors = InitUIColors;
     }
 
     /// <summary>The skip button from the balance: the video skip below three gems, the gem skip from three on.</summary>

@@ -36,7 +36,6 @@ public static class BoardSceneBuilder
     public static BoardScene Build(Scene scene)
     {
         var looks = BoardLooks.Create();
-        CubeColorMaterials.fallback = looks.CubeColors;
         var pools = scene.CreateObject("Pools");
         JellySceneBuilder.Build(scene, pools, looks);
         RegisterPools(scene, pools, looks);
@@ -45,6 +44,7 @@ public static class BoardSceneBuilder
         holder.Tag = LevelController.ScriptsHolderTag;
         holder.AddComponent<Timer>();
         var controller = holder.AddComponent<LevelController>();
+        controller.cubeColorMaterials = looks.CubeColors;
 
         var border = scene.CreateObject("Border");
         controller.borderMeshFilter = border.AddComponent<MeshFilter>();

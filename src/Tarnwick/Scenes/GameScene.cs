@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tarnwick.Audio;
+using Tarnwick.Game;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Presentation;
 using Tarnwick.Presentation.Colors;
 using Tarnwick.Presentation.Ui;
+using Tarnwick.Scenes.Ui;
 
 namespace Tarnwick.Scenes;
 
@@ -28,13 +30,15 @@ public static class GameScene
         var board = BoardSceneBuilder.Build(scene);
         var camera = CameraSceneBuilder.Build(scene);
         camera.Controller.Reframed += board.Controller.RegenerateBorder;
-        BuildColors(scene, board, camera);
+        var colors = BuildColors(scene, board, camera);
         var panels = PanelsSceneBuilder.Build(scene);
         board.Controller.HomePanel = panels.HomePanel;
         board.Controller.GamePanel = panels.GamePanel;
         board.Controller.SkipLevel = panels.SkipLevel;
         ControllersSceneBuilder.Build(scene, panels);
         PanelsSceneBuilder.Wire(scene, panels);
+        colors.initUIColors = UIController.InitUIColors;
+        colors.presetApplied = panels.Canvas.GetComponent<InterfaceTheme>()!.FollowPreset;
 
         // The sounds are made in the background once the start menu is on screen.
         scene.CreateObject("Sounds").AddComponent<SoundBankLoading>();
@@ -44,7 +48,7 @@ public static class GameScene
     /// The colour controller over the board's shared materials and the back plane's; a preset also sets the
     /// camera's clear colour. The C key applies the next preset.
     /// </summary>
-    private static void BuildColors(Scene scene, BoardScene board, CameraScene camera)
+    private static ColorsController BuildColors(Scene scene, BoardScene board, CameraScene camera)
     {
         var looks = board.Looks;
         var colors = ColorsSceneBuilder.Build(scene, looks.CubeColors, looks.Border, camera.BackPlaneMaterial, looks.StaticBlock, looks.Tile);
@@ -59,5 +63,7 @@ public static class GameScene
         {
             ColorsSceneBuilder.PaintWith(colors, shown);
         }
+
+        return colors;
     }
 }

@@ -29,6 +29,7 @@ public static class PanelsSceneBuilder
     public static GamePanels Build(Scene scene)
     {
         var canvas = UiFactory.CanvasRoot(scene, CanvasName).SceneObject;
+        canvas.AddComponent<UiThemeSource>().Theme = InterfaceTheme.CurrentTheme();
         var screens = new InterfaceScreens { Canvas = canvas };
         StartMenuBuilder.Build(canvas, screens);
         GameHudBuilder.Build(canvas, screens);

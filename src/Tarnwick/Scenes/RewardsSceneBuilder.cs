@@ -100,7 +100,7 @@ public static class RewardsSceneBuilder
 
     private static DailyReward BuildDailyReward(Scene scene, SceneObject canvas, SceneObject homePanel, GameConfigDailyReward daily, GemStore? gems)
     {
-        var theme = UiTheme.Current;
+        var theme = UiThemeSource.Of(canvas);
         var panel = ScreenKit.Layer(canvas, DailyPanelName);
         var card = ScreenKit.Dialog(panel, CardSize);
         ScreenKit.Title(card, "Title", "DAILY REWARD", 115f);

@@ -30,7 +30,7 @@ public sealed class InterfaceColorsTests
             uiLighter = Color.FromHex("#A0C0F0"),
         };
 
-        ColorsController.initUIColors!(preset);
+        ColorsController.instance!.initUIColors!(preset);
 
         foreach (var picture in ui.levelCompleteCubeSprRends)
         {

@@ -14,7 +14,7 @@ public sealed class MergeHintTests
         var preferences = new InMemoryPreferencesStore();
         using (var game = new GameFixture(preferences: preferences, beforeLoad: host => host.Engine.Settings.SetInt(SettingsStore.CurrentLevel, 3)))
         {
-            var hint = Hint();
+            var hint = Hint(game);
             Assert.True(hint.ActiveInHierarchy, "on level 3's start menu");
             game.TapToPlay();
             game.Host.Step();
@@ -35,7 +35,7 @@ public sealed class MergeHintTests
         {
             again.Host.Step();
             Assert.Equal(3, GameController.CurrentLevelNumber);
-            Assert.False(Hint().ActiveInHierarchy, "seen once, never again");
+            Assert.False(Hint(again).ActiveInHierarchy, "seen once, never again");
         }
     }
 
@@ -48,7 +48,7 @@ public sealed class MergeHintTests
         using var game = new GameFixture(beforeLoad: host => host.Engine.Settings.SetInt(SettingsStore.CurrentLevel, level));
         game.Host.Step();
 
-        Assert.False(Hint().ActiveInHierarchy);
+        Assert.False(Hint(game).ActiveInHierarchy);
         Assert.Equal(0, game.Engine.Preferences.GetInt(MergeHint.SeenKey));
     }
 
@@ -59,14 +59,14 @@ public sealed class MergeHintTests
         game.TapToPlay();
         game.Tap(game.Board.home);
         game.Host.Step();
-        Assert.True(Hint().ActiveInHierarchy, "back on level 3's start menu");
+        Assert.True(Hint(game).ActiveInHierarchy, "back on level 3's start menu");
 
         GameController.LoadLevelDev(5);
         game.Host.Step();
-        Assert.False(Hint().ActiveInHierarchy);
+        Assert.False(Hint(game).ActiveInHierarchy);
         Assert.Equal(0, game.Engine.Preferences.GetInt(MergeHint.SeenKey));
     }
 
-    private static Tarnwick.Platform.Scenes.SceneObject Hint() =>
-        Tarnwick.Platform.Scenes.Engine.Current.Scenes.Active.FindComponent<MergeHint>()!.hint!;
+    private static Tarnwick.Platform.Scenes.SceneObject Hint(GameFixture game) =>
+        game.Engine.Scenes.Active.FindComponent<MergeHint>()!.hint!;
 }

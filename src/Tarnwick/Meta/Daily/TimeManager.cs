@@ -40,10 +40,10 @@ public sealed class TimeManager : Component
     /// <summary>A request not answered after this long fails; 0 takes the config's timeout.</summary>
     public double timeoutSeconds;
 
-    /// <summary>The shared instance when it still runs in the current engine; null otherwise.</summary>
+    /// <summary>The shared instance while its engine still runs; null otherwise.</summary>
     public static TimeManager? Current => sharedInstance is { } manager && manager.IsRunning ? manager : null;
 
-    private bool IsRunning => IsAttached && !SceneObject.IsDestroyed && Engine.HasCurrent && Engine.Current == Engine;
+    private bool IsRunning => IsAttached && !SceneObject.IsDestroyed && !Engine.IsStopped;
 
     /// <summary>
     /// The fetch sequence: logs "connecting to php", requests <see cref="_url"/> and waits for it; logs

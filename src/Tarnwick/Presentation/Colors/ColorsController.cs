@@ -24,9 +24,16 @@ public sealed class ColorsController : Component
 
     /// <summary>
     /// Tints the interface with a preset that has just been applied (the interface controller's
-    /// InitUIColors); called between the border and the back-plane colours. Null leaves the interface as it is.
+    /// InitUIColors, wired by the scene); called between the border and the back-plane colours. Null leaves
+    /// the interface as it is.
     /// </summary>
-    public static Action<ColorsPreset>? initUIColors;
+    public Action<ColorsPreset>? initUIColors;
+
+    /// <summary>
+    /// Called once a preset is applied, before the <see cref="OnColorsPresetChanged"/> callbacks: the scene's
+    /// interface theme follows the preset through it. Null when the scene has no themed interface.
+    /// </summary>
+    public Action? presetApplied;
 
     /// <summary>The presets, shuffled when the controller is created; scene data.</summary>
     public List<ColorsPreset> presetsList = new();
@@ -171,9 +178,9 @@ public sealed class ColorsController : Component
     /// Applies a preset, in this order: advances the registered controller's <see cref="currentPresetIndex"/>
     /// by one (wrapping to 0 at the end of the list, whatever preset is passed); recolours the seven cube
     /// materials; the borders material; tints the interface (<see cref="initUIColors"/>); recolours the back
-    /// plane; then the surroundings this game adds (static blocks, tiles, backdrop); and last calls every
-    /// <see cref="OnColorsPresetChanged"/> callback. A missing material is skipped. Without a preset nothing
-    /// changes and an error is logged.
+    /// plane; then the surroundings this game adds (static blocks, tiles, backdrop); then
+    /// <see cref="presetApplied"/>; and last calls every <see cref="OnColorsPresetChanged"/> callback. A missing
+    /// material is skipped. Without a preset nothing changes and an error is logged.
     /// </summary>
     public void SetPreset(ColorsPreset colorsPreset)
     {
@@ -201,6 +208,7 @@ public sealed class ColorsController : Component
         initUIColors?.Invoke(colorsPreset);
         Recolor(backplaneMaterial, colorsPreset.backplane);
         ApplySurroundings(colorsPreset);
+        presetApplied?.Invoke();
         NotifyPresetChanged();
     }
 

@@ -1,3 +1,4 @@
+using Tarnwick.Board;
 using Tarnwick.Levels;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Presentation.Colors;
@@ -7,14 +8,11 @@ namespace Tarnwick.Presentation.Jelly;
 /// <summary>
 /// The cube material of a colour for the jelly views and the particles: the colour controller's
 /// (<see cref="ColorsController.GetColorMaterial"/>) when the scene has one, else the scene's own table in
-/// <see cref="fallback"/>, indexed by <see cref="ColorId"/> value, where a value outside the table gives the
+/// the board controller's <see cref="LevelController.cubeColorMaterials"/>, indexed by <see cref="ColorId"/> value, where a value outside the table gives the
 /// colour-7 material.
 /// </summary>
 public static class CubeColorMaterials
 {
-    /// <summary>Materials by colour value for scenes without a colour controller; scene data.</summary>
-    public static Material[]? fallback;
-
     /// <summary>The material cubes of <paramref name="colorId"/> draw with, or null when the scene set none.</summary>
     public static Material? Get(ColorId colorId)
     {
@@ -23,7 +21,7 @@ public static class CubeColorMaterials
             return ColorsController.GetColorMaterial(colorId);
         }
 
-        var table = fallback;
+        var table = LevelController.instance?.cubeColorMaterials;
         if (table is null || table.Length == 0)
         {
             return null;

@@ -9,7 +9,7 @@ namespace Tarnwick.Presentation.Ui;
 /// One-call builders for the interface's pieces: each makes a scene object under a parent with its
 /// rectangle placed by a <see cref="UiAnchor"/>, a position and a size (reference units, y up), and its
 /// graphics coloured by a <see cref="UiTint"/>. Colours given as theme roles come from
-/// <see cref="UiTheme.Current"/> and follow <see cref="UiThemeTint.ApplyAll"/>. Only buttons and scrims take
+/// the theme of the canvas they are built on (<see cref="UiThemeSource"/>) and follow <see cref="UiThemeTint.ApplyAll"/>. Only buttons and scrims take
 /// pointer hits; labels, icons, fills and shadows never block what lies under them.
 /// </summary>
 public static class UiFactory
@@ -108,7 +108,7 @@ public static class UiFactory
     /// </summary>
     public static UiButton TextButton(SceneObject parent, string name, string caption, UiAnchor anchor, Vector2 position, Vector2 size, UiTint fill, UiTint textColor, Action? onClick, IconKind? icon = null, float fontSize = 0f)
     {
-        var button = ButtonBase(parent, name, anchor, position, size, fill, ImageShape.RoundedRect, MathF.Min(UiTheme.Current.RadiusLarge, size.Y * 0.5f), onClick);
+        var button = ButtonBase(parent, name, anchor, position, size, fill, ImageShape.RoundedRect, MathF.Min(UiThemeSource.Of(parent).RadiusLarge, size.Y * 0.5f), onClick);
         var letters = fontSize > 0f ? fontSize : size.Y * 0.4f;
         var margin = size.Y * 0.3f;
         if (icon is not IconKind kind)
@@ -223,7 +223,7 @@ public static class UiFactory
     /// <summary>Colours <paramref name="graphic"/> with <paramref name="tint"/>, remembering a role for later theme changes.</summary>
     public static void Tint(UiGraphic graphic, UiTint tint)
     {
-        graphic.Color = tint.Resolve(UiTheme.Current);
+        graphic.Color = tint.Resolve(UiThemeSource.Of(graphic.SceneObject));
         var marker = graphic.SceneObject.GetComponent<UiThemeTint>();
         if (tint.Role == UiThemeRole.None)
         {
@@ -252,7 +252,7 @@ public static class UiFactory
         Tint(background, fill);
 
         var button = obj.AddComponent<UiButton>();
-        var theme = UiTheme.Current;
+        var theme = UiThemeSource.Of(obj);
         button.HighlightedColor = theme.ButtonHovered;
         button.PressedColor = theme.ButtonPressed;
         button.DisabledColor = theme.ButtonDisabled;
@@ -266,7 +266,7 @@ public static class UiFactory
 
     private static UiImage ShadowUnder(SceneObject root, UiRect panel, float radius)
     {
-        var theme = UiTheme.Current;
+        var theme = UiThemeSource.Of(root);
         var size = panel.GetLayoutRect().Size;
         var margin = ShapeTextures.ShadowMargin(theme.ShadowBlur);
         var sprite = ShapeTextures.Shadow(size, radius, theme.ShadowBlur);

@@ -6,21 +6,12 @@ namespace Tarnwick.Presentation.Ui;
 /// The interface's visual language: colours by role, corner radii, paddings and font sizes in the canvas's
 /// reference units (1080 x 1920). <see cref="FromPreset"/> tints it from a colour preset's two interface
 /// colours and background pair, keeping text readable on panels and buttons whatever the preset.
-/// <see cref="Current"/> is the theme new interface elements take their role colours from.
+/// An interface keeps the theme its elements take their role colours from in its <see cref="UiThemeSource"/>.
 /// </summary>
 public sealed record UiTheme
 {
     /// <summary>Contrast ratio text keeps against its panel or button (the usual threshold for body text).</summary>
     public const float MinimumTextContrast = 4.5f;
-
-    private static UiTheme? current;
-
-    /// <summary>The theme the interface builders colour roles with; set it before building, re-apply with <see cref="UiThemeTint.ApplyAll"/>.</summary>
-    public static UiTheme Current
-    {
-        get => current ?? Default;
-        set => current = value;
-    }
 
     /// <summary>The look before any preset is known: deep blue and lavender.</summary>
     public static UiTheme Default { get; } = FromPreset(

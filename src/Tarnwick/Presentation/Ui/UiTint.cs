@@ -4,7 +4,7 @@ namespace Tarnwick.Presentation.Ui;
 
 /// <summary>
 /// A colour for an interface builder: either fixed, or a theme role (with an alpha factor) that takes its
-/// colour from <see cref="UiTheme.Current"/> and follows later theme changes through <see cref="UiThemeTint"/>.
+/// colour from the interface's theme (<see cref="UiThemeSource"/>) and follows later theme changes through <see cref="UiThemeTint"/>.
 /// Colours and roles convert to it implicitly.
 /// </summary>
 public readonly record struct UiTint(Color Fixed, UiThemeRole Role, float Alpha = 1f)

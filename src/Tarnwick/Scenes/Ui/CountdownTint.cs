@@ -17,6 +17,9 @@ public sealed class CountdownTint : Component
     /// <summary>The countdown bar's fill.</summary>
     public UiImage? fill;
 
+    /// <summary>Where the interface's current theme is kept; the default theme when not set.</summary>
+    public UiThemeSource? themeSource;
+
     protected override void OnFrame()
     {
         if (fill is null)
@@ -24,7 +27,7 @@ public sealed class CountdownTint : Component
             return;
         }
 
-        var theme = UiTheme.Current;
+        var theme = themeSource?.Theme ?? UiTheme.Default;
         float urgency = Math.Clamp((WarnShare - fill.FillAmount) / WarnShare, 0f, 1f);
         var color = urgency <= 0f ? theme.Highlight : Color.Lerp(theme.Highlight, theme.Negative, urgency);
         if (fill.Color != color)

@@ -15,7 +15,7 @@ internal static class DevPanelBuilder
 {
     public static void Build(SceneObject canvas, InterfaceScreens screens)
     {
-        var theme = UiTheme.Current;
+        var theme = UiThemeSource.Of(canvas);
         var card = UiFactory.Panel(canvas, "DevPanel", UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -470f), new Vector2(1020f, 300f), UiThemeRole.PanelFill, theme.RadiusMedium);
         card.Fill.RaycastTarget = true;
         UiFactory.Label(card.Root, "Title", "DEVELOPER  (F1)", theme.CaptionSize, UiThemeRole.TextMuted, TextAlignment.MiddleLeft, UiAnchor.TopLeft, new Vector2(40f, -20f), new Vector2(600f, 70f));

@@ -31,7 +31,7 @@ internal static class GameHudBuilder
 
     public static void Build(SceneObject canvas, InterfaceScreens screens)
     {
-        var theme = UiTheme.Current;
+        var theme = UiThemeSource.Of(canvas);
         var hud = ScreenKit.Layer(canvas, "GamePanel");
         screens.Hud = hud;
         var cover = UiFactory.Image(hud, "StartingPressCover", null, UiAnchor.Stretch, Vector2.Zero, new Vector2(2f * UiFactory.ScrimOverscan, 2f * UiFactory.ScrimOverscan), UiTint.Invisible);
@@ -71,7 +71,7 @@ internal static class GameHudBuilder
     }
 
     private static UiText CountText(SceneObject hud, string name, float x) =>
-        UiFactory.Label(hud, name, string.Empty, UiTheme.Current.CaptionSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(x, -280f), new Vector2(260f, 60f));
+        UiFactory.Label(hud, name, string.Empty, UiThemeSource.Of(hud).CaptionSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(x, -280f), new Vector2(260f, 60f));
 
     /// <summary>The countdown bar: a rounded track with a clock before it and a fill cut from the left by the time left.</summary>
     private static UiImage Countdown(SceneObject panel, InterfaceScreens screens)
@@ -86,7 +86,9 @@ internal static class GameHudBuilder
         fill.Shape = ImageShape.RoundedRect;
         fill.CornerRadius = (BarHeight * 0.5f) - BarInset;
         fill.FillMethod = ImageFillMethod.Horizontal;
-        track.SceneObject.AddComponent<CountdownTint>().fill = fill;
+        var tint = track.SceneObject.AddComponent<CountdownTint>();
+        tint.fill = fill;
+        tint.themeSource = UiThemeSource.Find(hud);
         UiFactory.Icon(hud, "Clock", IconKind.Clock, UiAnchor.Centred(0.5f, 1f), new Vector2(-(BarWidth * 0.5f) - 20f, -210f), 72f, UiThemeRole.HudText);
         return fill;
     }

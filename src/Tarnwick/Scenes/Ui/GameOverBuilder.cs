@@ -26,7 +26,7 @@ internal static class GameOverBuilder
 
     public static void Build(SceneObject canvas, InterfaceScreens screens)
     {
-        var theme = UiTheme.Current;
+        var theme = UiThemeSource.Of(canvas);
         var layer = ScreenKit.Layer(canvas, "GameOverPanel");
         screens.GameOver = layer;
         var card = ScreenKit.Dialog(layer, CardSize, -40f);

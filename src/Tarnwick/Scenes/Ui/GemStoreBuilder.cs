@@ -20,7 +20,7 @@ internal static class GemStoreBuilder
 
     public static void Build(SceneObject canvas, InterfaceScreens screens)
     {
-        var theme = UiTheme.Current;
+        var theme = UiThemeSource.Of(canvas);
         var layer = ScreenKit.Layer(canvas, "GemStorePanel");
         screens.Store = layer;
         var card = ScreenKit.Dialog(layer, CardSize);
@@ -59,7 +59,7 @@ internal static class GemStoreBuilder
     /// <summary>One offer: an icon, a name and a line of words, and its button on the right.</summary>
     private static UiButton Offer(UiPanel card, string name, IconKind icon, UiThemeRole iconTint, string heading, string words, string action, IconKind? actionIcon, UiThemeRole actionFill, float top)
     {
-        var theme = UiTheme.Current;
+        var theme = UiThemeSource.Of(card.Root);
         var row = UiFactory.Panel(card.Root, name, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(800f, 220f), UiThemeRole.Neutral, theme.RadiusMedium, shadow: false);
         UiFactory.Icon(row.Root, "Icon", icon, UiAnchor.MiddleLeft, new Vector2(30f, 0f), 130f, iconTint);
         UiFactory.Label(row.Root, "Heading", heading, theme.HeadingSize - 12f, UiThemeRole.Text, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(185f, 34f), new Vector2(360f, 80f));

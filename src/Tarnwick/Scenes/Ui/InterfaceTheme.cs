@@ -7,23 +7,26 @@ namespace Tarnwick.Scenes.Ui;
 
 /// <summary>
 /// Keeps the interface in the colours of the current colour preset: when first started, and after every
-/// preset the colour controller applies, the interface theme is tinted from the preset and every themed
-/// graphic under <see cref="root"/> is recoloured. At the start it also hands the preset to the interface
-/// controller's tints (cube pictures and confetti), which a preset applied later does by itself. Without a
-/// colour controller or presets the interface keeps the theme it was built in.
+/// preset the colour controller applies (its <see cref="ColorsController.presetApplied"/>, wired by the scene
+/// to <see cref="FollowPreset"/>), the theme of <see cref="root"/>'s <see cref="UiThemeSource"/> is tinted
+/// from the preset and every themed graphic under <see cref="root"/> is recoloured. At the start it also hands
+/// the preset to the interface controller's tints (cube pictures and confetti), which a preset applied later
+/// does by itself. Without a colour controller or presets the interface keeps the theme it was built in.
 /// </summary>
 public sealed class InterfaceTheme : Component
 {
-    /// <summary>The interface to recolour (the canvas).</summary>
+    /// <summary>The interface to recolour (the canvas, which holds the theme source).</summary>
     public SceneObject? root;
 
-    private Action? presetChanged;
+    /// <summary>The theme of a preset: its two interface tints and its background pair.</summary>
+    public static UiTheme ThemeOf(ColorsPreset preset) =>
+        UiTheme.FromPreset(preset.uiDarker, preset.uiLighter, preset.backgroundTop, preset.backgroundBottom);
 
-    protected override void OnEnabled()
-    {
-        presetChanged ??= ApplyCurrentPresetAction;
-        ColorsController.OnColorsPresetChanged += presetChanged;
-    }
+    /// <summary>The theme of the current preset, or <see cref="UiTheme.Default"/> without one.</summary>
+    public static UiTheme CurrentTheme() => ColorsController.CurrentPreset is { } preset ? ThemeOf(preset) : UiTheme.Default;
+
+    /// <summary>What the colour controller calls once it applied a preset: the interface takes the current preset's theme.</summary>
+    public void FollowPreset() => ApplyCurrentPreset();
 
     protected override void OnStarted()
     {
@@ -34,42 +37,23 @@ public sealed class InterfaceTheme : Component
         }
     }
 
-    protected override void OnDisabled()
-    {
-        if (presetChanged is not null)
-        {
-            ColorsController.OnColorsPresetChanged -= presetChanged;
-        }
-    }
-
-    /// <summary>The theme of a preset: its two interface tints and its background pair.</summary>
-    public static UiTheme ThemeOf(ColorsPreset preset) =>
-        UiTheme.FromPreset(preset.uiDarker, preset.uiLighter, preset.backgroundTop, preset.backgroundBottom);
-
-    private void ApplyCurrentPresetAction()
-    {
-        // A scene whose engine is no longer running (a finished test, an old host) lets go of the callback.
-        if (!IsAttached || !Platform.Scenes.Engine.HasCurrent || Platform.Scenes.Engine.Current != Engine)
-        {
-            ColorsController.OnColorsPresetChanged -= presetChanged!;
-            return;
-        }
-
-        ApplyCurrentPreset();
-    }
-
+    /// <summary>
+    /// Tints the interface from the current preset while this component is live; returns the preset, or null
+    /// when there is none or nothing was tinted.
+    /// </summary>
     private ColorsPreset? ApplyCurrentPreset()
     {
         var preset = ColorsController.CurrentPreset;
-        if (preset is null)
+        if (preset is null || !IsActiveAndEnabled)
         {
             return null;
         }
 
         var theme = ThemeOf(preset);
-        UiTheme.Current = theme;
         if (root is not null)
         {
+            var source = root.GetComponent<UiThemeSource>() ?? root.AddComponent<UiThemeSource>();
+            source.Theme = theme;
             UiThemeTint.ApplyAll(root, theme);
         }
 

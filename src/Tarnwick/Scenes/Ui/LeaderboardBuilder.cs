@@ -35,7 +35,7 @@ internal static class LeaderboardBuilder
     /// <summary>A rounded row with a name on the left and the value on the right; returns the value text.</summary>
     private static UiText Row(UiPanel card, string name, string caption, float top)
     {
-        var theme = UiTheme.Current;
+        var theme = UiThemeSource.Of(card.Root);
         var row = UiFactory.Panel(card.Root, name, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(720f, 110f), UiThemeRole.Neutral, theme.RadiusMedium, shadow: false);
         UiFactory.Label(row.Root, "Caption", caption, theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(36f, 0f), new Vector2(480f, 110f));
         return UiFactory.Label(row.Root, "Value", "0", theme.HeadingSize, UiThemeRole.Accent, TextAlignment.MiddleRight, UiAnchor.MiddleRight, new Vector2(-36f, 0f), new Vector2(200f, 110f));

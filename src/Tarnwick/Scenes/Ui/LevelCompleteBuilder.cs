@@ -25,7 +25,7 @@ internal static class LevelCompleteBuilder
 
     public static void Build(SceneObject canvas, InterfaceScreens screens)
     {
-        var theme = UiTheme.Current;
+        var theme = UiThemeSource.Of(canvas);
         var layer = ScreenKit.Layer(canvas, "LevelCompletePanel");
         screens.LevelComplete = layer;
         UiFactory.Scrim(layer);

@@ -24,7 +24,7 @@ internal static class LevelMapBuilder
 
     public static void Build(SceneObject canvas, InterfaceScreens screens)
     {
-        var theme = UiTheme.Current;
+        var theme = UiThemeSource.Of(canvas);
         var layer = ScreenKit.Layer(canvas, LayerName);
         var gridSize = new Vector2(LevelMap.Columns * LevelMap.Pitch, LevelMap.RowsInView * LevelMap.Pitch);
         var card = ScreenKit.Dialog(layer, new Vector2(gridSize.X + 120f, GridTop + gridSize.Y + 170f));

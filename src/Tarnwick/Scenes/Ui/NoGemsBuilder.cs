@@ -15,7 +15,7 @@ internal static class NoGemsBuilder
 
     public static void Build(SceneObject canvas, InterfaceScreens screens)
     {
-        var theme = UiTheme.Current;
+        var theme = UiThemeSource.Of(canvas);
         var size = new Vector2(720f, 120f);
         var pill = UiFactory.Panel(canvas, "NoGemsNotice", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, 330f), size, UiThemeRole.Negative, size.Y * 0.5f);
         float icon = 84f;

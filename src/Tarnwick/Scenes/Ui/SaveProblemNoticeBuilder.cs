@@ -13,7 +13,7 @@ internal static class SaveProblemNoticeBuilder
 {
     public static void Build(SceneObject canvas)
     {
-        var theme = UiTheme.Current;
+        var theme = UiThemeSource.Of(canvas);
         var size = new Vector2(1000f, 76f);
         var holder = UiFactory.Element(canvas, "SaveProblem", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).SceneObject;
         var pill = UiFactory.Panel(holder, "SaveProblemNotice", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, 56f), size, UiThemeRole.Negative, size.Y * 0.5f, shadow: false);

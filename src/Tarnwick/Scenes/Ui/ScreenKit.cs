@@ -18,8 +18,6 @@ internal static class ScreenKit
     /// <summary>Height the interface keeps clear at the top and the bottom while a level is played (the board lies between).</summary>
     public const float BandHeight = 330f;
 
-    private static UiTheme Theme => UiTheme.Current;
-
     /// <summary>An empty element over the whole canvas, to show and hide a screen by.</summary>
     public static SceneObject Layer(SceneObject parent, string name) =>
         UiFactory.Element(parent, name, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).SceneObject;
@@ -28,17 +26,17 @@ internal static class ScreenKit
     public static UiPanel Dialog(SceneObject layer, Vector2 size, float y = 0f)
     {
         UiFactory.Scrim(layer);
-        return UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, y), size, UiThemeRole.PanelFill, Theme.RadiusLarge);
+        return UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, y), size, UiThemeRole.PanelFill, UiThemeSource.Of(layer).RadiusLarge);
     }
 
     /// <summary>A heading centred on a card, its middle <paramref name="top"/> below the card's top edge.</summary>
     public static UiText Title(UiPanel card, string name, string text, float top, float size = 0f) =>
-        UiFactory.Label(card.Root, name, text, size > 0f ? size : Theme.HeadingSize, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(card.Rect.SizeDelta.X - (2f * Theme.Padding), MathF.Max(size, Theme.HeadingSize) * 1.5f));
+        UiFactory.Label(card.Root, name, text, size > 0f ? size : UiThemeSource.Of(card.Root).HeadingSize, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(card.Rect.SizeDelta.X - (2f * UiThemeSource.Of(card.Root).Padding), MathF.Max(size, UiThemeSource.Of(card.Root).HeadingSize) * 1.5f));
 
     /// <summary>A muted body text centred on a card (line breaks start new lines).</summary>
     public static UiText Body(UiPanel card, string name, string text, float top, float size = 0f)
     {
-        float letters = size > 0f ? size : Theme.CaptionSize + 4f;
+        float letters = size > 0f ? size : UiThemeSource.Of(card.Root).CaptionSize + 4f;
         int lines = 1;
         foreach (char c in text)
         {
@@ -48,14 +46,14 @@ internal static class ScreenKit
             }
         }
 
-        return UiFactory.Label(card.Root, name, text, letters, UiThemeRole.TextMuted, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(card.Rect.SizeDelta.X - (2f * Theme.Padding), letters * 1.35f * lines));
+        return UiFactory.Label(card.Root, name, text, letters, UiThemeRole.TextMuted, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(card.Rect.SizeDelta.X - (2f * UiThemeSource.Of(card.Root).Padding), letters * 1.35f * lines));
     }
 
     /// <summary>A full-width button of a card, its middle <paramref name="top"/> below the card's top edge.</summary>
     public static UiButton CardButton(UiPanel card, string name, string caption, float top, UiThemeRole fill, IconKind? icon = null, float width = CardButtonWidth)
     {
         UiThemeRole text = fill == UiThemeRole.Neutral || fill == UiThemeRole.PanelFill ? UiThemeRole.Text : UiThemeRole.TextOnAccent;
-        return UiFactory.TextButton(card.Root, name, caption, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(width, Theme.ButtonHeight), fill, text, null, icon, Theme.BodySize);
+        return UiFactory.TextButton(card.Root, name, caption, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(width, UiThemeSource.Of(card.Root).ButtonHeight), fill, text, null, icon, UiThemeSource.Of(card.Root).BodySize);
     }
 
     /// <summary>The round close button in a card's top-right corner.</summary>
@@ -95,7 +93,7 @@ internal static class ScreenKit
         float right = (size.Y * 0.16f) + plus;
         count = UiFactory.Label(root, "Count", "0", size.Y * 0.5f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Stretch, new Vector2((left - right) * 0.5f, 0f), new Vector2(-left - right, 0f));
         var button = root.AddComponent<UiButton>();
-        var theme = Theme;
+        var theme = UiThemeSource.Of(root);
         button.HighlightedColor = theme.ButtonHovered;
         button.PressedColor = theme.ButtonPressed;
         button.DisabledColor = theme.ButtonDisabled;

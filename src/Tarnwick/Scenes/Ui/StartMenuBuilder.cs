@@ -51,7 +51,7 @@ internal static class StartMenuBuilder
 
     public static void Build(SceneObject canvas, InterfaceScreens screens)
     {
-        var theme = UiTheme.Current;
+        var theme = UiThemeSource.Of(canvas);
         var menu = ScreenKit.Layer(canvas, "HomePanel");
         screens.StartMenu = menu;
 

@@ -56,7 +56,7 @@ internal static class TutorialBuilder
     /// <summary>The merge hint: the words, and a cube that slides into a cube of its colour and fades, again and again.</summary>
     private static SceneObject MergeCard(SceneObject layer)
     {
-        var theme = UiTheme.Current;
+        var theme = UiThemeSource.Of(layer);
         var pill = UiFactory.Panel(layer, "MergeHint", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, HintCentreY), MergeHintSize, UiTint.Faded(UiThemeRole.PanelFill, 0.94f), HintSize.Y * 0.5f, shadow: false);
         UiFactory.Label(pill.Root, "Text", MergeText, theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.MiddleLeft, new Vector2(36f, 0f), new Vector2(640f, MergeHintSize.Y));
 
@@ -79,7 +79,7 @@ internal static class TutorialBuilder
 
     private static SceneObject Hint(SceneObject tutorial, string name, string text, bool horizontal)
     {
-        var theme = UiTheme.Current;
+        var theme = UiThemeSource.Of(tutorial);
         var pill = UiFactory.Panel(tutorial, name, UiAnchor.Centred(0.5f, 0f), new Vector2(0f, HintCentreY), HintSize, UiTint.Faded(UiThemeRole.PanelFill, 0.94f), HintSize.Y * 0.5f, shadow: false);
         UiFactory.Label(pill.Root, "Text", text, theme.BodySize - 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.MiddleLeft, new Vector2(40f, 0f), new Vector2(500f, HintSize.Y));
 

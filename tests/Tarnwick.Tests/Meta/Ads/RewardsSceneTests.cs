@@ -195,30 +195,23 @@ public sealed class RewardsSceneTests : IDisposable
     {
         var theme = InterfaceTheme.ThemeOf(ColorsPresetsFile.Read(ColorsPresetsFile.ShippedPath)[preset - 1]);
         var canvas = home.Transform.Parent!.SceneObject;
-        try
-        {
-            UiTheme.Current = theme;
-            UiThemeTint.ApplyAll(canvas, theme);
-            harness.Host.Tap(home.Transform.Find(RewardsSceneBuilder.DailyButtonName)!.SceneObject.GetComponent<UiRect>()!);
-            var panel = harness.Engine.Scenes.Active.Find(RewardsSceneBuilder.DailyPanelName)!;
-            var findings = new List<string>();
+        (canvas.GetComponent<UiThemeSource>() ?? canvas.AddComponent<UiThemeSource>()).Theme = theme;
+        UiThemeTint.ApplyAll(canvas, theme);
+        harness.Host.Tap(home.Transform.Find(RewardsSceneBuilder.DailyButtonName)!.SceneObject.GetComponent<UiRect>()!);
+        var panel = harness.Engine.Scenes.Active.Find(RewardsSceneBuilder.DailyPanelName)!;
+        var findings = new List<string>();
 
-            daily.enableButton();
-            harness.Host.Step();
-            TextContrast.Check(panel, theme, "claimable", findings);
-            TextContrast.Check(home, theme, "start menu", findings);
+        daily.enableButton();
+        harness.Host.Step();
+        TextContrast.Check(panel, theme, "claimable", findings);
+        TextContrast.Check(home, theme, "start menu", findings);
 
-            daily.disableButton();
-            daily.nextGiftLabel!.Text = DailyReward.NextGiftText(14399);
-            harness.Host.Step();
-            TextContrast.Check(panel, theme, "locked", findings);
+        daily.disableButton();
+        daily.nextGiftLabel!.Text = DailyReward.NextGiftText(14399);
+        harness.Host.Step();
+        TextContrast.Check(panel, theme, "locked", findings);
 
-            Assert.True(findings.Count == 0, $"preset {preset}: " + string.Join("; ", findings));
-        }
-        finally
-        {
-            UiTheme.Current = UiTheme.Default;
-        }
+        Assert.True(findings.Count == 0, $"preset {preset}: " + string.Join("; ", findings));
     }
 
     public static TheoryData<int> ShippedPresetNumbers() => Tarnwick.Tests.Presentation.Colors.ShippedPresetsTests.PresetNumbers();

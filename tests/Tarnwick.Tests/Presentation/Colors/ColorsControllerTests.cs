@@ -132,7 +132,7 @@ public sealed class ColorsControllerTests
         using var rig = new ColorsRig("A", "B", "C").Activate();
         var preset = ColorsRig.MakePreset("Applied");
         var seen = new List<string>();
-        ColorsController.initUIColors = p =>
+        rig.Controller.initUIColors = p =>
         {
             Assert.Same(preset, p);
             Assert.Equal(preset.color7, rig.Materials[6].Color);

@@ -98,7 +98,6 @@ internal sealed class ColorsRig : IDisposable
     private static void ResetClassState()
     {
         ColorsController.instance = null;
-        ColorsController.initUIColors = null;
         ColorsController.ClearPresetChangedCallbacks();
     }
 

@@ -11,11 +11,8 @@ public class UiFactoryTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    public UiFactoryTests() => UiTheme.Current = UiTheme.Default;
-
     public void Dispose()
     {
-        UiTheme.Current = UiTheme.Default;
         host.Dispose();
         GC.SuppressFinalize(this);
     }
@@ -33,8 +30,8 @@ public class UiFactoryTests : IDisposable
         Assert.Equal(panel.Rect.GetReferenceRect(), panel.Fill.Rect!.GetReferenceRect());
         Assert.True(panel.Shadow!.Rect!.GetReferenceRect().Width > 300f);
         Assert.Equal(ImageShape.RoundedRect, panel.Fill.Shape);
-        Assert.Equal(UiTheme.Current.PanelFill, panel.Fill.Color);
-        Assert.Equal(UiTheme.Current.Text, label.Color);
+        Assert.Equal(UiTheme.Default.PanelFill, panel.Fill.Color);
+        Assert.Equal(UiTheme.Default.Text, label.Color);
         Assert.False(panel.Fill.RaycastTarget || panel.Shadow.RaycastTarget || label.RaycastTarget);
 
         // A new preset recolours everything built from roles, hidden parts included.
