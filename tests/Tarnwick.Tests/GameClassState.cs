@@ -3,7 +3,6 @@ using Tarnwick.Game;
 using Tarnwick.Game.Menus;
 using Tarnwick.Meta;
 using Tarnwick.Presentation;
-using Tarnwick.Presentation.Colors;
 using Timer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Tests;

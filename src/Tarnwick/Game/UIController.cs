@@ -11,7 +11,6 @@ using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Settings;
 using Tarnwick.Platform.UI;
-using ColorsController = Tarnwick.Presentation.Colors.ColorsController;
 using ColorsPreset = Tarnwick.Presentation.Colors.ColorsPreset;
 using Timer = Tarnwick.Meta.Timer;
 
