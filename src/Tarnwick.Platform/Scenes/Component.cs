@@ -86,7 +86,15 @@ public abstract class Component
     /// end, or an <see cref="IEnumerator"/> to run it as a nested step. On an inactive object the sequence
     /// is refused (an error is logged and a finished sequence returned).
     /// </summary>
-    public Sequence StartSequence(IEnumerator routine) => Engine.Sequences.Start(this, routine);
+    public Sequence StartSequence(IEnumerator routine) => Engine.Sequences.Start(this, routine, null);
+
+    /// <summary>
+    /// As <see cref="StartSequence(IEnumerator)"/>, but when <paramref name="ended"/> is a sequence of this
+    /// component that has ended, that same object runs <paramref name="routine"/> (nothing is allocated): for a
+    /// routine started again and again, such as a move. Anyone still holding the old handle sees the new run, so
+    /// pass only a sequence nothing else waits for. A null, running or foreign one gives a new sequence.
+    /// </summary>
+    public Sequence StartSequence(IEnumerator routine, Sequence? ended) => Engine.Sequences.Start(this, routine, ended);
 
     /// <summary>Ends a sequence of this component (no-op for finished ones).</summary>
     public void StopSequence(Sequence? sequence)

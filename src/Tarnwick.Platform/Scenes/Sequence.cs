@@ -3,7 +3,7 @@ using System.Collections;
 namespace Tarnwick.Platform.Scenes;
 
 /// <summary>
-/// A running routine owned by a component (see <see cref="Component.StartSequence"/>). It ends when its
+/// A running routine owned by a component (see <see cref="Component.StartSequence(System.Collections.IEnumerator)"/>). It ends when its
 /// routine finishes, when it is stopped, or when its owner's object is deactivated. Nested routines
 /// (yielded <see cref="IEnumerator"/>s) run inside the same sequence.
 /// </summary>
@@ -25,6 +25,9 @@ public sealed class Sequence
     /// <summary>Set once the runner has accounted for the end of this sequence.</summary>
     internal bool Released { get; set; }
 
+    /// <summary>True while the runner's list holds this sequence (until the compaction after its end).</summary>
+    internal bool Listed { get; set; }
+
     internal SequenceWait Waiting { get; private set; }
 
     internal long YieldFrame { get; private set; }
@@ -33,9 +36,14 @@ public sealed class Sequence
 
     internal Sequence? WaitingFor { get; private set; }
 
+    /// <summary>Starts <paramref name="routine"/>; a sequence that has ended may begin again, as if new.</summary>
     internal void Begin(IEnumerator routine)
     {
         IsRunning = true;
+        Released = false;
+        Waiting = SequenceWait.NextFrame;
+        WaitingFor = null;
+        stack.Clear();
         stack.Add(routine);
     }
 

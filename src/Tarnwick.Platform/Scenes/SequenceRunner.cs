@@ -34,10 +34,11 @@ public sealed class SequenceRunner
         }
     }
 
-    internal Sequence Start(Component owner, IEnumerator routine)
+    internal Sequence Start(Component owner, IEnumerator routine, Sequence? ended)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var sequence = new Sequence(owner);
+        var reused = ended is { IsRunning: false, Released: true } && ended.Owner == owner;
+        var sequence = reused ? ended! : new Sequence(owner);
         if (!owner.IsAttached || !owner.SceneObject.ActiveInHierarchy)
         {
             DebugLog.LogError($"Sequence not started: object '{(owner.IsAttached ? owner.SceneObject.Name : "?")}' of {owner.GetType().Name} is inactive.");
@@ -46,7 +47,14 @@ public sealed class SequenceRunner
 
         sequence.Begin(routine);
         owner.sequenceCount++;
-        running.Add(sequence);
+
+        // An ended sequence stays in the list until the next compaction; started again before it, it keeps its place.
+        if (!sequence.Listed)
+        {
+            sequence.Listed = true;
+            running.Add(sequence);
+        }
+
         RunStep(sequence);
         return sequence;
     }
@@ -151,6 +159,10 @@ public sealed class SequenceRunner
             if (running[i].IsRunning)
             {
                 running[kept++] = running[i];
+            }
+            else
+            {
+                running[i].Listed = false;
             }
         }
 

@@ -104,6 +104,7 @@ public sealed partial class LevelController : Component
     // The pure rules' view of the board, cells[x * height + y]: derived from playgroud by Grid() for each rule call.
     private byte[] cells = Array.Empty<byte>();
     private MoveSequence? moveSequence;
+    private Sequence? moveRun;
     private bool completedByPlay;
     private int width;
     private int height;
@@ -338,7 +339,9 @@ public sealed partial class LevelController : Component
     internal void OnSwipe(Index2 direction)
     {
         GameAudio.PlaySound(Engine, SwipeSound);
-        StartSequence(Move(direction));
+
+        // Nothing waits for a move's sequence: the ended one runs the next move, so a swipe allocates nothing.
+        moveRun = StartSequence(Move(direction), moveRun);
     }
 
     /// <summary>

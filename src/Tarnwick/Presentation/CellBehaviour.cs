@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tarnwick.Board;
 using Tarnwick.Levels;
@@ -66,6 +65,7 @@ public sealed class CellBehaviour : Component, IAnimationEventReceiver
 
     private Tween moveTween;
     private Sequence? hitSequence;
+    private HitRoutine? hitRoutine;
     private Action? onMovementComplete;
 
     /// <summary>Which jelly view a cube uses.</summary>
@@ -203,7 +203,8 @@ public sealed class CellBehaviour : Component, IAnimationEventReceiver
         }
 
         StopSequence(hitSequence);
-        hitSequence = StartSequence(HitSequence());
+        hitRoutine ??= new HitRoutine(this);
+        hitSequence = StartSequence(hitRoutine.Prepare(), hitSequence);
     }
 
     /// <summary>Fires the animator's "Hide" trigger; the hide animation ends with the cube's removal.</summary>
@@ -318,15 +319,18 @@ public sealed class CellBehaviour : Component, IAnimationEventReceiver
         }
     }
 
-    private IEnumerator HitSequence()
+    /// <summary>The hit's first beat (see <see cref="HitRoutine"/>): the hit particle, when a contact asked for one.</summary>
+    internal void OnHitHalfway()
     {
-        yield return Wait.Seconds(0.9f * animationTime);
         if (showHitParticle)
         {
             ShowHitParticle();
         }
+    }
 
-        yield return Wait.Seconds(0.1f * animationTime);
+    /// <summary>The hit's second beat: the jelly bounces.</summary>
+    internal void OnHitArrived()
+    {
         if (graphicsType == GraphicsType.Simple)
         {
             simpleJellyRef?.Bounce();

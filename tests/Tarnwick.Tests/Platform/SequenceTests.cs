@@ -31,6 +31,35 @@ public sealed class SequenceTests
         Assert.True(sequence.IsRunning);
     }
 
+    [Fact]
+    public void AnEndedSequenceOfTheSameOwnerRunsTheNextRoutineAndNoOtherIsReused()
+    {
+        using var host = new HeadlessHost();
+        var owner = MakeOwner(host);
+        var other = MakeOwner(host);
+        var log = new List<string>();
+        var first = owner.StartSequence(Steps(log, 0f));
+        var running = owner.StartSequence(Steps(log, 10f));
+        host.Step(3);
+        Assert.False(first.IsRunning);
+
+        // Ended and compacted away, or ended within the same frame: either way the object runs again.
+        var again = owner.StartSequence(Steps(log, 0f), first);
+        Assert.Same(first, again);
+        Assert.True(again.IsRunning);
+        owner.StopSequence(again);
+        Assert.Same(first, owner.StartSequence(Steps(log, 0f), first));
+        host.Step(3);
+        Assert.False(first.IsRunning);
+        Assert.Equal(["first", "first", "after wait", "next frame", "first", "first", "after wait", "next frame"], log);
+
+        Assert.NotSame(running, owner.StartSequence(Steps(log, 0f), running));
+        Assert.NotSame(first, other.StartSequence(Steps(log, 0f), first));
+        Assert.True(running.IsRunning);
+        host.Step(3);
+        Assert.Equal(1, host.Engine.Sequences.RunningCount);
+    }
+
     [Theory]
     [InlineData(1f / 60f, 0.2f, 12)]
     [InlineData(0.05f, 0.2f, 4)]
