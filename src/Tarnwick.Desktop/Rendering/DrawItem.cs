@@ -12,6 +12,9 @@ internal struct DrawItem
     public Mesh? Mesh;
     public Matrix4x4 World;
 
+    /// <summary>The mesh renderer's bend (drawn by the bent-mesh path), or null.</summary>
+    public BoneBend? Bend;
+
     /// <summary>Distance in front of the camera (view-space z of the object's origin).</summary>
     public float Depth;
 

@@ -35,11 +35,13 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>
     /// Loads the lit shader; with <paramref name="instanced"/>, its instanced form (lit_instanced.vert.glsl with
     /// lit.frag.glsl) for <see cref="Raylib.DrawMeshInstanced(Raylib_cs.Mesh, Raylib_cs.Material, Matrix4x4[], int)"/>, which in this
-    /// raylib takes the location of the per-instance matrix attribute from the model matrix slot.
+    /// raylib takes the location of the per-instance matrix attribute from the model matrix slot. Another
+    /// instanced vertex stage (<paramref name="vertexName"/>.vert.glsl, such as the jelly bodies') can go with
+    /// the same fragment stage.
     /// </summary>
-    public LitShader(bool instanced = false)
+    public LitShader(bool instanced = false, string? vertexName = null)
     {
-        Shader = ShaderFiles.Load(instanced ? "lit_instanced" : "lit", "lit", out var valid);
+        Shader = ShaderFiles.Load(vertexName ?? (instanced ? "lit_instanced" : "lit"), "lit", out var valid);
         IsValid = valid;
         if (!valid)
         {

@@ -126,6 +126,7 @@ internal sealed class SceneCollector
             Material = material,
             Mesh = mesh,
             World = world,
+            Bend = renderer.Bend,
             StateKey = ((long)(material?.Shader ?? MaterialShader.Lit) << 62)
                 | ((long)(RuntimeHelpers.GetHashCode(material) & 0x7FFFFFFF) << 31)
                 | (long)(RuntimeHelpers.GetHashCode(mesh) & 0x7FFFFFFF),
@@ -199,7 +200,8 @@ internal sealed class SceneCollector
     }
 
     private static bool SameGroup(in DrawItem a, in DrawItem b) =>
-        a.StateKey == b.StateKey && ReferenceEquals(a.Material, b.Material) && ReferenceEquals(a.Mesh, b.Mesh);
+        a.StateKey == b.StateKey && ReferenceEquals(a.Material, b.Material) && ReferenceEquals(a.Mesh, b.Mesh)
+        && (a.Bend is null) == (b.Bend is null);
 
     private static int CompareState(DrawItem a, DrawItem b)
     {

@@ -6,6 +6,8 @@ namespace Tarnwick.Desktop.Rendering;
 /// <summary>
 /// Loads the renderer's GLSL sources from the Shaders folder next to the program. A missing or broken shader
 /// is logged with its file names and replaced by raylib's default shader, so the game still shows something.
+/// A line <c>#include "file.glsl"</c> is replaced by that file of the folder (one level: shared pieces such as
+/// the jelly bend include nothing themselves).
 /// </summary>
 internal static class ShaderFiles
 {
@@ -27,8 +29,8 @@ internal static class ShaderFiles
         string fragment;
         try
         {
-            vertex = File.ReadAllText(vertexPath);
-            fragment = File.ReadAllText(fragmentPath);
+            vertex = Splice(File.ReadAllText(vertexPath));
+            fragment = Splice(File.ReadAllText(fragmentPath));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -45,5 +47,27 @@ internal static class ShaderFiles
         }
 
         return shader;
+    }
+
+    private static string Splice(string source)
+    {
+        const string Directive = "#include \"";
+        if (!source.Contains(Directive, StringComparison.Ordinal))
+        {
+            return source;
+        }
+
+        var lines = source.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.StartsWith(Directive, StringComparison.Ordinal) && line.EndsWith('"') && line.Length > Directive.Length + 1)
+            {
+                var file = line[Directive.Length..^1];
+                lines[i] = File.ReadAllText(Path.Combine(Folder, Path.GetFileName(file)));
+            }
+        }
+
+        return string.Join('\n', lines);
     }
 }

@@ -14,9 +14,10 @@ namespace Tarnwick.Desktop.Rendering;
 /// it is while no caster, caster's vertices or the light moved (a board at rest costs only the look-ups).
 /// </summary>
 /// <remarks>
-/// Casters go through <c>Shaders/depth.vert.glsl</c> (positions only) and, in runs of one mesh, its instanced
-/// form, in the order the collector grouped them. A mesh deformed on the GPU later must deform the same way
-/// in the depth shaders, or its shadow will not match.
+/// Casters are taken by mesh, whatever their material (depth only needs the shape): every caster of one mesh is
+/// one instanced call through <c>Shaders/depth_instanced.vert.glsl</c> (a lone one through
+/// <c>depth.vert.glsl</c>), and bent meshes one call per mesh through <c>depth_jelly.vert.glsl</c>, which bends
+/// them as the lit jelly shader does, so a body's shadow follows its wobble.
 /// </remarks>
 internal sealed unsafe class ShadowPass : IDisposable
 {
@@ -35,6 +36,12 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly RlMaterial depthInstancedMaterial;
     private readonly uint framebuffer;
     private readonly uint depthTexture;
+    private readonly Shader depthJelly;
+    private readonly RlMaterial depthJellyMaterial;
+    private readonly bool jellyValid;
+    private readonly BentMeshDraw bent = new();
+    private readonly Comparison<DrawItem> byMesh = CompareMesh;
+    private DrawItem[] casters = new DrawItem[256];
     private Matrix4x4[] instanceTransforms = new Matrix4x4[128];
     private int drawnSignature;
     private bool drawn;
@@ -55,6 +62,9 @@ internal sealed unsafe class ShadowPass : IDisposable
         depthInstancedMaterial = Raylib.LoadMaterialDefault();
         depthInstancedMaterial.Shader = depthInstanced;
         InstancedValid = instancedValid;
+        depthJelly = ShaderFiles.Load("depth_jelly", "depth", out jellyValid);
+        depthJellyMaterial = Raylib.LoadMaterialDefault();
+        depthJellyMaterial.Shader = depthJelly;
 
         framebuffer = Rlgl.LoadFramebuffer();
         if (valid && framebuffer != 0)
@@ -123,16 +133,17 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
 
-        var opaque = scene.Opaque;
-        for (var i = 0; i < opaque.Length;)
+        var sorted = CastersByMesh(scene.Opaque);
+        for (var i = 0; i < sorted.Length;)
         {
             var run = 1;
-            while (InstancedValid && i + run < opaque.Length && ReferenceEquals(opaque[i + run].Mesh, opaque[i].Mesh))
+            while (i + run < sorted.Length && ReferenceEquals(sorted[i + run].Mesh, sorted[i].Mesh)
+                && (sorted[i + run].Bend is null) == (sorted[i].Bend is null))
             {
                 run++;
             }
 
-            Draw(opaque.Slice(i, run), frame);
+            Draw(sorted.Slice(i, run), frame);
             i += run;
         }
 
@@ -160,6 +171,10 @@ internal sealed unsafe class ShadowPass : IDisposable
 
         Raylib.UnloadShader(depth);
         Raylib.UnloadShader(depthInstanced);
+        if (jellyValid)
+        {
+            Raylib.UnloadShader(depthJelly);
+        }
     }
 
     /// <summary>
@@ -201,10 +216,41 @@ internal sealed unsafe class ShadowPass : IDisposable
                 hash.Add(mesh.Version);
             }
 
+            if (item.Bend is { } bend)
+            {
+                hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(bend));
+                hash.Add(bend.Version);
+            }
+
             hash.Add(item.World);
         }
 
         return hash.ToHashCode();
+    }
+
+    // The opaque meshes in a copy ordered by mesh, unbent before bent, so each mesh's casters form one run.
+    private ReadOnlySpan<DrawItem> CastersByMesh(ReadOnlySpan<DrawItem> opaque)
+    {
+        if (casters.Length < opaque.Length)
+        {
+            Array.Resize(ref casters, Math.Max(opaque.Length, casters.Length * 2));
+        }
+
+        var sorted = casters.AsSpan(0, opaque.Length);
+        opaque.CopyTo(sorted);
+        sorted.Sort(byMesh);
+        return sorted;
+    }
+
+    private static int CompareMesh(DrawItem a, DrawItem b)
+    {
+        var bent = (a.Bend is null).CompareTo(b.Bend is null);
+        if (bent != 0)
+        {
+            return -bent;
+        }
+
+        return System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(a.Mesh).CompareTo(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(b.Mesh));
     }
 
     private void Draw(ReadOnlySpan<DrawItem> items, long frame)
@@ -220,10 +266,24 @@ internal sealed unsafe class ShadowPass : IDisposable
             return;
         }
 
-        if (items.Length == 1)
+        if (items[0].Bend != null && jellyValid)
         {
-            Raylib.DrawMesh(gpu.Native, depthMaterial, Matrix4x4.Transpose(items[0].World));
-            DrawCalls++;
+            if (bent.Draw(gpu, items, depthJellyMaterial, LightViewProjection))
+            {
+                DrawCalls++;
+            }
+
+            return;
+        }
+
+        if (items.Length == 1 || !InstancedValid)
+        {
+            foreach (ref readonly var item in items)
+            {
+                Raylib.DrawMesh(gpu.Native, depthMaterial, Matrix4x4.Transpose(item.World));
+                DrawCalls++;
+            }
+
             return;
         }
 

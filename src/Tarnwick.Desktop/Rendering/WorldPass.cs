@@ -13,8 +13,9 @@ namespace Tarnwick.Desktop.Rendering;
 /// picking with <see cref="Camera.ScreenPointToRay"/> matches the picture without any mirroring. Because a
 /// left-handed view turns the winding of every front face clockwise on screen, the world is drawn culling
 /// what OpenGL calls front faces. Order: opaque meshes in the collector's groups (a run of two or more items
-/// with the same lit material and mesh is one instanced draw); then transparent meshes, sprites and particles
-/// by sorting order and back to front, blended, without depth writes.
+/// with the same lit material and mesh is one instanced draw, and so is every run of bent meshes, however
+/// short: <see cref="BentMeshDraw"/> with Shaders/jelly.vert.glsl); then transparent meshes, sprites and
+/// particles by sorting order and back to front, blended, without depth writes.
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
@@ -33,15 +34,20 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly GpuTextureCache textures;
     private readonly LitShader lit;
     private readonly LitShader litInstanced;
+    private readonly LitShader jelly;
+    private readonly BentMeshDraw bent = new();
     private readonly Shader unlit;
     private readonly bool unlitValid;
     private readonly RlMaterial litMaterial;
     private readonly RlMaterial litInstancedMaterial;
+    private readonly RlMaterial jellyMaterial;
     private readonly RlMaterial unlitMaterial;
     private readonly PlatformMaterial defaultMaterial = new("default");
     private readonly PlatformTexture particleDot;
     private PlatformMaterial? boundMaterial;
     private PlatformMaterial? boundInstancedMaterial;
+    private PlatformMaterial? boundJellyMaterial;
+    private Matrix4x4 viewProjection;
     private Matrix4x4[] instanceTransforms = new Matrix4x4[128];
     private bool batchPending;
     private Vector3 cameraRight;
@@ -59,11 +65,14 @@ internal sealed unsafe class WorldPass : IDisposable
             litInstanced.Shader.Locs[InstanceTransformLocation] = litInstanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
         }
 
+        jelly = new LitShader(instanced: true, vertexName: "jelly");
         unlit = ShaderFiles.Load("unlit", out unlitValid);
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = lit.Shader;
         litInstancedMaterial = Raylib.LoadMaterialDefault();
         litInstancedMaterial.Shader = litInstanced.Shader;
+        jellyMaterial = Raylib.LoadMaterialDefault();
+        jellyMaterial.Shader = jelly.Shader;
         unlitMaterial = Raylib.LoadMaterialDefault();
         unlitMaterial.Shader = unlit;
         particleDot = SoftDot(32);
@@ -88,12 +97,18 @@ internal sealed unsafe class WorldPass : IDisposable
         SetShadow(shadow, scene.Light);
         boundMaterial = null;
         boundInstancedMaterial = null;
+        boundJellyMaterial = null;
 
         var opaque = scene.Opaque;
         for (var i = 0; i < opaque.Length;)
         {
             var run = InstanceRun(opaque, i);
-            if (run >= MinInstances)
+            if (opaque[i].Bend != null && jelly.IsValid)
+            {
+                DrawBent(opaque.Slice(i, run), frame);
+                i += run;
+            }
+            else if (run >= MinInstances)
             {
                 DrawInstanced(opaque.Slice(i, run), frame);
                 i += run;
@@ -111,6 +126,11 @@ internal sealed unsafe class WorldPass : IDisposable
         {
             switch (item.Kind)
             {
+                case DrawKind.Mesh when item.Bend != null && jelly.IsValid:
+                    Rlgl.EnableBackfaceCulling();
+                    DrawBent(new ReadOnlySpan<DrawItem>(in item), frame);
+                    Rlgl.DisableBackfaceCulling();
+                    break;
                 case DrawKind.Mesh:
                     Rlgl.EnableBackfaceCulling();
                     DrawMesh(item, frame);
@@ -132,6 +152,7 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         lit.Dispose();
         litInstanced.Dispose();
+        jelly.Dispose();
         if (unlitValid)
         {
             Raylib.UnloadShader(unlit);
@@ -151,6 +172,7 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
+        viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
         var rotation = camera.Transform.Rotation;
         cameraRight = Vector3.Transform(Vector3.UnitX, rotation);
         cameraUp = Vector3.Transform(Vector3.UnitY, rotation);
@@ -200,6 +222,7 @@ internal sealed unsafe class WorldPass : IDisposable
 
         lit.SetFrame(cameraPosition, lightPosition, lightColor, sky, ground);
         litInstanced.SetFrame(cameraPosition, lightPosition, lightColor, sky, ground);
+        jelly.SetFrame(cameraPosition, lightPosition, lightColor, sky, ground);
     }
 
     private void SetShadow(ShadowPass? shadow, Light? light)
@@ -207,10 +230,12 @@ internal sealed unsafe class WorldPass : IDisposable
         var texture = shadow?.Texture ?? default;
         litMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = texture;
         litInstancedMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = texture;
+        jellyMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = texture;
         var matrix = shadow?.LightViewProjection ?? Matrix4x4.Identity;
         var strength = light?.ShadowStrength ?? 0f;
         lit.SetShadow(shadow != null, matrix, 1f / ShadowPass.Size, strength);
         litInstanced.SetShadow(shadow != null, matrix, 1f / ShadowPass.Size, strength);
+        jelly.SetShadow(shadow != null, matrix, 1f / ShadowPass.Size, strength);
     }
 
     private void DrawMesh(in DrawItem item, long frame)
@@ -235,17 +260,19 @@ internal sealed unsafe class WorldPass : IDisposable
         TrianglesDrawn += gpu.Native.TriangleCount;
     }
 
-    // How many items from start on share the first one's lit material and mesh (1 when it cannot be instanced).
+    // How many items from start on share the first one's lit material, mesh and whether they are bent (1 when
+    // it cannot be instanced).
     private int InstanceRun(ReadOnlySpan<DrawItem> items, int start)
     {
         ref readonly var first = ref items[start];
-        if (!litInstanced.IsValid || first.Kind != DrawKind.Mesh || (first.Material?.Shader ?? MaterialShader.Lit) != MaterialShader.Lit)
+        var instanced = first.Bend != null ? jelly.IsValid : litInstanced.IsValid;
+        if (!instanced || first.Kind != DrawKind.Mesh || (first.Material?.Shader ?? MaterialShader.Lit) != MaterialShader.Lit)
         {
             return 1;
         }
 
         var end = start + 1;
-        while (end < items.Length && items[end].Kind == DrawKind.Mesh
+        while (end < items.Length && items[end].Kind == DrawKind.Mesh && (items[end].Bend is null) == (first.Bend is null)
             && ReferenceEquals(items[end].Mesh, first.Mesh) && ReferenceEquals(items[end].Material, first.Material))
         {
             end++;
@@ -287,6 +314,30 @@ internal sealed unsafe class WorldPass : IDisposable
 
         DrawCalls++;
         TrianglesDrawn += gpu.Native.TriangleCount * items.Length;
+    }
+
+    // A run of bent meshes of one material and mesh (of one item, for a transparent one).
+    private void DrawBent(ReadOnlySpan<DrawItem> items, long frame)
+    {
+        var gpu = meshes.Get(items[0].Mesh!, frame);
+        if (gpu is null)
+        {
+            return;
+        }
+
+        FlushBatch();
+        var material = items[0].Material ?? defaultMaterial;
+        if (!ReferenceEquals(material, boundJellyMaterial))
+        {
+            Bind(material, jellyMaterial, jelly, frame);
+            boundJellyMaterial = material;
+        }
+
+        if (bent.Draw(gpu, items, jellyMaterial, viewProjection))
+        {
+            DrawCalls++;
+            TrianglesDrawn += gpu.Native.TriangleCount * items.Length;
+        }
     }
 
     private void Bind(PlatformMaterial material, RlMaterial native, LitShader shader, long frame)

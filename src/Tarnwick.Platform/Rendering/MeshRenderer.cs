@@ -3,11 +3,14 @@ namespace Tarnwick.Platform.Rendering;
 /// <summary>
 /// Draws the mesh of the <see cref="MeshFilter"/> on the same object with the object's world placement
 /// (position, rotation, scale through the parents) and this renderer's material. Nothing is drawn without a
-/// filter or a mesh.
+/// filter or a mesh. With a <see cref="Bend"/> the mesh is drawn bent by it (the mesh itself stays as it is).
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
     private MeshFilter? filter;
+
+    /// <summary>How the mesh is bent as it is drawn (and casts its shadow); null draws it as it is.</summary>
+    public BoneBend? Bend { get; set; }
 
     /// <summary>The mesh filter of the same object (looked up once, again while none is found).</summary>
     public MeshFilter? Filter

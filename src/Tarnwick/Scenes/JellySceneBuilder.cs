@@ -33,6 +33,9 @@ public static class JellySceneBuilder
 
     public const float BoneMass = 1.5f;
 
+    /// <summary>Height of the jelly body's bottom in the space of its base.</summary>
+    private static readonly float BodyBottom = BodyLift - JellyBehaviour.BaseOffset.Y;
+
     /// <summary>Spring of the top bones: with the mass, about 2.5 wobbles a second.</summary>
     public const float BoneSpring = 380f;
 
@@ -58,8 +61,10 @@ public static class JellySceneBuilder
         var registry = scene.Engine.Pools;
         var simpleAnimations = JellyAnimations.SimpleJelly();
 
+        // One rest mesh for every jelly body: the renderer bends it per body as it draws.
+        var bodyMesh = JellyMeshBuilder.Build(BoardLooks.CubeSize, BodyRounding, BodyBottom);
         var jellies = scene.CreateObject("JellyCube Pool", pools);
-        registry.Register(CellBehaviour.JellyCubePoolName, () => CreateJelly(scene, jellies), PooledJellies, true, jellies.Transform);
+        registry.Register(CellBehaviour.JellyCubePoolName, () => CreateJelly(scene, jellies, bodyMesh), PooledJellies, true, jellies.Transform);
 
         var simple = scene.CreateObject("SimpleCube Pool", pools);
         registry.Register(CellBehaviour.SimpleCubePoolName, () => CreateSimpleJelly(scene, simple, looks, simpleAnimations), BoardSceneBuilder.PooledCells, true, simple.Transform);
@@ -71,7 +76,7 @@ public static class JellySceneBuilder
         registry.Register(CellBehaviour.DisappearingParticlePoolName, () => CreateDisappearingParticle(scene, bursts), PooledDisappearingParticles, true, bursts.Transform);
     }
 
-    private static SceneObject CreateJelly(Scene scene, SceneObject container)
+    private static SceneObject CreateJelly(Scene scene, SceneObject container, Mesh bodyMesh)
     {
         var jelly = scene.CreateObject("JellyCube", container);
         jelly.SetActive(false);
@@ -97,15 +102,14 @@ public static class JellySceneBuilder
         }
 
         var bodyObject = scene.CreateObject("Body", baseObject);
-        float bottom = BodyLift - JellyBehaviour.BaseOffset.Y;
-        bodyObject.AddComponent<MeshFilter>().Mesh = JellyMeshBuilder.Build(BoardLooks.CubeSize, BodyRounding, bottom);
+        bodyObject.AddComponent<MeshFilter>().Mesh = bodyMesh;
         var renderer = bodyObject.AddComponent<MeshRenderer>();
         var deformer = bodyObject.AddComponent<JellyBody>();
         deformer.Base = baseObject.Transform;
         deformer.Bones = bones;
         deformer.Anchors = (Vector3[])BoneAnchors.Clone();
         deformer.Size = BoardLooks.CubeSize;
-        deformer.Bottom = bottom;
+        deformer.Bottom = BodyBottom;
 
         behaviour.rendererRef = renderer;
         behaviour.topBonesRigidbodies = bones;

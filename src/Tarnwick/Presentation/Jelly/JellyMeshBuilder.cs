@@ -15,7 +15,7 @@ public static class JellyMeshBuilder
     public const int BevelSegments = 2;
     public const int MiddleSegments = 2;
 
-    /// <summary>A new mesh (the caller owns it; a deforming body needs a mesh of its own).</summary>
+    /// <summary>A new mesh at rest (bodies bent by a <see cref="BoneBend"/> can share one).</summary>
     public static Mesh Build(float size, float radius, float bottom, string name = "JellyBody")
     {
         if (!(radius > 0f && radius < size * 0.5f))

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Board;
 using Tarnwick.Levels;
+using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Presentation.Jelly;
 using Tarnwick.Tests.Board;
@@ -8,7 +9,10 @@ using Xunit;
 
 namespace Tarnwick.Tests.Presentation.Jelly;
 
-/// <summary>The physical jelly: rest places, release to the pool, the bounce's forces and how the body settles.</summary>
+/// <summary>
+/// The physical jelly: rest places, release to the pool, the bounce's forces, how the body settles and how its
+/// bend reaches the renderer.
+/// </summary>
 public sealed class JellyBehaviourTests
 {
     [Fact]
@@ -126,6 +130,39 @@ public sealed class JellyBehaviourTests
             Assert.True(offset.Length() < 0.01f, $"offset after 1.5 s {offset}");
         }
     }
+
+    [Fact]
+    public void EveryBodySharesOneRestMeshAndAWobbleChangesOnlyTheRenderersBend()
+    {
+        using var harness = new BoardHarness();
+        LevelController.Load(BoardText.Parse("A . . B", "B . . A"));
+        var first = BodyOf(harness.CubeAt(0, 0)!);
+        var second = BodyOf(harness.CubeAt(3, 0)!);
+        var mesh = first.GetComponent<MeshFilter>()!.Mesh!;
+        Assert.Same(mesh, second.GetComponent<MeshFilter>()!.Mesh);
+        var meshVersion = mesh.Version;
+        var bend = first.GetComponent<MeshRenderer>()!.Bend!;
+        var restVersion = bend.Version;
+
+        harness.CubeAt(0, 0)!.Jelly!.Bounce();
+        harness.Host.Step(10);
+
+        Assert.True(bend.Version > restVersion, "a wobble reaches the renderer's bend");
+        Assert.True(bend.Offsets[4].Length() > 0.01f, $"centre offset {bend.Offsets[4]}");
+        Assert.Equal(first.Offsets.ToArray(), bend.Offsets.ToArray());
+        Assert.Equal(meshVersion, mesh.Version);
+        Assert.All(second.GetComponent<MeshRenderer>()!.Bend!.Offsets.ToArray(), o => Assert.True(o.Length() < 1e-3f));
+
+        // Settled, the bend stops changing, so a picture of it (the shadow map) can be kept.
+        harness.Host.StepSeconds(2f);
+        var settled = bend.Version;
+        harness.Host.Step(10);
+        Assert.Equal(settled, bend.Version);
+        Assert.Equal(meshVersion, mesh.Version);
+    }
+
+    private static JellyBody BodyOf(Tarnwick.Presentation.CellBehaviour cube) =>
+        cube.Jelly!.followingBaseTransform!.SceneObject.GetComponentInChildren<JellyBody>()!;
 
     private static JellyBehaviour TakeJelly(BoardHarness harness, Vector3 at = default) =>
         harness.Engine.Pools.Get(Tarnwick.Presentation.CellBehaviour.JellyCubePoolName)!.Take(at)!.GetComponent<JellyBehaviour>()!;
