@@ -28,7 +28,8 @@ public class HintSearchTests
             levels.Add(Shipped.Value.GetLevelDBItem(number)!.level!);
         }
 
-        var search = new HintSearch();
+        // The time bound is for play; here only the state bound may end a search, so a slow machine cannot fail it.
+        var search = new HintSearch(new HintLimits { MaxTime = TimeSpan.FromMinutes(10) });
         var exact = new SolverOptions { Search = SearchMethod.BreadthFirst };
         int followed = 0;
         int withBlock = 0;
