@@ -24,7 +24,6 @@ public static class GameClassState
         Timer.cont = false;
         Timer.removetimer = false;
         GemStore.TotalGems = 0;
-        DesktopPanelGuard.ResetOverlays();
         LevelController.instance = null;
         GameController.instance = null;
         UIController.instance = null;

@@ -1,9 +1,6 @@
-using Tarnwick.Board;
-using Tarnwick.Game.Menus;
-using Tarnwick.Meta;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Services;
-using Tarnwick.Platform.Services.Ads.House;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Game;
 
@@ -14,10 +11,11 @@ namespace Tarnwick.Game;
 /// <list type="bullet">
 /// <item>while the primary mouse button is held (or lifted this frame) over an interface element, the test a
 /// finger gets; and</item>
-/// <item>while a panel that covers the board is open, whatever made the swipe (drag or key): the start menu
-/// (no swipe reaches the board on a phone before the tap to play), the level-complete screen, the game-over
-/// panel, the gem store, the shop, the leaderboard at full scale, the in-house rewarded-video card, any of
-/// <see cref="coveringPanels"/>, and any other outside overlay announced through <see cref="OverlayOpened"/>.</item>
+/// <item>while a panel that covers the board is open, whatever made the swipe (drag or key): every panel the
+/// scene marks with a <see cref="CoveringPanel"/> counts itself in <see cref="covers"/> (the start menu, the
+/// level-complete screen, the game-over panel, the gem store, the leaderboard at full scale, the level map, the
+/// pause panel, the quit question, the bonus, rate-us and daily-reward panels, the in-house rewarded-video
+/// card), and any outside overlay announced through <see cref="OverlayOpened"/>.</item>
 /// </list>
 /// The board controller adds one to its own object when its input step first needs it.
 /// </summary>
@@ -28,31 +26,25 @@ public sealed class DesktopPanelGuard : Component
 
     private const int PrimaryButton = 0;
 
-    private static int openOverlays;
+    /// <summary>The count of the scene's covering panels; the one on this object when not set; scene data.</summary>
+    public CoveringPanels? covers;
 
-    /// <summary>Further panels that cover the board while active; scene data.</summary>
-    public List<SceneObject> coveringPanels = new();
+    private int openOverlays;
 
-    private GemStore? gemStore;
-    private bool gemStoreLooked;
-
-    /// <summary>Outside overlays (the rewarded-video card) open now.</summary>
-    public static int OpenOverlays => openOverlays;
+    /// <summary>Outside overlays open now.</summary>
+    public int OpenOverlays => openOverlays;
 
     /// <summary>An outside overlay that covers the board opened; pair it with <see cref="OverlayClosed"/>.</summary>
-    public static void OverlayOpened() => openOverlays++;
+    public void OverlayOpened() => openOverlays++;
 
     /// <summary>An outside overlay announced with <see cref="OverlayOpened"/> closed.</summary>
-    public static void OverlayClosed()
+    public void OverlayClosed()
     {
         if (openOverlays > 0)
         {
             openOverlays--;
         }
     }
-
-    /// <summary>Forgets every announced overlay (a new game, or a test).</summary>
-    public static void ResetOverlays() => openOverlays = 0;
 
     /// <summary>True when this frame's swipe must be dropped (see the type summary).</summary>
     public bool DropsSwipe()
@@ -74,56 +66,7 @@ public sealed class DesktopPanelGuard : Component
     }
 
     /// <summary>True while any panel that covers the board is shown.</summary>
-    public bool IsBoardCovered()
-    {
-        if (openOverlays > 0)
-        {
-            return true;
-        }
+    public bool IsBoardCovered() => openOverlays > 0 || (covers?.IsCovered ?? false);
 
-        var ui = UIController.instance;
-        if (ui is not null && (IsShown(ui.menuPanel) || IsShown(ui.levelCompleteCanvas)))
-        {
-            return true;
-        }
-
-        if (IsShown(LevelController.instance?.timer?.gameoverpanel) || IsShown(FindGemStore()?.StoreGems))
-        {
-            return true;
-        }
-
-        var menu = UI2.instance;
-        if (menu is not null && (IsShown(menu.ShopPanel) || (IsShown(menu.leaderboardpanel) && menu.leaderboardpanel!.Transform.LocalScale.X > 0f)))
-        {
-            return true;
-        }
-
-        if (SceneObject.Scene.FindComponent<HouseAdCard>() is not null)
-        {
-            return true;
-        }
-
-        for (int i = 0; i < coveringPanels.Count; i++)
-        {
-            if (IsShown(coveringPanels[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool IsShown(SceneObject? panel) => panel is not null && panel.ActiveInHierarchy;
-
-    private GemStore? FindGemStore()
-    {
-        if (!gemStoreLooked || (gemStore is not null && !gemStore.IsAttached))
-        {
-            gemStoreLooked = true;
-            gemStore = LevelController.instance?.SceneObject.GetComponent<GemStore>();
-        }
-
-        return gemStore;
-    }
+    protected override void OnCreated() => covers ??= GetComponent<CoveringPanels>();
 }

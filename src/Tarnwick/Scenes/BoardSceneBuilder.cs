@@ -4,6 +4,7 @@ using Tarnwick.Platform.Animator;
 using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
 using Tarnwick.Presentation;
 using Tarnwick.Presentation.Jelly;
 using Timer = Tarnwick.Meta.Timer;
@@ -11,7 +12,8 @@ using Timer = Tarnwick.Meta.Timer;
 namespace Tarnwick.Scenes;
 
 /// <summary>
-/// The board's part of the game scene: the "ScriptsHolder" object with the board controller and the timer,
+/// The board's part of the game scene: the "ScriptsHolder" object with the board controller, the timer and
+/// the count of the panels that cover the board,
 /// the board pools (cubes, background tiles, static blocks and, through <see cref="JellySceneBuilder"/>, the
 /// cubes' looks) and the border slab. Pools start with enough objects for a 10 by 12 board and grow.
 /// </summary>
@@ -43,6 +45,7 @@ public static class BoardSceneBuilder
         var holder = scene.CreateObject(ScriptsHolderName);
         holder.Tag = LevelController.ScriptsHolderTag;
         holder.AddComponent<Timer>();
+        var covers = holder.AddComponent<CoveringPanels>();
         var controller = holder.AddComponent<LevelController>();
         controller.cubeColorMaterials = looks.CubeColors;
 
@@ -58,7 +61,7 @@ public static class BoardSceneBuilder
         var band = scene.CreateObject("TrayContactBand", border);
         controller.contactBandMeshFilter = band.AddComponent<MeshFilter>();
         band.AddComponent<MeshRenderer>().SharedMaterial = new Material("TrayContactBand", MaterialShader.Unlit) { AlphaBlended = true };
-        return new BoardScene(holder, controller, looks);
+        return new BoardScene(holder, controller, looks, covers);
     }
 
     private static void RegisterPools(Scene scene, SceneObject pools, BoardLooks looks)

@@ -4,6 +4,7 @@ using Tarnwick.Game.Leaderboard;
 using Tarnwick.Game.Menus;
 using Tarnwick.Meta;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
 using Tarnwick.Presentation.Ui;
 using Tarnwick.Scenes.Ui;
 using Timer = Tarnwick.Meta.Timer;
@@ -19,18 +20,19 @@ namespace Tarnwick.Scenes;
 /// the interface controller, the timer, the wallet and the menu component, binds every button to its
 /// operation, builds the rewards on the screens' video buttons, puts the pause panel over them and the quit
 /// question on top with the back key's panels (the pause panel first), adds the keyboard and gamepad focus
-/// with its ring, and tells the desktop swipe guard which further
-/// panels cover the board. Panels over the board have a scrim that takes every pointer hit.
+/// with its ring, and hands the desktop swipe guard the count of the panels over the board. Each screen that
+/// covers the board marks itself in that count (<see cref="CoveringPanel"/>) in its own builder. Panels over the
+/// board have a scrim that takes every pointer hit.
 /// </summary>
 public static class PanelsSceneBuilder
 {
     public const string CanvasName = "Canvas";
 
-    public static GamePanels Build(Scene scene)
+    public static GamePanels Build(Scene scene, CoveringPanels covers)
     {
         var canvas = UiFactory.CanvasRoot(scene, CanvasName).SceneObject;
         canvas.AddComponent<UiThemeSource>().Theme = InterfaceTheme.CurrentTheme();
-        var screens = new InterfaceScreens { Canvas = canvas };
+        var screens = new InterfaceScreens { Canvas = canvas, Covers = covers };
         StartMenuBuilder.Build(canvas, screens);
         GameHudBuilder.Build(canvas, screens);
         TutorialBuilder.Build(canvas, screens);
@@ -120,7 +122,8 @@ public static class PanelsSceneBuilder
             storeVideoButton: screens.StoreVideo,
             adTimer30Button: screens.AddTimeVideo,
             noLimitButton: screens.NoLimitVideo,
-            gems: gems);
+            gems: gems,
+            covers: screens.Covers);
         var daily = screens.Canvas.Transform.Find(RewardsSceneBuilder.DailyPanelName)?.SceneObject;
         if (daily is not null)
         {
@@ -137,15 +140,7 @@ public static class PanelsSceneBuilder
         FocusRingBuilder.Build(screens.Canvas, screens, backKey.quitDialog!);
 
         var guard = targets.Board.GetComponent<DesktopPanelGuard>() ?? targets.Board.SceneObject.AddComponent<DesktopPanelGuard>();
-        guard.coveringPanels.Add(backKey.quitDialog!);
-        guard.coveringPanels.Add(screens.Paused);
-        guard.coveringPanels.Add(screens.Bonus);
-        guard.coveringPanels.Add(screens.RateUs);
-        guard.coveringPanels.Add(screens.LevelMap.SceneObject);
-        if (daily is not null)
-        {
-            guard.coveringPanels.Add(daily);
-        }
+        guard.covers = screens.Covers;
 
         var records = screens.Canvas.AddComponent<PlayerRecords>();
         records.highestLevelText = screens.HighestLevelText;

@@ -46,6 +46,7 @@ public static class RewardsSceneBuilder
     /// <param name="adTimer30Button">The game-over panel's +30 s video (<see cref="GoogleRewardedAdTimer30.AdTimer30Seconds"/>).</param>
     /// <param name="noLimitButton">The game-over panel's no-limit video (gets <see cref="RewardedAdsButton"/>).</param>
     /// <param name="gems">The wallet the rewards pay into; by default the scripts holder's.</param>
+    /// <param name="covers">The count of the panels over the board, which the daily-reward panel adds to while open.</param>
     public static DailyReward Build(
         Scene scene,
         SceneObject canvas,
@@ -55,7 +56,8 @@ public static class RewardsSceneBuilder
         UiButton? storeVideoButton = null,
         UiButton? adTimer30Button = null,
         UiButton? noLimitButton = null,
-        GemStore? gems = null)
+        GemStore? gems = null,
+        CoveringPanels? covers = null)
     {
         var config = GameConfig.Of(scene.Engine);
 
@@ -76,7 +78,7 @@ public static class RewardsSceneBuilder
         noLimitButton?.SceneObject.AddComponent<RewardedAdsButton>();
 
         gems ??= scene.Find(LevelController.ScriptsHolderTag)?.GetComponent<GemStore>();
-        return BuildDailyReward(scene, canvas, homePanel, config.DailyReward, gems);
+        return BuildDailyReward(scene, canvas, homePanel, config.DailyReward, gems, covers);
     }
 
     /// <summary>"10 free gems every 4 hours" for the configured reward and period.</summary>
@@ -98,10 +100,10 @@ public static class RewardsSceneBuilder
         }
     }
 
-    private static DailyReward BuildDailyReward(Scene scene, SceneObject canvas, SceneObject homePanel, GameConfigDailyReward daily, GemStore? gems)
+    private static DailyReward BuildDailyReward(Scene scene, SceneObject canvas, SceneObject homePanel, GameConfigDailyReward daily, GemStore? gems, CoveringPanels? covers)
     {
         var theme = UiThemeSource.Of(canvas);
-        var panel = ScreenKit.Layer(canvas, DailyPanelName);
+        var panel = CoveringPanel.Mark(ScreenKit.Layer(canvas, DailyPanelName), covers);
         var card = ScreenKit.Dialog(panel, CardSize);
         ScreenKit.Title(card, "Title", "DAILY REWARD", 115f);
         UiFactory.Label(card.Root, "Offer", OfferText(daily), theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -220f), new Vector2(CardSize.X - (2f * theme.Padding), 60f));

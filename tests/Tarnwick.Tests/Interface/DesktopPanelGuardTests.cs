@@ -1,10 +1,12 @@
 using System.Numerics;
 using Tarnwick.Game;
+using Tarnwick.Game.Menus;
 using Tarnwick.Levels;
 using Tarnwick.Platform;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Services.Ads.House;
 using Tarnwick.Platform.UI;
+using Tarnwick.Scenes;
 using Tarnwick.Tests.Board;
 using Xunit;
 
@@ -86,12 +88,13 @@ public sealed class DesktopPanelGuardTests
         Assert.Equal(2, Reds(game));
         game.Tap(game.Gems.closestore);
 
-        DesktopPanelGuard.OverlayOpened();
+        var guard = Guard(game);
+        guard.OverlayOpened();
         game.Host.PressKey(Key.Left);
         Assert.Equal(2, Reds(game));
-        DesktopPanelGuard.OverlayClosed();
-        DesktopPanelGuard.OverlayClosed();
-        Assert.Equal(0, DesktopPanelGuard.OpenOverlays);
+        guard.OverlayClosed();
+        guard.OverlayClosed();
+        Assert.Equal(0, guard.OpenOverlays);
 
         game.Host.PressKey(Key.Left);
         Assert.Equal(1, Reds(game));
@@ -117,9 +120,7 @@ public sealed class DesktopPanelGuardTests
     {
         using var game = Start();
         game.TapToPlay();
-        var guard = game.Board.GetComponent<DesktopPanelGuard>() ?? game.Board.SceneObject.AddComponent<DesktopPanelGuard>();
-        var card = game.Engine.Scenes.Active.CreateObject("Card");
-        guard.coveringPanels.Add(card);
+        var card = CoveringPanel.Mark(game.Engine.Scenes.Active.CreateObject("Card"), Guard(game).covers);
 
         game.Host.PressKey(Key.Right);
         Assert.Equal(2, Reds(game));
@@ -127,6 +128,74 @@ public sealed class DesktopPanelGuardTests
         card.SetActive(false);
         game.Host.PressKey(Key.Right);
         Assert.Equal(1, Reds(game));
+    }
+
+    /// <summary>Each panel that covers the board, shown, then hidden again, the way the game does it.</summary>
+    [Theory]
+    [InlineData("start menu")]
+    [InlineData("level complete")]
+    [InlineData("game over")]
+    [InlineData("gem store")]
+    [InlineData("leaderboard")]
+    [InlineData("level map")]
+    [InlineData("pause")]
+    [InlineData("quit question")]
+    [InlineData("bonus gems")]
+    [InlineData("rate us")]
+    [InlineData("daily reward")]
+    public void KeysAreDroppedWhileEachCoveringPanelIsOpen(string panel)
+    {
+        using var game = Start();
+        game.TapToPlay();
+        Assert.False(Guard(game).IsBoardCovered());
+
+        Show(game, panel, true);
+        Assert.True(Guard(game).IsBoardCovered(), panel);
+        game.Host.PressKey(Key.Right);
+        Assert.Equal(2, Reds(game));
+
+        Show(game, panel, false);
+        Assert.False(Guard(game).IsBoardCovered(), panel);
+        game.Host.PressKey(Key.Right);
+        Assert.Equal(1, Reds(game));
+    }
+
+    private static DesktopPanelGuard Guard(GameFixture game) =>
+        game.Board.GetComponent<DesktopPanelGuard>() ?? game.Board.SceneObject.AddComponent<DesktopPanelGuard>();
+
+    private static void Show(GameFixture game, string panel, bool shown)
+    {
+        var canvas = game.Engine.Scenes.Active.Find(PanelsSceneBuilder.CanvasName)!;
+        if (panel == "leaderboard")
+        {
+            if (shown)
+            {
+                game.Panels.Menu.leaderboard();
+            }
+            else
+            {
+                game.Panels.Menu.backleaderboard();
+            }
+
+            game.Host.Step();
+            return;
+        }
+
+        var layer = panel switch
+        {
+            "start menu" => game.Ui.menuPanel!,
+            "level complete" => game.Ui.levelCompleteCanvas!,
+            "game over" => game.Timer.gameoverpanel!,
+            "gem store" => game.Gems.StoreGems!,
+            "level map" => canvas.GetComponentInChildren<LevelMap>(includeInactive: true)!.SceneObject,
+            "pause" => canvas.GetComponent<PausePanel>()!.panel!,
+            "quit question" => canvas.GetComponent<BackKeyPanels>()!.quitDialog!,
+            "bonus gems" => game.Gems.BonusGems!,
+            "rate us" => game.Ui.rateus!,
+            "daily reward" => canvas.Transform.Find(RewardsSceneBuilder.DailyPanelName)!.SceneObject,
+            _ => throw new ArgumentOutOfRangeException(nameof(panel), panel, "no such panel"),
+        };
+        layer.SetActive(shown);
     }
 
     private static GameFixture Start() => new(levelFor: _ => BoardText.Parse(

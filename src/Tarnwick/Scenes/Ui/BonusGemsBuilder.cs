@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
@@ -14,7 +15,7 @@ internal static class BonusGemsBuilder
     public static void Build(SceneObject canvas, InterfaceScreens screens)
     {
         var layer = ScreenKit.Layer(canvas, "BonusGemsPanel");
-        screens.Bonus = layer;
+        screens.Bonus = CoveringPanel.Mark(layer, screens.Covers);
         var card = ScreenKit.Dialog(layer, new Vector2(820f, 900f));
         ScreenKit.CardIcon(card, "Gift", IconKind.Gift, 150f, 170f, UiThemeRole.Highlight);
         ScreenKit.Title(card, "Title", "BONUS GEMS!", 305f);

@@ -28,7 +28,7 @@ internal static class GameOverBuilder
     {
         var theme = UiThemeSource.Of(canvas);
         var layer = ScreenKit.Layer(canvas, "GameOverPanel");
-        screens.GameOver = layer;
+        screens.GameOver = CoveringPanel.Mark(layer, screens.Covers);
         var card = ScreenKit.Dialog(layer, CardSize, -40f);
         screens.GameOverLevelNumber = Medal(card, theme);
 

@@ -22,7 +22,7 @@ internal static class GemStoreBuilder
     {
         var theme = UiThemeSource.Of(canvas);
         var layer = ScreenKit.Layer(canvas, "GemStorePanel");
-        screens.Store = layer;
+        screens.Store = CoveringPanel.Mark(layer, screens.Covers);
         var card = ScreenKit.Dialog(layer, CardSize);
         ScreenKit.Title(card, "Title", "FREE GEMS", 110f);
         screens.StoreClose = ScreenKit.CloseButton(card);

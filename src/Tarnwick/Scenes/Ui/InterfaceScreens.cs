@@ -15,6 +15,9 @@ public sealed class InterfaceScreens
 {
     public SceneObject Canvas { get; set; } = null!;
 
+    /// <summary>The count of the panels that cover the board; each covering screen marks itself in it.</summary>
+    public CoveringPanels? Covers { get; set; }
+
     // Start menu.
     public SceneObject StartMenu { get; set; } = null!;
 

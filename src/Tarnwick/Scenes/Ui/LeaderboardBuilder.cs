@@ -17,7 +17,7 @@ internal static class LeaderboardBuilder
     {
         var layer = ScreenKit.Layer(canvas, "LeaderboardPanel");
         screens.Leaderboard = layer;
-        var content = ScreenKit.Layer(layer, "Content");
+        var content = CoveringPanel.Mark(ScreenKit.Layer(layer, "Content"), screens.Covers);
         layer.AddComponent<ScaleGate>().content = content;
         var card = ScreenKit.Dialog(content, new Vector2(840f, 900f));
         ScreenKit.CardIcon(card, "Trophy", IconKind.Trophy, 150f, 170f, UiThemeRole.Highlight);

@@ -27,7 +27,7 @@ internal static class LevelCompleteBuilder
     {
         var theme = UiThemeSource.Of(canvas);
         var layer = ScreenKit.Layer(canvas, "LevelCompletePanel");
-        screens.LevelComplete = layer;
+        screens.LevelComplete = CoveringPanel.Mark(layer, screens.Covers);
         UiFactory.Scrim(layer);
 
         UiFactory.Image(layer, "Glow", ShapeTextures.Glow, UiAnchor.Center, new Vector2(0f, 250f), new Vector2(760f, 760f), UiTint.Faded(UiThemeRole.Highlight, 0.5f));

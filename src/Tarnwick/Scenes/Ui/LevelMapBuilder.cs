@@ -33,7 +33,7 @@ internal static class LevelMapBuilder
         var grid = UiFactory.Element(card.Root, "Grid", UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -(GridTop + (gridSize.Y * 0.5f))), gridSize);
         ScreenKit.Body(card, "Note", MenuTexts.LevelMapNote, GridTop + gridSize.Y + 75f);
 
-        var map = layer.AddComponent<LevelMap>();
+        var map = CoveringPanel.Mark(layer, screens.Covers).AddComponent<LevelMap>();
         map.viewport = grid;
         map.cells = new LevelMapCell[LevelMap.Columns * LevelMap.PoolRows];
         for (int i = 0; i < map.cells.Length; i++)

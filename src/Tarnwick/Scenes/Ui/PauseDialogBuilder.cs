@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Game.Menus;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
@@ -16,7 +17,7 @@ internal static class PauseDialogBuilder
     public static PausePanel Build(SceneObject canvas, InterfaceScreens screens)
     {
         var layer = ScreenKit.Layer(canvas, "PausePanel");
-        screens.Paused = layer;
+        screens.Paused = CoveringPanel.Mark(layer, screens.Covers);
         var card = ScreenKit.Dialog(layer, new Vector2(820f, 1010f));
         ScreenKit.CardIcon(card, "Icon", IconKind.Pause, 140f, 150f, UiThemeRole.Accent);
         ScreenKit.Title(card, "Title", PauseTexts.Title, 280f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Game.Menus;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
 using Tarnwick.Platform.Services;
 using Tarnwick.Presentation.Ui;
 
@@ -30,7 +31,7 @@ internal static class QuitDialogBuilder
         layer.SetActive(false);
 
         var keys = canvas.AddComponent<BackKeyPanels>();
-        keys.quitDialog = layer;
+        keys.quitDialog = CoveringPanel.Mark(layer, screens.Covers);
         keys.settings = screens.Settings;
         if (daily is not null)
         {

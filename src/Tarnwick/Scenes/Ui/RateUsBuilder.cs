@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Meta;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.UI;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
@@ -14,7 +15,7 @@ internal static class RateUsBuilder
     public static void Build(SceneObject canvas, InterfaceScreens screens)
     {
         var layer = ScreenKit.Layer(canvas, "RateUsPanel");
-        screens.RateUs = layer;
+        screens.RateUs = CoveringPanel.Mark(layer, screens.Covers);
         var card = ScreenKit.Dialog(layer, new Vector2(820f, 860f));
         for (int i = 0; i < 5; i++)
         {

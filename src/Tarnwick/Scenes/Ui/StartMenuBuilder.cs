@@ -53,7 +53,7 @@ internal static class StartMenuBuilder
     {
         var theme = UiThemeSource.Of(canvas);
         var menu = ScreenKit.Layer(canvas, "HomePanel");
-        screens.StartMenu = menu;
+        screens.StartMenu = CoveringPanel.Mark(menu, screens.Covers);
 
         // Past the layout area too, so a press in the bands of a wide or tall window also starts play.
         var surface = UiFactory.Image(menu, "TapToPlay", null, UiAnchor.Stretch, Vector2.Zero, new Vector2(2f * UiFactory.ScrimOverscan, 2f * UiFactory.ScrimOverscan), UiTint.Invisible);

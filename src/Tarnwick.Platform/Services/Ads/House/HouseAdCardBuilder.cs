@@ -7,7 +7,8 @@ namespace Tarnwick.Platform.Services.Ads.House;
 /// <summary>
 /// Builds the full-window promotional card from interface elements, on its own canvas above every other
 /// (sort order <see cref="SortOrder"/>): a dimmed backdrop that takes every pointer, a rounded panel with
-/// the title, the tagline, a row of rounded cube pictures, the countdown and a close button.
+/// the title, the tagline, a row of rounded cube pictures, the countdown and a close button. The card counts as
+/// a panel over the play area in the scene's <see cref="CoveringPanels"/>, when it has one.
 /// </summary>
 public static class HouseAdCardBuilder
 {
@@ -24,6 +25,7 @@ public static class HouseAdCardBuilder
         var root = scene.CreateObject(ObjectName);
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         root.AddComponent<UiRect>().Stretch();
+        CoveringPanel.Mark(root, scene.FindComponent<CoveringPanels>());
 
         var backdrop = scene.CreateObject("Backdrop", root);
         backdrop.AddComponent<UiRect>().Stretch();
