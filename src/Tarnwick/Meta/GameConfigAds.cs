@@ -18,6 +18,9 @@ public sealed record GameConfigAds
     /// <summary>Ad unit of the video that gives 30 more seconds.</summary>
     public string Timer30AdUnit { get; init; } = "tarnwick-house-timer-30";
 
+    /// <summary>Ad unit of the video that pays for a hint when the wallet is short.</summary>
+    public string HintAdUnit { get; init; } = "tarnwick-house-hint";
+
     /// <summary>When true every ad load fails (to see and test the failure paths).</summary>
     public bool LoadsFail { get; init; }
 

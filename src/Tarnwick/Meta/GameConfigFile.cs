@@ -178,6 +178,7 @@ public static class GameConfigFile
             LevelSkipAdUnit = Identifier(ads.LevelSkipAdUnit, GameConfig.Default.Ads.LevelSkipAdUnit, "ads.levelSkipAdUnit"),
             BonusGemsAdUnit = Identifier(ads.BonusGemsAdUnit, GameConfig.Default.Ads.BonusGemsAdUnit, "ads.bonusGemsAdUnit"),
             Timer30AdUnit = Identifier(ads.Timer30AdUnit, GameConfig.Default.Ads.Timer30AdUnit, "ads.timer30AdUnit"),
+            HintAdUnit = Identifier(ads.HintAdUnit, GameConfig.Default.Ads.HintAdUnit, "ads.hintAdUnit"),
             LoadSeconds = InRange(ads.LoadSeconds, 0, 30, "ads.loadSeconds"),
             RewardSeconds = InRange(ads.RewardSeconds, 1, 60, "ads.rewardSeconds"),
         };

@@ -127,6 +127,25 @@ public sealed class GemStore : Component
         Save(TotalGems - SkipLevelPrice);
     }
 
+    /// <summary>
+    /// Takes <paramref name="price"/> gems (1 or more) when the wallet holds them and returns true; otherwise
+    /// changes nothing, shows no notice and returns false, so the caller can offer another way to pay.
+    /// </summary>
+    public bool TrySpend(int price)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(price, 1);
+        if (TotalGems < price)
+        {
+            return false;
+        }
+
+        Save(TotalGems - price);
+        return true;
+    }
+
+    /// <summary>Shows the no-gems notice for <see cref="NoGemsSeconds"/>, as a failed payment does.</summary>
+    public void ShowNoGemsNotice() => StartSequence(NoGemsNotice());
+
     /// <summary>Hides the bonus panel without claiming it; it is offered again the next time the level starts.</summary>
     public void GemsPanelClose() => BonusGems?.SetActive(false);
 

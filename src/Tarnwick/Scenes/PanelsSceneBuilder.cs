@@ -18,7 +18,8 @@ namespace Tarnwick.Scenes;
 /// the saving-problem strip (the daily-reward panel of the rewards goes on top when the buttons are bound). <see cref="Wire"/> (after
 /// the interface and game controllers exist) adds the gem wallet to "ScriptsHolder", sets the references of
 /// the interface controller, the timer, the wallet and the menu component, binds every button to its
-/// operation, builds the rewards on the screens' video buttons, puts the pause panel over them and the quit
+/// operation, builds the rewards on the screens' video buttons, puts the hint's arrow and notice and the pause
+/// panel over them and the quit
 /// question on top with the back key's panels (the pause panel first), adds the keyboard and gamepad focus
 /// with its ring, and hands the desktop swipe guard the count of the panels over the board. Each screen that
 /// covers the board marks itself in that count (<see cref="CoveringPanel"/>) in its own builder. Panels over the
@@ -130,12 +131,16 @@ public static class PanelsSceneBuilder
             screens.StoreDaily.OnClick.Add(() => daily.SetActive(true));
         }
 
+        var hints = HintBuilder.Build(screens.Canvas, screens);
         PauseDialogBuilder.Build(screens.Canvas, screens);
         var backKey = QuitDialogBuilder.Build(screens.Canvas, screens, targets, daily);
 
-        // The pause panel lies over every other panel of play, so the back key takes it first (it resumes).
+        // The pause panel lies over every other panel of play, so the back key takes it first (it resumes);
+        // the hint's notice lies right under it.
         var pause = screens.Canvas.GetComponent<PausePanel>()!;
         backKey.panels.Insert(0, (screens.Paused, pause.Resume));
+        backKey.panels.Insert(1, (screens.HintNotice, hints.CloseNotice));
+        HintBuilder.Wire(scene, hints, gems, pause);
 
         FocusRingBuilder.Build(screens.Canvas, screens, backKey.quitDialog!);
 

@@ -59,6 +59,7 @@ public abstract class RewardedAdUnit : Component
         }
 
         DebugLog.Log("HandleRewardedAdFailedToShow event received with message: " + message);
+        VideoEnded();
     }
 
     /// <summary>Grants this component's reward; the reward's type and amount are not used.</summary>
@@ -80,6 +81,7 @@ public abstract class RewardedAdUnit : Component
             return;
         }
 
+        VideoEnded();
         rewardedAd?.LoadAd(AdRequest.Default());
     }
 
@@ -91,13 +93,21 @@ public abstract class RewardedAdUnit : Component
 
     protected abstract void GrantReward();
 
-    /// <summary>The show operation: shows the ad when it is loaded, otherwise does nothing.</summary>
-    protected void ShowIfLoaded()
+    /// <summary>A video shown by this component is over: closed (after its reward, if earned) or failed to show.</summary>
+    protected virtual void VideoEnded()
+    {
+    }
+
+    /// <summary>The show operation: shows the ad when it is loaded and returns true, otherwise does nothing and returns false.</summary>
+    protected bool ShowIfLoaded()
     {
         if (rewardedAd is not null && rewardedAd.IsLoaded())
         {
             rewardedAd.Show();
+            return true;
         }
+
+        return false;
     }
 
     protected override void OnStarted()

@@ -65,6 +65,8 @@ internal static class ControlIconShapes
 
     public static void Pause(IconPainter painter) => painter.Fill(PauseShape, Color.White);
 
+    public static void Bulb(IconPainter painter) => painter.Fill(BulbShape, Color.White);
+
     public static void Check(IconPainter painter) => painter.Fill(CheckShape, Color.White);
 
     public static void Plus(IconPainter painter) => painter.Fill(PlusShape, Color.White);
@@ -200,6 +202,19 @@ internal static class ControlIconShapes
     private static float PauseShape(Vector2 p) => Sdf.Union(
         Sdf.Box(p, new Vector2(-0.27f, 0f), new Vector2(0.15f, 0.56f), 0.08f),
         Sdf.Box(p, new Vector2(0.27f, 0f), new Vector2(0.15f, 0.56f), 0.08f));
+
+    /// <summary>A light bulb: a round glass narrowing into its neck, two bands of the screw base and a cap.</summary>
+    [MethodImpl(Hot)]
+    private static float BulbShape(Vector2 p)
+    {
+        float glass = Sdf.Circle(p, new Vector2(0f, 0.22f), 0.5f);
+        float neck = Sdf.Quad(p, new Vector2(-0.36f, -0.1f), new Vector2(-0.2f, -0.38f), new Vector2(0.2f, -0.38f), new Vector2(0.36f, -0.1f));
+        float bands = Sdf.Union(
+            Sdf.Box(p, new Vector2(0f, -0.48f), new Vector2(0.22f, 0.055f), 0.04f),
+            Sdf.Box(p, new Vector2(0f, -0.62f), new Vector2(0.2f, 0.055f), 0.04f));
+        float cap = Sdf.Box(p, new Vector2(0f, -0.75f), new Vector2(0.11f, 0.05f), 0.04f);
+        return Sdf.Union(Sdf.Union(glass, neck), Sdf.Union(bands, cap));
+    }
 
     [MethodImpl(Hot)]
     private static float Cross(Vector2 p) => Sdf.Union(

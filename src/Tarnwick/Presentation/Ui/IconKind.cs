@@ -31,4 +31,5 @@ public enum IconKind
     Undo,
     Pause,
     Lock,
+    Bulb,
 }

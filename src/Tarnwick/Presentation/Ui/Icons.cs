@@ -85,6 +85,7 @@ public static class Icons
             case IconKind.ArrowDown: ControlIconShapes.Arrow(painter, 3); break;
             case IconKind.Star: RewardIconShapes.Star(painter); break;
             case IconKind.Pause: ControlIconShapes.Pause(painter); break;
+            case IconKind.Bulb: ControlIconShapes.Bulb(painter); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "There is no such icon.");
         }
     }

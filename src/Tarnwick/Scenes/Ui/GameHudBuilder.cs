@@ -7,7 +7,8 @@ namespace Tarnwick.Scenes.Ui;
 
 /// <summary>
 /// The in-game panel, kept to a top and a bottom band so nothing covers the board between them. Top: the
-/// level label, the undo button and beside it the pause button (opens the pause panel), the gem counter
+/// undo button, beside it the pause button (opens the pause panel) and the hint button (see
+/// <see cref="HintBuilder"/>), the level label right of them, the gem counter
 /// (opens the gem store), the countdown bar with its clock and under it the swipe count against the level's
 /// par (and the best result, once there is one). Bottom: home,
 /// the skip-level button (paid by a video below three gems, by three gems from three on; the interface
@@ -20,12 +21,20 @@ internal static class GameHudBuilder
     public const float BarHeight = 46f;
     public const float BarInset = 7f;
 
-    public const float UndoSize = 120f;
+    public const float UndoSize = 110f;
 
-    /// <summary>Side of the round pause button; it stands beside the undo button, clear of the level label.</summary>
-    public const float PauseSize = 120f;
+    /// <summary>Side of the round pause button; it stands beside the undo button.</summary>
+    public const float PauseSize = 110f;
 
-    private static readonly Vector2 PausePosition = new(180f, -40f);
+    /// <summary>Side of the round hint button; it stands beside the pause button, clear of the level label.</summary>
+    public const float HintSize = 110f;
+
+    private static readonly Vector2 PausePosition = new(165f, -40f);
+
+    private static readonly Vector2 HintPosition = new(290f, -40f);
+
+    /// <summary>The level label's centre right of the middle, so the three buttons before it keep clear of a long number.</summary>
+    private const float LevelLabelX = 75f;
 
     private static readonly Vector2 SkipSize = new(560f, 150f);
 
@@ -39,7 +48,7 @@ internal static class GameHudBuilder
         cover.SceneObject.SetActive(false);
         hud.AddComponent<PlayPressGuard>().cover = cover.SceneObject;
 
-        screens.HudLevelText = UiFactory.Label(hud, "LevelText", "LEVEL 1", theme.HeadingSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -95f), new Vector2(480f, 100f));
+        screens.HudLevelText = UiFactory.Label(hud, "LevelText", "LEVEL 1", theme.HeadingSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(LevelLabelX, -95f), new Vector2(420f, 100f));
         screens.HudGems = ScreenKit.GemCounterButton(hud, "GemCounter", UiAnchor.TopRight, new Vector2(-40f, -45f), new Vector2(250f, 100f), out var gems);
         screens.HudGemsText = gems;
         screens.TimerFill = Countdown(hud, screens);
@@ -49,6 +58,7 @@ internal static class GameHudBuilder
         count.par = CountText(hud, "ParText", 0f);
         count.best = CountText(hud, "BestText", 270f);
         screens.Pause = UiFactory.IconButton(hud, "PauseButton", IconKind.Pause, UiAnchor.TopLeft, PausePosition, PauseSize, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
+        screens.Hint = UiFactory.IconButton(hud, "HintButton", IconKind.Bulb, UiAnchor.TopLeft, HintPosition, HintSize, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
 
         float size = theme.IconButtonSize;
         screens.Home = UiFactory.IconButton(hud, "HomeButton", IconKind.Home, UiAnchor.BottomLeft, new Vector2(50f, 60f), size, UiThemeRole.PanelFill, UiThemeRole.Accent, null);

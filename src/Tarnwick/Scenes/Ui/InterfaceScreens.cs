@@ -79,6 +79,12 @@ public sealed class InterfaceScreens
 
     public UiButton Pause { get; set; } = null!;
 
+    /// <summary>The hint button of the in-game panel.</summary>
+    public UiButton Hint { get; set; } = null!;
+
+    /// <summary>The notice that no hint was found.</summary>
+    public SceneObject HintNotice { get; set; } = null!;
+
     public SceneObject SkipLevel { get; set; } = null!;
 
     public UiButton VideoSkip { get; set; } = null!;

@@ -1,0 +1,95 @@
+using Tarnwick.Levels;
+using Tarnwick.Levels.Solving;
+
+namespace Tarnwick.Game.Hints;
+
+/// <summary>
+/// Runs hint searches off the frame loop, one at a time. The main loop hands over a board with
+/// <see cref="TryStart"/> (the board is copied, so the game may change its own at once), may
+/// <see cref="Cancel"/> it, and polls <see cref="TryTake"/> once a frame for the answer; the worker thread
+/// touches nothing but its copy and the search. A search that throws is answered as
+/// <see cref="HintStatus.NoSolutionWithinBound"/> with the exception's text in <see cref="Failure"/>. Every
+/// member is for the main thread.
+/// </summary>
+public sealed class HintWorker
+{
+    private readonly Func<HintPosition, CancellationToken, Hint> search;
+    private readonly HintPosition position = new();
+    private CancellationTokenSource? cancel;
+    private Hint answer;
+    private string? failure;
+    private volatile bool answered;
+    private bool busy;
+
+    /// <summary>A worker over the game's own search (the stuck block as the game plays it, the default bounds).</summary>
+    public HintWorker(HintLimits? limits = null)
+        : this(new HintSearch(limits).Find)
+    {
+    }
+
+    /// <summary>A worker over any search of the same shape (tests hold it to see a search under way).</summary>
+    public HintWorker(Func<HintPosition, CancellationToken, Hint> search)
+    {
+        this.search = search ?? throw new ArgumentNullException(nameof(search));
+    }
+
+    /// <summary>True from <see cref="TryStart"/> until its answer is taken, cancelled or not.</summary>
+    public bool IsBusy => busy;
+
+    /// <summary>Why the last answer taken is no real answer (the search threw); null when it is one.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Starts a search of a copy of <paramref name="board"/>; false (and nothing started) while one is busy.</summary>
+    public bool TryStart(HintPosition board)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        if (busy)
+        {
+            return false;
+        }
+
+        position.Set(board.Cells, board.Width, board.Height, board.StuckTestEnabled, board.SettledToward);
+        cancel?.Dispose();
+        cancel = new CancellationTokenSource();
+        CancellationToken token = cancel.Token;
+        busy = true;
+        answered = false;
+        failure = null;
+        Task.Run(() => Run(token));
+        return true;
+    }
+
+    /// <summary>Asks the running search to stop; its answer (cancelled, or what it found first) still comes.</summary>
+    public void Cancel() => cancel?.Cancel();
+
+    /// <summary>The answer of the search handed over, once it is there; the worker is free again afterwards.</summary>
+    public bool TryTake(out Hint hint)
+    {
+        if (!busy || !answered)
+        {
+            hint = default;
+            return false;
+        }
+
+        hint = answer;
+        Failure = failure;
+        busy = false;
+        return true;
+    }
+
+    private void Run(CancellationToken token)
+    {
+        try
+        {
+            answer = search(position, token);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or OutOfMemoryException)
+        {
+            answer = new Hint(HintStatus.NoSolutionWithinBound, Index2.zero, 0, 0, TimeSpan.Zero);
+            failure = e.GetType().Name + ": " + e.Message;
+        }
+
+        // The volatile write comes last, so the main loop sees the answer whole once it sees the flag.
+        answered = true;
+    }
+}
