@@ -22,6 +22,9 @@ public sealed class HintArrow : Component
     public const float SmallestDisc = 150f;
     public const float LargestDisc = 280f;
 
+    /// <summary>Width of the ring around the disc, in reference units.</summary>
+    public const float RingWidth = 8f;
+
     /// <summary>Length of the slide in disc sides.</summary>
     public const float TravelInDiscs = 1.1f;
 
@@ -37,6 +40,9 @@ public sealed class HintArrow : Component
     /// <summary>The disc, faded in and out; scene data.</summary>
     public UiImage? disc;
 
+    /// <summary>The ring around the disc (a rounded outline kept round as the disc is sized), faded with it; scene data.</summary>
+    public UiImage? ring;
+
     /// <summary>The arrow pictures on the disc by swipe code (left, right, up, down); scene data.</summary>
     public UiImage[] arrows = Array.Empty<UiImage>();
 
@@ -48,6 +54,7 @@ public sealed class HintArrow : Component
     private float time;
     private float discAlpha = 1f;
     private float arrowAlpha = 1f;
+    private float ringAlpha = 1f;
 
     /// <summary>The swipe the arrow shows (zero while hidden).</summary>
     public Index2 Direction => IsShown ? direction : Index2.zero;
@@ -76,6 +83,7 @@ public sealed class HintArrow : Component
     protected override void OnCreated()
     {
         discAlpha = disc?.Color.A ?? 1f;
+        ringAlpha = ring?.Color.A ?? 1f;
         arrowAlpha = arrows.Length > 0 ? arrows[0].Color.A : 1f;
     }
 
@@ -101,6 +109,12 @@ public sealed class HintArrow : Component
         if (disc is not null)
         {
             disc.Color = disc.Color.WithAlpha(discAlpha * opacity);
+        }
+
+        if (ring is not null)
+        {
+            ring.Color = ring.Color.WithAlpha(ringAlpha * opacity);
+            ring.CornerRadius = side * 0.5f;
         }
 
         for (int i = 0; i < arrows.Length; i++)

@@ -12,8 +12,8 @@ namespace Tarnwick.Scenes.Ui;
 
 /// <summary>
 /// The hint: its controller on the always-active canvas (it warms its search up as the scene starts), the
-/// arrow on the in-game panel under every other panel (a disc in the panel colour with the arrow in the accent colour, taking no
-/// pointer hits), and the notice for no hint over a scrim: an icon, the title and body the controller sets,
+/// arrow on the in-game panel under every other panel (a disc in the panel colour ringed and marked with the arrow in the accent
+/// colour, taking no pointer hits), and the notice for no hint over a scrim: an icon, the title and body the controller sets,
 /// then UNDO, RESTART and KEEP PLAYING. The hint video sits with the other per-ad-unit videos. The band's
 /// hint button and the H key ask for a hint.
 /// </summary>
@@ -74,6 +74,10 @@ internal static class HintBuilder
         var disc = UiFactory.Image(mover.SceneObject, "Disc", null, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiTint.Faded(UiThemeRole.PanelFill, 0.94f));
         disc.Shape = ImageShape.Circle;
         disc.RaycastTarget = false;
+        var ring = UiFactory.Image(disc.SceneObject, "Ring", null, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiTint.Faded(UiThemeRole.Accent, 0.9f));
+        ring.Shape = ImageShape.RoundedOutline;
+        ring.OutlineWidth = HintArrow.RingWidth;
+        ring.RaycastTarget = false;
         var arrows = new UiImage[Swipes.Count];
         for (int code = 0; code < Swipes.Count; code++)
         {
@@ -86,6 +90,7 @@ internal static class HintBuilder
         arrow.holder = holder;
         arrow.mover = mover;
         arrow.disc = disc;
+        arrow.ring = ring;
         arrow.arrows = arrows;
         holder.SceneObject.SetActive(false);
         return arrow;
