@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game;
+using Tarnwick.Game.Hints;
 using Tarnwick.Game.Menus;
 using Tarnwick.Levels;
 using Tarnwick.Platform;
@@ -143,6 +144,7 @@ public sealed class DesktopPanelGuardTests
     [InlineData("bonus gems")]
     [InlineData("rate us")]
     [InlineData("daily reward")]
+    [InlineData("hint notice")]
     public void KeysAreDroppedWhileEachCoveringPanelIsOpen(string panel)
     {
         using var game = Start();
@@ -193,6 +195,7 @@ public sealed class DesktopPanelGuardTests
             "bonus gems" => game.Gems.BonusGems!,
             "rate us" => game.Ui.rateus!,
             "daily reward" => canvas.Transform.Find(RewardsSceneBuilder.DailyPanelName)!.SceneObject,
+            "hint notice" => canvas.GetComponent<HintController>()!.notice!,
             _ => throw new ArgumentOutOfRangeException(nameof(panel), panel, "no such panel"),
         };
         layer.SetActive(shown);
