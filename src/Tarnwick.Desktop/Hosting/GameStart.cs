@@ -2,6 +2,7 @@ using Tarnwick.Audio;
 using Tarnwick.Desktop.Audio;
 using Tarnwick.Desktop.Rendering;
 using Tarnwick.Game;
+using Tarnwick.Platform.Services;
 using Tarnwick.Platform.Storage;
 using Tarnwick.Scenes;
 
@@ -9,7 +10,7 @@ namespace Tarnwick.Desktop.Hosting;
 
 /// <summary>
 /// Puts the game into a desktop host: the start options from the command line (levels file, start level, developer switch),
-/// the renderer with the shipped font, the audio, the two scenes, then the start-up scene.
+/// the renderer with the shipped font, the audio, the desktop's preferences, the two scenes, then the start-up scene.
 /// </summary>
 public static class GameStart
 {
@@ -43,6 +44,9 @@ public static class GameStart
 
         host.Own(DesktopAudio.Create(host.Engine));
         host.Engine.Services.Register(new SoundBankCache(cacheFolder));
+
+        // Asked only when the player has not chosen reduced motion themselves.
+        host.Engine.Services.Register<ISystemPreferences>(new DesktopPreferences(UserDataFolder.CurrentSystem));
         host.Own(Web.DesktopOutsideServices.Install(host.Engine, host.DataFolder));
         host.Own(Testing.UiMapWriter.Install(host.Engine));
         GameScenes.Register(host.Engine, start);

@@ -8,6 +8,7 @@ using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Pools;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Presentation;
+using Tarnwick.Presentation.Symbols;
 using Timer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Board;
@@ -325,6 +326,8 @@ public sealed partial class LevelController : Component
         var holder = SceneObject.Scene.FindWithTag(ScriptsHolderTag);
         timer = holder?.GetComponent<Timer>();
         instance = this;
+        CubeSymbols.Load(Engine.Settings);
+        ReducedMotion.Load(Engine);
         var pools = Engine.Pools;
         cellsBackPool = pools.Get(CellsBackPoolName);
         cellsPool = pools.Get(CellsPoolName);

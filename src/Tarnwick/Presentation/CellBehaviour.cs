@@ -226,9 +226,17 @@ public sealed class CellBehaviour : Component, IAnimationEventReceiver
         animator.SetTrigger(hideParameter);
     }
 
-    /// <summary>One disappearing particle in the cube's colour at the cube's position (no chance is drawn).</summary>
+    /// <summary>
+    /// One disappearing particle in the cube's colour at the cube's position (no chance is drawn); none under
+    /// reduced motion.
+    /// </summary>
     public void ShowDisappearedParticle()
     {
+        if (ReducedMotion.On)
+        {
+            return;
+        }
+
         var particle = disableParticlePool?.Take(Position);
         if (particle is not null)
         {
@@ -341,11 +349,14 @@ public sealed class CellBehaviour : Component, IAnimationEventReceiver
         }
     }
 
-    /// <summary>With the board's spawn chance (strictly below), a hit particle in the cube's colour placed for the last move.</summary>
+    /// <summary>
+    /// With the board's spawn chance (strictly below), a hit particle in the cube's colour placed for the last
+    /// move. Under reduced motion the chance is still drawn (so every later draw stays the same) but nothing shows.
+    /// </summary>
     private void ShowHitParticle()
     {
         float r = Engine.Random.Range(0f, 1f);
-        if (!(r < LevelController.ParticleSpawnChance))
+        if (!(r < LevelController.ParticleSpawnChance) || ReducedMotion.On)
         {
             return;
         }

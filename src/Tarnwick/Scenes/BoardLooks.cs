@@ -1,6 +1,7 @@
 using Tarnwick.Levels;
 using Tarnwick.Platform;
 using Tarnwick.Platform.Rendering;
+using Tarnwick.Presentation.Symbols;
 
 namespace Tarnwick.Scenes;
 
@@ -19,6 +20,9 @@ public sealed class BoardLooks
     /// <summary>Board units over which the slab fades out beyond the tray's frame.</summary>
     public const float TrayFade = 0.5f;
 
+    /// <summary>Width of a cube symbol's decal: inside the flat part of the top of either jelly.</summary>
+    public const float SymbolSize = 0.6f;
+
     /// <summary>Edge of a background tile.</summary>
     public const float TileSize = 0.96f;
 
@@ -30,6 +34,7 @@ public sealed class BoardLooks
         StaticBlock = staticBlock;
         Tile = tile;
         Border = border;
+        Symbols = new SymbolLook(SymbolSize);
     }
 
     public Mesh CubeMesh { get; }
@@ -44,6 +49,9 @@ public sealed class BoardLooks
     public Material Tile { get; }
 
     public Material Border { get; }
+
+    /// <summary>The cube symbols' decal meshes and their shared material.</summary>
+    public SymbolLook Symbols { get; }
 
     /// <summary>
     /// A glossy jelly surface: a small bright highlight, soft wrapped light, strong light scattered inside the

@@ -53,6 +53,7 @@ public static class GameScene
         var looks = board.Looks;
         var colors = ColorsSceneBuilder.Build(scene, looks.CubeColors, looks.Border, camera.BackPlaneMaterial, looks.StaticBlock, looks.Tile);
         colors.backgroundCamera = camera.Camera;
+        colors.symbolMaterial = looks.Symbols.Material;
         colors.SceneObject.AddComponent<PresetHotkey>();
 
         // The preset's sky: a gradient canvas drawn behind the world, seen where the tray's slab fades out.

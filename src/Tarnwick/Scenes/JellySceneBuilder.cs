@@ -7,6 +7,7 @@ using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Presentation;
 using Tarnwick.Presentation.Jelly;
+using Tarnwick.Presentation.Symbols;
 using ParticleSetuper = Tarnwick.Presentation.Colors.ParticleSetuper;
 
 namespace Tarnwick.Scenes;
@@ -64,7 +65,7 @@ public static class JellySceneBuilder
         // One rest mesh for every jelly body: the renderer bends it per body as it draws.
         var bodyMesh = JellyMeshBuilder.Build(BoardLooks.CubeSize, BodyRounding, BodyBottom);
         var jellies = scene.CreateObject("JellyCube Pool", pools);
-        registry.Register(CellBehaviour.JellyCubePoolName, () => CreateJelly(scene, jellies, bodyMesh), PooledJellies, true, jellies.Transform);
+        registry.Register(CellBehaviour.JellyCubePoolName, () => CreateJelly(scene, jellies, bodyMesh, looks.Symbols), PooledJellies, true, jellies.Transform);
 
         var simple = scene.CreateObject("SimpleCube Pool", pools);
         registry.Register(CellBehaviour.SimpleCubePoolName, () => CreateSimpleJelly(scene, simple, looks, simpleAnimations), BoardSceneBuilder.PooledCells, true, simple.Transform);
@@ -76,7 +77,7 @@ public static class JellySceneBuilder
         registry.Register(CellBehaviour.DisappearingParticlePoolName, () => CreateDisappearingParticle(scene, bursts), PooledDisappearingParticles, true, bursts.Transform);
     }
 
-    private static SceneObject CreateJelly(Scene scene, SceneObject container, Mesh bodyMesh)
+    private static SceneObject CreateJelly(Scene scene, SceneObject container, Mesh bodyMesh, SymbolLook symbols)
     {
         var jelly = scene.CreateObject("JellyCube", container);
         jelly.SetActive(false);
@@ -114,6 +115,11 @@ public static class JellySceneBuilder
         behaviour.rendererRef = renderer;
         behaviour.topBonesRigidbodies = bones;
         behaviour.followingBaseTransform = baseObject.Transform;
+        behaviour.boneDamper = BoneDamper;
+
+        // Made after the body, so each frame it follows the bend the body has just taken.
+        behaviour.symbol = CreateSymbol(scene, baseObject, symbols, new Vector3(0f, BodyBottom + BoardLooks.CubeSize, 0f));
+        behaviour.symbol.body = deformer;
         return jelly;
     }
 
@@ -131,7 +137,24 @@ public static class JellySceneBuilder
         body.AddComponent<MeshFilter>().Mesh = looks.CubeMesh;
         behaviour.rendererRef = body.AddComponent<MeshRenderer>();
         behaviour.animatorRef = animator;
+        behaviour.symbol = CreateSymbol(scene, body, looks.Symbols, new Vector3(0f, BoardLooks.CubeSize * 0.5f, 0f));
         return simple;
+    }
+
+    /// <summary>The symbol decal of a jelly view, resting on the top at <paramref name="top"/> in <paramref name="parent"/>'s space.</summary>
+    private static CubeSymbol CreateSymbol(Scene scene, SceneObject parent, SymbolLook symbols, Vector3 top)
+    {
+        var decal = scene.CreateObject("Symbol", parent);
+        decal.AddComponent<MeshFilter>().Mesh = symbols.Meshes[0];
+        var renderer = decal.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = symbols.Material;
+        renderer.Visible = false;
+        var symbol = decal.AddComponent<CubeSymbol>();
+        symbol.meshes = symbols.Meshes;
+        symbol.halfSize = symbols.Size * 0.5f;
+        symbol.restPosition = top + new Vector3(0f, CubeSymbol.Lift, 0f);
+        decal.Transform.LocalPosition = symbol.restPosition;
+        return symbol;
     }
 
     private static SceneObject CreateHitParticle(Scene scene, SceneObject container)

@@ -69,6 +69,9 @@ public sealed class ColorsController : Component
     /// <summary>Its clear colour takes a preset's <see cref="ColorsPreset.backgroundTop"/>, when set.</summary>
     public Camera? backgroundCamera;
 
+    /// <summary>Recoloured with a preset's <see cref="ColorsPreset.symbol"/>, when set (the cube symbols).</summary>
+    public Material? symbolMaterial;
+
     /// <summary>
     /// Called after a preset is applied, each once, in the order added. Adding the same callback twice calls it
     /// twice; removing takes away the first of them. A callback may add or remove callbacks while it runs: the
@@ -178,7 +181,7 @@ public sealed class ColorsController : Component
     /// Applies a preset, in this order: advances the registered controller's <see cref="currentPresetIndex"/>
     /// by one (wrapping to 0 at the end of the list, whatever preset is passed); recolours the seven cube
     /// materials; the borders material; tints the interface (<see cref="initUIColors"/>); recolours the back
-    /// plane; then the surroundings this game adds (static blocks, tiles, backdrop); then
+    /// plane; then the surroundings this game adds (static blocks, tiles, backdrop, cube symbols); then
     /// <see cref="presetApplied"/>; and last calls every <see cref="OnColorsPresetChanged"/> callback. A missing
     /// material is skipped. Without a preset nothing changes and an error is logged.
     /// </summary>
@@ -260,6 +263,7 @@ public sealed class ColorsController : Component
     {
         Recolor(staticBlockMaterial, preset.staticBlock);
         Recolor(tilesMaterial, preset.tiles);
+        Recolor(symbolMaterial, preset.symbol);
         backgroundGradient?.SetColor(preset.backgroundBottom, preset.backgroundTop);
         if (backgroundCamera is not null)
         {

@@ -46,6 +46,12 @@ public sealed class ColorsPreset
     public Color backgroundTop = Color.White;
 
     /// <summary>
+    /// The cube symbols' colour (the preset's contrast colour): the symbols' fill, drawn inside a rim of the
+    /// same colour darkened, so it reads on the preset's light and dark cubes.
+    /// </summary>
+    public Color symbol = Color.White;
+
+    /// <summary>
     /// True for a preset made to stay readable with the common colour-vision deficiencies; its cube colours
     /// are then also checked under simulated deuteranopia, protanopia and tritanopia.
     /// </summary>

@@ -10,7 +10,8 @@ namespace Tarnwick.Presentation.Colors;
 /// <c>{ "presets": [ { "name": "Orchard", "intent": "...", "colorBlindSafe": false, "borders": "#F0D8CC", ... } ] }</c>.
 /// Every preset needs a name and every colour field of <see cref="ColorsPreset"/> (the eleven preset colours
 /// and the four of the surroundings), each written "#RRGGBB", "#RRGGBBAA" or [r, g, b] / [r, g, b, a] with
-/// channels from 0 to 1; "intent" and "colorBlindSafe" may be left out. Unknown properties are ignored, and
+/// channels from 0 to 1; "intent", "colorBlindSafe" and "symbol" (the cube symbols' colour, white when left
+/// out) may be left out. Unknown properties are ignored, and
 /// comments and trailing commas are allowed. The first fault stops the reading with a
 /// <see cref="ColorsPresetsFileException"/>. <see cref="LoadOrBuiltIn"/> is what the game calls: it logs
 /// the fault and goes on with <see cref="BuiltIn"/>, and warns about colours that are too close to read apart.
@@ -26,6 +27,9 @@ public static class ColorsPresetsFile
         "borders", "backplane", "color1", "color2", "color3", "color4", "color5", "color6", "color7",
         "uiLighter", "uiDarker", "staticBlock", "tiles", "backgroundBottom", "backgroundTop",
     };
+
+    /// <summary>The optional colour of the cube symbols.</summary>
+    public const string SymbolField = "symbol";
 
     /// <summary>The shipped presets beside the running application.</summary>
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, ShippedRelativePath);
@@ -198,6 +202,13 @@ public static class ColorsPresetsFile
             }
 
             SetColor(preset, field, color);
+        }
+
+        if (entry.TryGetProperty(SymbolField, out JsonElement symbol))
+        {
+            preset.symbol = TryReadColor(symbol, out Color symbolColor)
+                ? symbolColor
+                : throw new ColorsPresetsFileException(fileName, number, name, SymbolField, $"{symbol.GetRawText()} is not a colour; write \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a] with channels from 0 to 1");
         }
 
         return preset;

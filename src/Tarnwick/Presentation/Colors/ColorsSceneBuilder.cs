@@ -137,6 +137,7 @@ public static class ColorsSceneBuilder
         SetColor(controller.backplaneMaterial, preset.backplane);
         SetColor(controller.staticBlockMaterial, preset.staticBlock);
         SetColor(controller.tilesMaterial, preset.tiles);
+        SetColor(controller.symbolMaterial, preset.symbol);
         if (controller.backgroundGradient is { } gradient)
         {
             // Also the colours it paints when created, should that come after this paint.

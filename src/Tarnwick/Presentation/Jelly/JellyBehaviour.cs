@@ -3,6 +3,7 @@ using Tarnwick.Levels;
 using Tarnwick.Platform.Physics;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Presentation.Symbols;
 
 namespace Tarnwick.Presentation.Jelly;
 
@@ -29,9 +30,16 @@ public sealed class JellyBehaviour : Component
     /// <summary>The bones' local positions, recorded on the first enabling, in the order of the bones.</summary>
     public List<Vector3>? defaultBonesPositions;
 
+    /// <summary>The damper of the bones' springs; scene data (reduced motion damps them harder).</summary>
+    public float boneDamper;
+
+    /// <summary>The symbol decal on the top; scene data.</summary>
+    public CubeSymbol? symbol;
+
     /// <summary>
     /// Attaches the base to <paramref name="graphicsHolder"/> at <see cref="BaseOffset"/>, upright and at full
-    /// local scale, frees the bones and takes the colour's material.
+    /// local scale, frees the bones (damped harder under reduced motion) and takes the colour's material and
+    /// symbol.
     /// </summary>
     public void Init(Transform graphicsHolder, ColorId cellColor)
     {
@@ -41,27 +49,39 @@ public sealed class JellyBehaviour : Component
             SetBasePose(BaseOffset);
         }
 
+        float damper = boneDamper * (ReducedMotion.On ? ReducedMotion.DampingFactor : 1f);
         for (int i = 0; i < topBonesRigidbodies.Length; i++)
         {
-            topBonesRigidbodies[i].IsKinematic = false;
+            var bone = topBonesRigidbodies[i];
+            bone.IsKinematic = false;
+            if (boneDamper > 0f && bone.GetComponent<SpringJoint>() is { } joint)
+            {
+                joint.Damper = damper;
+            }
         }
 
         if (rendererRef is not null)
         {
             rendererRef.SharedMaterial = CubeColorMaterials.Get(cellColor);
         }
+
+        symbol?.Show(cellColor);
     }
 
-    /// <summary>Kicks every top bone once, upward and scattered sideways.</summary>
+    /// <summary>
+    /// Kicks every top bone once, upward and scattered sideways (softer under reduced motion, with the same
+    /// draws).
+    /// </summary>
     public void Bounce()
     {
         var random = Engine.Random;
+        float scale = ReducedMotion.Scale;
         for (int i = 0; i < topBonesRigidbodies.Length; i++)
         {
             float fx = random.Range(-150f, 150f);
             float fy = random.Range(100f, 200f);
             float fz = random.Range(-150f, 150f);
-            topBonesRigidbodies[i].AddForce(new Vector3(fx, fy, fz), ForceMode.Force);
+            topBonesRigidbodies[i].AddForce(new Vector3(fx, fy, fz) * scale, ForceMode.Force);
         }
     }
 

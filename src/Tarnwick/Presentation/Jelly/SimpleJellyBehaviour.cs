@@ -3,6 +3,7 @@ using Tarnwick.Levels;
 using Tarnwick.Platform.Animator;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Presentation.Symbols;
 
 namespace Tarnwick.Presentation.Jelly;
 
@@ -30,6 +31,9 @@ public sealed class SimpleJellyBehaviour : Component
     /// <summary>Plays the jelly clips; scene data.</summary>
     public ClipAnimator? animatorRef;
 
+    /// <summary>The symbol decal on the top; scene data.</summary>
+    public CubeSymbol? symbol;
+
     internal int upParameter;
     internal int downParameter;
     internal int leftParameter;
@@ -37,10 +41,11 @@ public sealed class SimpleJellyBehaviour : Component
     internal int bounceParameter;
     internal int animatorMovementLayerIndex;
     internal int animatorMovementRandomLayerIndex;
+    private int animatorBaseLayerIndex = -1;
 
     /// <summary>
     /// Attaches this object to <paramref name="graphicsHolder"/> at its origin, upright and at full local scale
-    /// (whatever the cube it last served was doing), and takes the colour's material.
+    /// (whatever the cube it last served was doing), and takes the colour's material and symbol.
     /// </summary>
     public void Init(Transform graphicsHolder, ColorId cellColor)
     {
@@ -52,12 +57,15 @@ public sealed class SimpleJellyBehaviour : Component
         {
             rendererRef.SharedMaterial = CubeColorMaterials.Get(cellColor);
         }
+
+        symbol?.Show(cellColor);
     }
 
     /// <summary>
     /// Weights the movement layer by <paramref name="movementStrength"/> and the random layer by a draw in
     /// [0, 0.25], then fires the trigger of the side opposite the move: +z "Back", -z "Forward", +x "Left",
-    /// -x "Right"; y is tested first, and a zero vector fires nothing.
+    /// -x "Right"; y is tested first, and a zero vector fires nothing. Under reduced motion both weights are
+    /// scaled down (the random draw is still made).
     /// </summary>
     public void PlayMoveAnimation(Index2 movementVector, float movementStrength)
     {
@@ -67,8 +75,9 @@ public sealed class SimpleJellyBehaviour : Component
             return;
         }
 
-        animator.SetLayerWeight(animatorMovementLayerIndex, movementStrength);
-        animator.SetLayerWeight(animatorMovementRandomLayerIndex, Engine.Random.Range(0f, RandomLayerMaxWeight));
+        float scale = ReducedMotion.Scale;
+        animator.SetLayerWeight(animatorMovementLayerIndex, movementStrength * scale);
+        animator.SetLayerWeight(animatorMovementRandomLayerIndex, Engine.Random.Range(0f, RandomLayerMaxWeight) * scale);
         if (movementVector.y > 0)
         {
             animator.SetTrigger(downParameter);
@@ -87,8 +96,22 @@ public sealed class SimpleJellyBehaviour : Component
         }
     }
 
-    /// <summary>Fires the trigger "Bounce".</summary>
-    public void Bounce() => animatorRef?.SetTrigger(bounceParameter);
+    /// <summary>Fires the trigger "Bounce" (on a base layer weighted down under reduced motion).</summary>
+    public void Bounce()
+    {
+        var animator = animatorRef;
+        if (animator is null)
+        {
+            return;
+        }
+
+        if (animatorBaseLayerIndex >= 0)
+        {
+            animator.SetLayerWeight(animatorBaseLayerIndex, ReducedMotion.Scale);
+        }
+
+        animator.SetTrigger(bounceParameter);
+    }
 
     /// <summary>Deactivates this object, which frees it in its pool.</summary>
     public void Disable() => SceneObject.SetActive(false);
@@ -102,5 +125,6 @@ public sealed class SimpleJellyBehaviour : Component
         bounceParameter = ClipAnimator.StringToHash(BounceTrigger);
         animatorMovementLayerIndex = animatorRef?.GetLayerIndex(MovementLayerName) ?? -1;
         animatorMovementRandomLayerIndex = animatorRef?.GetLayerIndex(MovementRandomLayerName) ?? -1;
+        animatorBaseLayerIndex = animatorRef?.GetLayerIndex(JellyAnimations.BaseLayerName) ?? -1;
     }
 }

@@ -35,6 +35,12 @@ public sealed class InterfaceScreens
 
     public NoCountdownToggle NoCountdown { get; set; } = null!;
 
+    /// <summary>The settings toggle of the cube symbols.</summary>
+    public SettingToggle CubeSymbols { get; set; } = null!;
+
+    /// <summary>The settings toggle of reduced motion.</summary>
+    public SettingToggle ReducedMotion { get; set; } = null!;
+
     public UiButton MenuGems { get; set; } = null!;
 
     public UiButton Shop { get; set; } = null!;

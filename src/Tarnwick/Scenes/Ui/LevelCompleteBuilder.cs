@@ -4,6 +4,7 @@ using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Symbols;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
@@ -12,7 +13,7 @@ namespace Tarnwick.Scenes.Ui;
 /// The level-complete screen, shown for the moment between a solved level and the next start menu: a scrim
 /// over the emptied board, three cube pictures on a glow (tinted by the interface controller with the
 /// preset's darker interface colour: each is a sprite renderer kept out of the world, drawn by an interface
-/// image that follows its colour), "LEVEL n" and "COMPLETE!" on a card with three stars (lit for the stars
+/// image that follows its colour; with cube symbols on, each shows a symbol on its top), "LEVEL n" and "COMPLETE!" on a card with three stars (lit for the stars
 /// earned against the level's par, all dim and "SKIPPED" for a skip), the swipes against par and the best
 /// result, and a burst of confetti born between the preset's two interface tints, drawn over everything.
 /// </summary>
@@ -33,9 +34,9 @@ internal static class LevelCompleteBuilder
         UiFactory.Image(layer, "Glow", ShapeTextures.Glow, UiAnchor.Center, new Vector2(0f, 250f), new Vector2(760f, 760f), UiTint.Faded(UiThemeRole.Highlight, 0.5f));
         screens.CubePictures = new[]
         {
-            CubePicture(layer, "CubeLeft", new Vector2(-250f, 200f), 210f),
-            CubePicture(layer, "CubeRight", new Vector2(250f, 200f), 210f),
-            CubePicture(layer, "CubeMiddle", new Vector2(0f, 280f), 300f),
+            CubePicture(layer, "CubeLeft", new Vector2(-250f, 200f), 210f, SymbolShape.Triangle),
+            CubePicture(layer, "CubeRight", new Vector2(250f, 200f), 210f, SymbolShape.Square),
+            CubePicture(layer, "CubeMiddle", new Vector2(0f, 280f), 300f, SymbolShape.Circle),
         };
 
         var card = UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, -240f), new Vector2(760f, 520f), UiThemeRole.PanelFill, theme.RadiusLarge);
@@ -59,9 +60,15 @@ internal static class LevelCompleteBuilder
         layer.SetActive(false);
     }
 
-    private static SpriteRenderer CubePicture(SceneObject layer, string name, Vector2 position, float side)
+    private static SpriteRenderer CubePicture(SceneObject layer, string name, Vector2 position, float side, SymbolShape shape)
     {
         var image = UiFactory.Image(layer, name, ShapeTextures.Cube, UiAnchor.Center, position, new Vector2(side, side), Color.White);
+
+        // The symbol lies on the picture's top face, a rhombus half as tall as it is wide.
+        var symbol = UiFactory.Image(image.SceneObject, "Symbol", SymbolShapes.Sprite(shape), UiAnchor.Center, new Vector2(0f, side * 0.225f), new Vector2(side * 0.42f, side * 0.24f), Color.White);
+        symbol.PreserveAspect = false;
+        symbol.Enabled = false;
+        symbol.SceneObject.AddComponent<SymbolImage>().image = symbol;
         var sprite = image.SceneObject.AddComponent<SpriteRenderer>();
         sprite.Sprite = ShapeTextures.Cube;
         sprite.Visible = false;

@@ -3,6 +3,9 @@ using Tarnwick.Game.Menus;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Platform.Rendering;
+using Tarnwick.Presentation;
+using Tarnwick.Presentation.Symbols;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
@@ -14,7 +17,8 @@ namespace Tarnwick.Scenes.Ui;
 /// that appear as the panel reaches them (see <see cref="UnfoldReveal"/>). The toggles are laid out for the
 /// audio the game has: a toggle of audio the game lacks hides itself, and the colour button follows the last.
 /// The "No countdown" toggle hangs under the gear once the panel is fully open (the row has no room left
-/// before the gem counter).
+/// before the gem counter), and under it the "Cube symbols" and "Reduced motion" toggles, one row each
+/// (<see cref="SettingToggleButton"/> makes such a toggle for any panel).
 /// </summary>
 internal static class SettingsPanelBuilder
 {
@@ -76,17 +80,52 @@ internal static class SettingsPanelBuilder
         var countdownSlot = Slot(panel, "NoCountdownSlot");
         screens.NoCountdown = NoCountdownButton(countdownSlot);
 
+        var symbolsSlot = Slot(panel, "CubeSymbolsSlot");
+        screens.CubeSymbols = SettingToggleButton(symbolsSlot, "CubeSymbolsToggle", MenuTexts.CubeSymbols, SymbolShapes.Sprite(SymbolShape.Triangle), UnderPanel(1), e => CubeSymbols.On, (e, on) => CubeSymbols.Set(e.Settings, on));
+        var motionSlot = Slot(panel, "ReducedMotionSlot");
+        screens.ReducedMotion = SettingToggleButton(motionSlot, "ReducedMotionToggle", MenuTexts.ReducedMotion, Icons.Get(IconKind.Play), UnderPanel(2), e => ReducedMotion.On, ReducedMotion.Set);
+
         var reveal = panel.AddComponent<UnfoldReveal>();
         reveal.panel = panelRect;
-        reveal.slots = new[] { musicSlot, soundSlot, colourSlot, countdownSlot };
-        reveal.revealWidths = new[] { musicCentre + (ToggleSize * 0.2f), soundCentre + (ToggleSize * 0.2f), colourLeft + (ColourButtonSize.X * 0.6f), colourLeft + ColourButtonSize.X };
+        float fullyOpen = colourLeft + ColourButtonSize.X;
+        reveal.slots = new[] { musicSlot, soundSlot, colourSlot, countdownSlot, symbolsSlot, motionSlot };
+        reveal.revealWidths = new[] { musicCentre + (ToggleSize * 0.2f), soundCentre + (ToggleSize * 0.2f), colourLeft + (ColourButtonSize.X * 0.6f), fullyOpen, fullyOpen, fullyOpen };
         screens.Settings = settings;
+    }
+
+    /// <summary>
+    /// The centre of the toggle in row <paramref name="row"/> under the panel (row 0 is relaxed play's), left-aligned
+    /// with the panel, relative to the panel's bottom-left corner.
+    /// </summary>
+    public static Vector2 UnderPanel(int row) =>
+        new(NoCountdownSize.X * 0.5f, -(NoCountdownGap + (row * (NoCountdownSize.Y + NoCountdownGap)) + (NoCountdownSize.Y * 0.5f)));
+
+    /// <summary>
+    /// A settings toggle on <paramref name="parent"/>: a captioned button of the "No countdown" toggle's size
+    /// centred at <paramref name="at"/> from the parent's bottom-left corner, showing a check mark while
+    /// <paramref name="read"/> says on and <paramref name="offSprite"/> while off; a tap saves the flip through
+    /// <paramref name="write"/>.
+    /// </summary>
+    public static SettingToggle SettingToggleButton(SceneObject parent, string name, string caption, Sprite offSprite, Vector2 at, Func<Engine, bool> read, Action<Engine, bool> write)
+    {
+        var button = UiFactory.TextButton(parent, name, caption, UiAnchor.Centred(0f, 0f), at, NoCountdownSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Check, 40f);
+        var root = button.SceneObject;
+        var component = root.AddComponent<SettingToggle>();
+        component.read = read;
+        component.write = write;
+        component.plate = root.GetComponent<UiImage>();
+        component.icon = root.Transform.Find("Icon")!.SceneObject.GetComponent<UiImage>();
+        component.onSprite = Icons.Get(IconKind.Check);
+        component.offSprite = offSprite;
+        button.OnClick.Add(component.OnClick);
+        parent.SetActive(true);
+        return component;
     }
 
     /// <summary>The relaxed-play toggle, left-aligned with the panel, just under it.</summary>
     private static NoCountdownToggle NoCountdownButton(SceneObject slot)
     {
-        var at = new Vector2(NoCountdownSize.X * 0.5f, -(NoCountdownGap + (NoCountdownSize.Y * 0.5f)));
+        var at = UnderPanel(0);
         var button = UiFactory.TextButton(slot, "NoCountdownToggle", NoCountdownToggle.CaptionText, UiAnchor.Centred(0f, 0f), at, NoCountdownSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Clock, 40f);
         var root = button.SceneObject;
         var component = root.AddComponent<NoCountdownToggle>();

@@ -3,6 +3,7 @@ using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation;
 
 namespace Tarnwick.Scenes.Ui;
 
@@ -12,6 +13,7 @@ namespace Tarnwick.Scenes.Ui;
 /// transform stays at the origin), and each live particle moves one of <see cref="pieces"/> to its place,
 /// size and colour; a piece's height follows the particle's spin, so the paper seems to flutter. Pieces
 /// beyond the live count are switched off. The particle renderer itself is kept out of the world drawing.
+/// Under reduced motion the burst is stopped as it starts and nothing is shown.
 /// </summary>
 public sealed class UiConfetti : Component
 {
@@ -35,6 +37,18 @@ public sealed class UiConfetti : Component
 
     private void Show()
     {
+        if (ReducedMotion.On && particles is not null)
+        {
+            if (particles.IsPlaying)
+            {
+                particles.Stop();
+                particles.Clear();
+            }
+
+            Hide(0);
+            return;
+        }
+
         var renderer = particles?.Renderer;
         if (renderer is null)
         {
