@@ -3,6 +3,7 @@ using Tarnwick.Game;
 using Tarnwick.Game.Menus;
 using Tarnwick.Meta;
 using Tarnwick.Presentation;
+using Tarnwick.Presentation.Symbols;
 using Timer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Tests;
@@ -29,5 +30,7 @@ public static class GameClassState
         UIController.instance = null;
         UI2.instance = null;
         CameraController.instance = null;
+        CubeSymbols.Reset();
+        ReducedMotion.Reset();
     }
 }

@@ -1,4 +1,5 @@
 using Tarnwick.Platform;
+using Tarnwick.Presentation.Symbols;
 
 namespace Tarnwick.Presentation.Colors;
 
@@ -10,7 +11,9 @@ namespace Tarnwick.Presentation.Colors;
 /// surface a difference of hue alone (a yellow cube on cream tiles) leaves its edge faint; the lightness
 /// check uses the luminance contrast ratio (1 is none, 21 black on white). A preset marked colour-blind safe is also checked
 /// under simulated deuteranopia, protanopia and tritanopia, with a lower bar (those views lose a whole axis
-/// of colour, so smaller differences are the best any palette reaches).
+/// of colour, so smaller differences are the best any palette reaches). The cube symbols' colour must stand
+/// out on every cube colour in lightness, through its fill or through the dark rim the symbols are drawn in
+/// (<see cref="SymbolContrast"/>).
 /// </summary>
 public static class PresetContrast
 {
@@ -26,6 +29,9 @@ public static class PresetContrast
     /// <summary>Least luminance contrast ratio between a cube and a light tile or block.</summary>
     public const double MinimumLightSurfaceContrast = 1.5;
 
+    /// <summary>Least luminance contrast ratio of a cube symbol (its fill or its rim) against a cube colour.</summary>
+    public const double MinimumSymbolContrast = 3.0;
+
     private static readonly ColorVision[] Deficiencies = { ColorVision.Deuteranopia, ColorVision.Protanopia, ColorVision.Tritanopia };
 
     /// <summary>Every pair of the preset that is too close, normal vision first; empty when all read apart.</summary>
@@ -35,6 +41,7 @@ public static class PresetContrast
         var findings = new List<ContrastFinding>();
         CheckFor(preset, ColorVision.Normal, MinimumDifference, findings);
         CheckLightSurfaces(preset, findings);
+        CheckSymbol(preset, findings);
         if (preset.colorBlindSafe)
         {
             foreach (var vision in Deficiencies)
@@ -96,6 +103,23 @@ public static class PresetContrast
         }
     }
 
+    /// <summary>
+    /// How well the symbols read on <paramref name="cube"/>: the better luminance contrast of the symbol's fill
+    /// (<paramref name="symbol"/>) and of its rim (the fill darkened to <see cref="SymbolShapes.RimShade"/>, laid
+    /// over the cube at <see cref="SymbolShapes.RimAlpha"/>) against the cube.
+    /// </summary>
+    public static double SymbolContrast(Color symbol, Color cube)
+    {
+        float a = SymbolShapes.RimAlpha;
+        float shade = SymbolShapes.RimShade;
+        var rim = new Color(
+            (symbol.R * shade * a) + (cube.R * (1f - a)),
+            (symbol.G * shade * a) + (cube.G * (1f - a)),
+            (symbol.B * shade * a) + (cube.B * (1f - a)),
+            1f);
+        return Math.Max(LuminanceContrast(symbol, cube), LuminanceContrast(rim, cube));
+    }
+
     /// <summary>Luminance contrast ratio of two colours: (lighter + 0.05) / (darker + 0.05), from 1 to 21.</summary>
     public static double LuminanceContrast(Color first, Color second)
     {
@@ -106,6 +130,18 @@ public static class PresetContrast
 
     private static double Luminance(Color color) =>
         (0.2126729 * ColorDifference.ToLinear(color.R)) + (0.7151522 * ColorDifference.ToLinear(color.G)) + (0.0721750 * ColorDifference.ToLinear(color.B));
+
+    private static void CheckSymbol(ColorsPreset preset, List<ContrastFinding> findings)
+    {
+        for (int i = 1; i <= 7; i++)
+        {
+            double contrast = SymbolContrast(preset.symbol, preset.CubeColor(i));
+            if (contrast < MinimumSymbolContrast)
+            {
+                findings.Add(new ContrastFinding("symbol", "color" + i, ColorVision.Normal, contrast, MinimumSymbolContrast, Lightness: true));
+            }
+        }
+    }
 
     private static void Compare(string firstName, Color first, string secondName, Color second, ColorVision vision, double required, List<ContrastFinding> findings)
     {

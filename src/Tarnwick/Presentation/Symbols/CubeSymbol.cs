@@ -12,13 +12,19 @@ namespace Tarnwick.Presentation.Symbols;
 /// <see cref="CubeSymbols.On"/>. On the simple jelly it is a child of the animated body and so leans and
 /// squashes with it. On the physical jelly it is a child of the base and follows the bent top each frame: the
 /// top's surface is worked out from the bones' offsets (<see cref="JellyBody.Offsets"/>, the same bend the body
-/// is drawn with) at the decal's four corners, and the decal takes their plane (height, lean, stretch), kept
-/// above the surface's middle so the top never covers it.
+/// is drawn with) at four points round the shape, and the decal takes their plane (height, lean, stretch),
+/// kept above the surface's middle so the top never covers it.
 /// </summary>
 public sealed class CubeSymbol : Component
 {
     /// <summary>Height of the decal above the top's surface.</summary>
     public const float Lift = 0.008f;
+
+    /// <summary>
+    /// Where the top's plane is sampled, as a share of the decal's half width: the shapes leave the decal's
+    /// corners clear, so the plane need only clear the surface under the shape itself.
+    /// </summary>
+    public const float FitShare = 0.75f;
 
     /// <summary>The decal's mesh per shape, in <see cref="SymbolShape"/> order; scene data.</summary>
     public Mesh[] meshes = Array.Empty<Mesh>();
@@ -92,7 +98,7 @@ public sealed class CubeSymbol : Component
             return;
         }
 
-        float a = halfSize;
+        float a = halfSize * FitShare;
         float top = restPosition.Y - Lift;
         var nearLeft = TopPoint(jelly, offsets, -a, -a, top);
         var nearRight = TopPoint(jelly, offsets, a, -a, top);

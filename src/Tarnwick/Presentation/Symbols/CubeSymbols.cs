@@ -21,6 +21,9 @@ public static class CubeSymbols
         On = settings.GetBool(GameSettingsKeys.CubeSymbols);
     }
 
+    /// <summary>Hides the symbols without saving (the class-wide state a new scene or test starts from).</summary>
+    public static void Reset() => On = false;
+
     /// <summary>Shows or hides the symbols and saves the choice.</summary>
     public static void Set(SettingsStore settings, bool on)
     {

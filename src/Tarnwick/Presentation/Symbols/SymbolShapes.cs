@@ -78,9 +78,9 @@ public static class SymbolShapes
     /// <summary>Signed distance to a shape's outline (negative inside), in icon space.</summary>
     public static float Distance(SymbolShape shape, Vector2 p) => shape switch
     {
-        SymbolShape.Circle => Sdf.Circle(p, Vector2.Zero, 0.62f),
+        SymbolShape.Circle => Sdf.Circle(p, Vector2.Zero, 0.58f),
         SymbolShape.Triangle => Sdf.Polygon(p, TrianglePoints) - 0.04f,
-        SymbolShape.Square => Sdf.Box(p, Vector2.Zero, new Vector2(0.62f), 0.08f),
+        SymbolShape.Square => Sdf.Box(p, Vector2.Zero, new Vector2(0.64f), 0.03f),
         SymbolShape.Diamond => Sdf.Polygon(p, DiamondPoints) - 0.03f,
         SymbolShape.Star => Sdf.Polygon(p, StarPoints) - 0.03f,
         SymbolShape.Cross => Sdf.Union(Sdf.Box(p, Vector2.Zero, new Vector2(0.76f, 0.25f), 0.05f), Sdf.Box(p, Vector2.Zero, new Vector2(0.25f, 0.76f), 0.05f)),

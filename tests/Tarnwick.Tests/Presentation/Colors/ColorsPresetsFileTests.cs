@@ -29,6 +29,8 @@ public sealed class ColorsPresetsFileTests
         Assert.Equal(new Color(0.25f, 0.5f, 1f, 1f), preset.color6);
         Assert.Equal(new Color(0f, 0f, 0f, 0.5f), preset.color7);
         Assert.Equal(Color.FromHex("#E6C6BA"), preset.backgroundTop);
+        Assert.Equal(Color.White, preset.symbol);
+        Assert.Equal(Color.FromHex("#1E1E28"), Assert.Single(ColorsPresetsFile.Parse("{ \"presets\": [ { \"name\": \"A\", " + Fields + ", \"symbol\": \"#1E1E28\" } ] }", "p.json")).symbol);
     }
 
     [Theory]
@@ -41,6 +43,7 @@ public sealed class ColorsPresetsFileTests
     [InlineData("{ \"presets\": [ { \"name\": \"A\", " + Fields + ", \"color3\": \"#12345\" } ] }", "p.json, preset 1 \"A\", field \"color3\": \"#12345\" is not a colour")]
     [InlineData("{ \"presets\": [ { \"name\": \"A\", " + Fields + ", \"tiles\": [1.2, 0, 0] } ] }", "p.json, preset 1 \"A\", field \"tiles\": [1.2, 0, 0] is not a colour")]
     [InlineData("{ \"presets\": [ { \"name\": \"A\", " + Fields + ", \"uiDarker\": [1, 0] } ] }", "p.json, preset 1 \"A\", field \"uiDarker\": [1, 0] is not a colour")]
+    [InlineData("{ \"presets\": [ { \"name\": \"A\", " + Fields + ", \"symbol\": \"white\" } ] }", "p.json, preset 1 \"A\", field \"symbol\": \"white\" is not a colour")]
     [InlineData("{ \"presets\": [ { \"name\": \"A\", " + Fields + ", \"colorBlindSafe\": \"yes\" } ] }", "p.json, preset 1 \"A\", field \"colorBlindSafe\": not true or false")]
     [InlineData("{ \"presets\": [ { \"name\": \"A\", " + Fields + " }, { \"name\": \"B\", " + Fields + ", \"color5\": null } ] }", "p.json, preset 2 \"B\", field \"color5\": null is not a colour")]
     public void FaultIsOneLineNamingFilePresetAndField(string json, string expectedStart)

@@ -99,6 +99,19 @@ public sealed class ShippedPresetsTests
     }
 
     [Fact]
+    public void CheckNamesASymbolColourThatFadesIntoACube()
+    {
+        var preset = ColorsPresetsFile.BuiltIn();
+        preset.symbol = Color.FromHex("#808080");
+
+        var findings = PresetContrast.Check(preset);
+
+        Assert.NotEmpty(findings);
+        Assert.All(findings, f => Assert.True(f.Lightness && f.First == "symbol", f.ToString()));
+        Assert.Empty(PresetContrast.Check(ColorsPresetsFile.BuiltIn()));
+    }
+
+    [Fact]
     public void CheckNamesTwoCubeColoursThatAreAlmostTheSame()
     {
         var preset = ColorsPresetsFile.BuiltIn();

@@ -1,0 +1,65 @@
+using Tarnwick.Game;
+using Tarnwick.Game.Menus;
+using Tarnwick.Platform;
+using Tarnwick.Presentation;
+using Tarnwick.Presentation.Symbols;
+using Tarnwick.Presentation.Ui;
+using Xunit;
+
+namespace Tarnwick.Tests.Interface;
+
+/// <summary>The "Cube symbols" and "Reduced motion" toggles under the settings panel, through real taps.</summary>
+public sealed class SettingTogglesTests
+{
+    [Fact]
+    public void EachToggleFlipsAndSavesItsSettingAndTheRowsStayApartOnScreen()
+    {
+        using var game = new GameFixture();
+        game.OpenSettings();
+        var scene = game.Engine.Scenes.Active;
+        var symbols = Toggle(scene, MenuTexts.CubeSymbols);
+        var motion = Toggle(scene, MenuTexts.ReducedMotion);
+        var countdown = scene.FindComponent<NoCountdownToggle>()!;
+
+        var rows = new[] { GameFixture.Rect(countdown.SceneObject).GetScreenRect(), GameFixture.Rect(symbols.SceneObject).GetScreenRect(), GameFixture.Rect(motion.SceneObject).GetScreenRect() };
+        var screen = new Rect(0f, 0f, game.Host.Input.ScreenWidth, game.Host.Input.ScreenHeight);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            Assert.True(screen.Contains(rows[i].Min) && screen.Contains(rows[i].Max), $"row {i} at {rows[i]} leaves the screen");
+            if (i > 0)
+            {
+                Assert.True(rows[i].Max.Y <= rows[i - 1].Min.Y, $"row {i} at {rows[i]} overlaps the row above at {rows[i - 1]}");
+            }
+        }
+
+        foreach (var (toggle, key, read) in new (SettingToggle, string, Func<bool>)[]
+        {
+            (symbols, GameSettingsKeys.CubeSymbols, () => CubeSymbols.On),
+            (motion, GameSettingsKeys.ReducedMotion, () => ReducedMotion.On),
+        })
+        {
+            Assert.False(read());
+            Assert.NotSame(Icons.Get(IconKind.Check), toggle.icon!.Sprite);
+
+            game.Tap(toggle.SceneObject);
+            Assert.True(read());
+            Assert.True(game.Engine.Settings.GetBool(key));
+            Assert.Same(Icons.Get(IconKind.Check), toggle.icon.Sprite);
+
+            game.Tap(toggle.SceneObject);
+            Assert.False(read());
+            Assert.False(game.Engine.Settings.GetBool(key));
+        }
+    }
+
+    private static SettingToggle Toggle(Tarnwick.Platform.Scenes.Scene scene, string caption)
+    {
+        var toggles = new List<SettingToggle>();
+        foreach (var root in scene.Roots)
+        {
+            root.GetComponentsInChildren(toggles);
+        }
+
+        return toggles.Single(t => t.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<Tarnwick.Platform.UI.UiText>()!.Text == caption);
+    }
+}
