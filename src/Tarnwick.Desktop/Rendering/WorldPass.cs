@@ -36,6 +36,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly LitShader litInstanced;
     private readonly LitShader jelly;
     private readonly BentMeshDraw bent = new();
+    private readonly FadedSurfaces faded = new();
     private readonly Shader unlit;
     private readonly bool unlitValid;
     private readonly RlMaterial litMaterial;
@@ -146,6 +147,7 @@ internal sealed unsafe class WorldPass : IDisposable
         }
 
         End();
+        faded.Sweep(frame);
     }
 
     public void Dispose()
@@ -240,14 +242,17 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private void DrawMesh(in DrawItem item, long frame)
     {
-        var gpu = meshes.Get(item.Mesh!, frame);
+        // A fading surface is drawn only where it shows (see FadedSurfaces), its copy already in world space.
+        var material = item.Material ?? defaultMaterial;
+        var fades = FadedSurfaces.Fades(material);
+        var mesh = fades ? faded.Visible(item.Mesh!, item.World, material, frame) : item.Mesh!;
+        var gpu = meshes.Get(mesh, frame);
         if (gpu is null)
         {
             return;
         }
 
         FlushBatch();
-        var material = item.Material ?? defaultMaterial;
         var native = material.Shader == MaterialShader.Unlit ? unlitMaterial : litMaterial;
         if (!ReferenceEquals(material, boundMaterial))
         {
@@ -255,7 +260,7 @@ internal sealed unsafe class WorldPass : IDisposable
             boundMaterial = material;
         }
 
-        Raylib.DrawMesh(gpu.Native, native, Matrix4x4.Transpose(item.World));
+        Raylib.DrawMesh(gpu.Native, native, fades ? Matrix4x4.Identity : Matrix4x4.Transpose(item.World));
         DrawCalls++;
         TrianglesDrawn += gpu.Native.TriangleCount;
     }
@@ -266,7 +271,8 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         ref readonly var first = ref items[start];
         var instanced = first.Bend != null ? jelly.IsValid : litInstanced.IsValid;
-        if (!instanced || first.Kind != DrawKind.Mesh || (first.Material?.Shader ?? MaterialShader.Lit) != MaterialShader.Lit)
+        if (!instanced || first.Kind != DrawKind.Mesh || (first.Material?.Shader ?? MaterialShader.Lit) != MaterialShader.Lit
+            || FadedSurfaces.Fades(first.Material))
         {
             return 1;
         }
