@@ -15,8 +15,7 @@ namespace Tarnwick.Desktop.Rendering;
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly SceneCollector collector = new();
-    private readonly GpuMeshCache meshes = new();
-    private readonly GpuTextureCache textures = new();
+    private readonly GpuCache gpu = new();
     private readonly WorldPass world;
     private readonly UiPass ui;
     private ShadowPass? shadow;
@@ -25,8 +24,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>A renderer drawing text in the font at <paramref name="fontPath"/>; <paramref name="cacheFolder"/> keeps the font's atlas between runs (none: no cache).</summary>
     public RaylibRenderer(string fontPath, string? cacheFolder = null)
     {
-        world = new WorldPass(meshes, textures);
-        ui = new UiPass(textures, fontPath, cacheFolder);
+        world = new WorldPass(gpu);
+        ui = new UiPass(gpu, fontPath, cacheFolder);
     }
 
     /// <summary>Draw the key light's shadows (a shadow map per frame); off for slow software GL.</summary>
@@ -49,7 +48,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var shadowed = false;
         if (Shadows && camera != null)
         {
-            shadow ??= new ShadowPass(meshes);
+            shadow ??= new ShadowPass(gpu);
             shadowed = shadow.Render(collector, collector.Light, frame);
         }
 
@@ -62,8 +61,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         ui.Draw(collector.Canvases, engine, behindWorld: false, frame);
         Rlgl.DrawRenderBatchActive();
-        meshes.Sweep(frame);
-        textures.Sweep(frame);
+        gpu.Sweep(frame);
     }
 
     /// <summary>Releases the GPU resources; after the window closed there is nothing left to release.</summary>
@@ -77,7 +75,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         ui.Dispose();
         shadow?.Dispose();
         world.Dispose();
-        meshes.Dispose();
-        textures.Dispose();
+        gpu.Dispose();
     }
 }

@@ -29,7 +29,7 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     private const int InstanceTransformLocation = 29;
 
-    private readonly GpuMeshCache meshes;
+    private readonly GpuCache cache;
     private readonly Shader depth;
     private readonly Shader depthInstanced;
     private readonly RlMaterial depthMaterial;
@@ -46,9 +46,9 @@ internal sealed unsafe class ShadowPass : IDisposable
     private int drawnSignature;
     private bool drawn;
 
-    public ShadowPass(GpuMeshCache meshes)
+    public ShadowPass(GpuCache cache)
     {
-        this.meshes = meshes;
+        this.cache = cache;
         depth = ShaderFiles.Load("depth", "depth", out var valid);
         depthInstanced = ShaderFiles.Load("depth_instanced", "depth", out var instancedValid);
         if (instancedValid)
@@ -260,7 +260,7 @@ internal sealed unsafe class ShadowPass : IDisposable
             return;
         }
 
-        var gpu = meshes.Get(items[0].Mesh!, frame);
+        var gpu = cache.Mesh(items[0].Mesh!, frame);
         if (gpu is null)
         {
             return;

@@ -31,15 +31,15 @@ internal sealed class UiPass : IDisposable
     private static readonly PlatformColor sliderTrack = new(0f, 0f, 0f, 0.25f);
     private static readonly PlatformColor sliderFill = new(1f, 1f, 1f, 0.9f);
 
-    private readonly GpuTextureCache textures;
+    private readonly GpuCache cache;
     private readonly TextPainter text;
     private float scale;
     private int screenHeight;
     private long frame;
 
-    public UiPass(GpuTextureCache textures, string fontPath, string? cacheFolder = null)
+    public UiPass(GpuCache cache, string fontPath, string? cacheFolder = null)
     {
-        this.textures = textures;
+        this.cache = cache;
         text = new TextPainter(fontPath, cacheFolder);
     }
 
@@ -363,7 +363,7 @@ internal sealed class UiPass : IDisposable
     // (the bottom of a platform texture) at the bottom of the box.
     private void DrawTexture(PlatformTexture texture, PlatformRect uv, Rectangle box, PlatformColor color)
     {
-        var native = textures.Get(texture, frame);
+        var native = cache.Texture(texture, frame);
         var source = new Rectangle(uv.X * native.Width, uv.Y * native.Height, uv.Width * native.Width, -(uv.Height * native.Height));
         Raylib.DrawTexturePro(native, source, box, Vector2.Zero, 0f, ColorConvert.ToRaylib(color));
     }

@@ -30,8 +30,7 @@ internal sealed unsafe class WorldPass : IDisposable
     // instance transform slot (past the end of Raylib-cs's location names) in later ones. Both are set.
     private const int InstanceTransformLocation = 29;
 
-    private readonly GpuMeshCache meshes;
-    private readonly GpuTextureCache textures;
+    private readonly GpuCache cache;
     private readonly LitShader lit;
     private readonly LitShader litInstanced;
     private readonly LitShader jelly;
@@ -55,10 +54,9 @@ internal sealed unsafe class WorldPass : IDisposable
     private Vector3 cameraUp;
     private Vector3 cameraForward;
 
-    public WorldPass(GpuMeshCache meshes, GpuTextureCache textures)
+    public WorldPass(GpuCache cache)
     {
-        this.meshes = meshes;
-        this.textures = textures;
+        this.cache = cache;
         lit = new LitShader();
         litInstanced = new LitShader(instanced: true);
         if (litInstanced.IsValid)
@@ -246,7 +244,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var material = item.Material ?? defaultMaterial;
         var fades = FadedSurfaces.Fades(material);
         var mesh = fades ? faded.Visible(item.Mesh!, item.World, material, frame) : item.Mesh!;
-        var gpu = meshes.Get(mesh, frame);
+        var gpu = cache.Mesh(mesh, frame);
         if (gpu is null)
         {
             return;
@@ -289,7 +287,7 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private void DrawInstanced(ReadOnlySpan<DrawItem> items, long frame)
     {
-        var gpu = meshes.Get(items[0].Mesh!, frame);
+        var gpu = cache.Mesh(items[0].Mesh!, frame);
         if (gpu is null)
         {
             return;
@@ -325,7 +323,7 @@ internal sealed unsafe class WorldPass : IDisposable
     // A run of bent meshes of one material and mesh (of one item, for a transparent one).
     private void DrawBent(ReadOnlySpan<DrawItem> items, long frame)
     {
-        var gpu = meshes.Get(items[0].Mesh!, frame);
+        var gpu = cache.Mesh(items[0].Mesh!, frame);
         if (gpu is null)
         {
             return;
@@ -349,11 +347,11 @@ internal sealed unsafe class WorldPass : IDisposable
     private void Bind(PlatformMaterial material, RlMaterial native, LitShader shader, long frame)
     {
         native.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(material.Color);
-        native.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(material.MainTexture, frame);
+        native.Maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(material.MainTexture, frame);
         if (material.Shader == MaterialShader.Lit)
         {
-            native.Maps[(int)MaterialMapIndex.Metalness].Texture = material.UsesMetallicGlossMap ? textures.Get(material.MetallicGlossMap, frame) : default;
-            native.Maps[(int)MaterialMapIndex.Normal].Texture = material.UsesNormalMap ? textures.Get(material.BumpMap, frame) : default;
+            native.Maps[(int)MaterialMapIndex.Metalness].Texture = material.UsesMetallicGlossMap ? cache.Texture(material.MetallicGlossMap, frame) : default;
+            native.Maps[(int)MaterialMapIndex.Normal].Texture = material.UsesNormalMap ? cache.Texture(material.BumpMap, frame) : default;
             shader.SetMaterial(material);
         }
     }
@@ -367,7 +365,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var v0 = sprite.FlipY ? uv.Y + uv.Height : uv.Y;
         var v1 = sprite.FlipY ? uv.Y : uv.Y + uv.Height;
         var tint = sprite.Color * (sprite.SharedMaterial?.Color ?? Tarnwick.Platform.Color.White);
-        var texture = textures.Get(sprite.Sprite?.Texture ?? sprite.SharedMaterial?.MainTexture, frame);
+        var texture = cache.Texture(sprite.Sprite?.Texture ?? sprite.SharedMaterial?.MainTexture, frame);
         SetBlend(false);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -385,7 +383,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private void DrawParticles(ParticleRenderer renderer, long frame)
     {
         var material = renderer.SharedMaterial;
-        var texture = textures.Get(material?.MainTexture ?? particleDot, frame);
+        var texture = cache.Texture(material?.MainTexture ?? particleDot, frame);
         var tint = material?.Color ?? Tarnwick.Platform.Color.White;
         SetBlend(renderer.Additive);
         Rlgl.SetTexture(texture.Id);
