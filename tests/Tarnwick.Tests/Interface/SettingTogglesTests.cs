@@ -2,6 +2,7 @@ using Tarnwick.Game;
 using Tarnwick.Game.Menus;
 using Tarnwick.Platform;
 using Tarnwick.Presentation;
+using Tarnwick.Presentation.Colors;
 using Tarnwick.Presentation.Symbols;
 using Tarnwick.Presentation.Ui;
 using Xunit;
@@ -50,6 +51,44 @@ public sealed class SettingTogglesTests
             Assert.False(read());
             Assert.False(game.Engine.Settings.GetBool(key));
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLevelCompletePicturesCarrySymbolsWhileTheyAreOn(bool on)
+    {
+        using var game = new GameFixture(beforeLoad: host => CubeSymbols.Set(host.Engine.Settings, on));
+        game.TapToPlay();
+        game.Host.Step();
+        game.SwipeDownByKey();
+        game.StepUntilLevelComplete();
+        game.Host.Step(2);
+
+        var pictures = game.Ui.levelCompleteCubeSprRends;
+        Assert.Equal(3, pictures.Length);
+        var shapes = new HashSet<SymbolShape>();
+        foreach (var picture in pictures)
+        {
+            var symbol = picture.SceneObject.Transform.Find("Symbol")!.SceneObject;
+            Assert.True(symbol.ActiveInHierarchy);
+            var image = symbol.GetComponent<Tarnwick.Platform.UI.UiImage>()!;
+            Assert.Equal(on, image.Enabled);
+            if (on)
+            {
+                Assert.Equal(ColorsController.instance!.symbolMaterial!.Color, image.Color);
+            }
+
+            for (int s = 0; s < SymbolShapes.ShapeCount; s++)
+            {
+                if (ReferenceEquals(SymbolShapes.Sprite((SymbolShape)s), image.Sprite))
+                {
+                    shapes.Add((SymbolShape)s);
+                }
+            }
+        }
+
+        Assert.Equal(3, shapes.Count);
     }
 
     private static SettingToggle Toggle(Tarnwick.Platform.Scenes.Scene scene, string caption)
