@@ -33,44 +33,48 @@ public static class PanelsSceneBuilder
     {
         var canvas = UiFactory.CanvasRoot(scene, CanvasName).SceneObject;
         canvas.AddComponent<UiThemeSource>().Theme = InterfaceTheme.CurrentTheme();
-        var screens = new InterfaceScreens { Canvas = canvas, Covers = covers };
-        StartMenuBuilder.Build(canvas, screens);
-        GameHudBuilder.Build(canvas, screens);
-        TutorialBuilder.Build(canvas, screens);
-        LevelCompleteBuilder.Build(canvas, screens);
-        GameOverBuilder.Build(canvas, screens);
-        BonusGemsBuilder.Build(canvas, screens);
-        RateUsBuilder.Build(canvas, screens);
-        LeaderboardBuilder.Build(canvas, screens);
-        LevelMapBuilder.Build(canvas, screens);
-        GemStoreBuilder.Build(canvas, screens);
-        NoGemsBuilder.Build(canvas, screens);
-        DevPanelBuilder.Build(canvas, screens);
+        var screens = new InterfaceScreens
+        {
+            Canvas = canvas,
+            Covers = covers,
+            StartMenu = StartMenuBuilder.Build(canvas, covers),
+            Hud = GameHudBuilder.Build(canvas),
+            Tutorial = TutorialBuilder.Build(canvas),
+            LevelComplete = LevelCompleteBuilder.Build(canvas, covers),
+            GameOver = GameOverBuilder.Build(canvas, covers),
+            Bonus = BonusGemsBuilder.Build(canvas, covers),
+            RateUs = RateUsBuilder.Build(canvas, covers),
+            Leaderboard = LeaderboardBuilder.Build(canvas, covers),
+            LevelMap = LevelMapBuilder.Build(canvas, covers),
+            Store = GemStoreBuilder.Build(canvas, covers),
+            NoGems = NoGemsBuilder.Build(canvas),
+            Dev = DevPanelBuilder.Build(canvas),
+        };
         SaveProblemNoticeBuilder.Build(canvas);
 
         // Start state: the controllers show the panels they need when the first level starts.
-        screens.Hud.SetActive(false);
+        screens.Hud.Layer.SetActive(false);
 
         return new GamePanels
         {
             Canvas = canvas,
-            HomePanel = screens.StartMenu,
-            GamePanel = screens.Hud,
-            LevelCompletePanel = screens.LevelComplete,
-            TutorialPanel = screens.Tutorial,
-            HorizontalTutorial = screens.HorizontalTutorial,
-            VerticalTutorial = screens.VerticalTutorial,
-            RateUsPanel = screens.RateUs,
-            DevPanel = screens.Dev,
-            BonusGemsPanel = screens.Bonus,
-            SkipLevel = screens.SkipLevel,
-            VideoSkip = screens.VideoSkip.SceneObject,
-            GemSkip = screens.GemSkip.SceneObject,
-            MenuLevelText = screens.MenuLevelText,
-            GameLevelText = screens.HudLevelText,
-            GameLevelNumber = screens.GameOverLevelNumber,
-            LevelCompleteText = screens.LevelCompleteText,
-            TapToPlay = screens.TapToPlay,
+            HomePanel = screens.StartMenu.Layer,
+            GamePanel = screens.Hud.Layer,
+            LevelCompletePanel = screens.LevelComplete.Layer,
+            TutorialPanel = screens.Tutorial.Layer,
+            HorizontalTutorial = screens.Tutorial.HorizontalTutorial,
+            VerticalTutorial = screens.Tutorial.VerticalTutorial,
+            RateUsPanel = screens.RateUs.Layer,
+            DevPanel = screens.Dev.Layer,
+            BonusGemsPanel = screens.Bonus.Layer,
+            SkipLevel = screens.Hud.SkipLevel,
+            VideoSkip = screens.Hud.VideoSkip.SceneObject,
+            GemSkip = screens.Hud.GemSkip.SceneObject,
+            MenuLevelText = screens.StartMenu.MenuLevelText,
+            GameLevelText = screens.Hud.HudLevelText,
+            GameLevelNumber = screens.GameOver.GameOverLevelNumber,
+            LevelCompleteText = screens.LevelComplete.LevelCompleteText,
+            TapToPlay = screens.StartMenu.TapToPlay,
             Screens = screens,
         };
     }
@@ -82,27 +86,27 @@ public static class PanelsSceneBuilder
         var targets = Targets(scene, screens);
 
         var ui = targets.Ui;
-        ui.levelCompleteCubeSprRends = screens.CubePictures;
-        ui.confettiParticles = screens.Confetti;
-        ui.levelCompleteStars = screens.LevelCompleteStars;
-        ui.levelResultText = screens.LevelResultText;
-        ui.levelBestText = screens.LevelBestText;
+        ui.levelCompleteCubeSprRends = screens.LevelComplete.CubePictures;
+        ui.confettiParticles = screens.LevelComplete.Confetti;
+        ui.levelCompleteStars = screens.LevelComplete.LevelCompleteStars;
+        ui.levelResultText = screens.LevelComplete.LevelResultText;
+        ui.levelBestText = screens.LevelComplete.LevelBestText;
 
         var gems = targets.Gems;
         gems.timer = targets.Timer;
-        gems.TotalGemsText = screens.HudGemsText;
-        gems.BonusGems = screens.Bonus;
+        gems.TotalGemsText = screens.Hud.HudGemsText;
+        gems.BonusGems = screens.Bonus.Layer;
         gems.NoGems = screens.NoGems;
-        gems.StoreGems = screens.Store;
-        gems.SkipLevel = screens.SkipLevel;
-        targets.Timer.TimerFill = screens.TimerFill;
-        targets.Timer.countdownBar = screens.CountdownBar;
+        gems.StoreGems = screens.Store.Layer;
+        gems.SkipLevel = screens.Hud.SkipLevel;
+        targets.Timer.TimerFill = screens.Hud.TimerFill;
+        targets.Timer.countdownBar = screens.Hud.CountdownBar;
 
         var menu = targets.Menu;
-        menu.ShopPanel = screens.Store;
-        menu.Menu = screens.StartMenu;
-        menu.levelmenu = screens.Store;
-        menu.leaderboardpanel = screens.Leaderboard;
+        menu.ShopPanel = screens.Store.Layer;
+        menu.Menu = screens.StartMenu.Layer;
+        menu.levelmenu = screens.Store.Layer;
+        menu.leaderboardpanel = screens.Leaderboard.Layer;
 
         StartMenuBuilder.Wire(screens, targets);
         GameHudBuilder.Wire(screens, targets);
@@ -117,39 +121,38 @@ public static class PanelsSceneBuilder
         RewardsSceneBuilder.Build(
             scene,
             screens.Canvas,
-            screens.StartMenu,
-            videoSkipButton: screens.VideoSkip,
-            bonusVideoButton: screens.BonusVideo,
-            storeVideoButton: screens.StoreVideo,
-            adTimer30Button: screens.AddTimeVideo,
-            noLimitButton: screens.NoLimitVideo,
+            screens.StartMenu.Layer,
+            videoSkipButton: screens.Hud.VideoSkip,
+            bonusVideoButton: screens.Bonus.BonusVideo,
+            storeVideoButton: screens.Store.StoreVideo,
+            adTimer30Button: screens.GameOver.AddTimeVideo,
+            noLimitButton: screens.GameOver.NoLimitVideo,
             gems: gems,
             covers: screens.Covers);
         var daily = screens.Canvas.Transform.Find(RewardsSceneBuilder.DailyPanelName)?.SceneObject;
         if (daily is not null)
         {
-            screens.StoreDaily.OnClick.Add(() => daily.SetActive(true));
+            screens.Store.StoreDaily.OnClick.Add(() => daily.SetActive(true));
         }
 
         var hints = HintBuilder.Build(screens.Canvas, screens);
-        PauseDialogBuilder.Build(screens.Canvas, screens);
+        var pause = PauseDialogBuilder.Build(screens.Canvas, screens.Covers, screens.Hud.Pause);
         var backKey = QuitDialogBuilder.Build(screens.Canvas, screens, targets, daily);
 
         // The pause panel lies over every other panel of play, so the back key takes it first (it resumes);
         // the hint's notice lies right under it.
-        var pause = screens.Canvas.GetComponent<PausePanel>()!;
-        backKey.panels.Insert(0, (screens.Paused, pause.Resume));
-        backKey.panels.Insert(1, (screens.HintNotice, hints.CloseNotice));
-        HintBuilder.Wire(scene, hints, gems, pause);
+        backKey.panels.Insert(0, (pause.Layer, pause.PausePanel.Resume));
+        backKey.panels.Insert(1, (hints.Notice, hints.Controller.CloseNotice));
+        HintBuilder.Wire(scene, hints.Controller, gems, pause.PausePanel);
 
-        FocusRingBuilder.Build(screens.Canvas, screens, backKey.quitDialog!);
+        FocusRingBuilder.Build(screens.Canvas, screens, pause, backKey.quitDialog!);
 
         var guard = targets.Board.GetComponent<DesktopPanelGuard>() ?? targets.Board.SceneObject.AddComponent<DesktopPanelGuard>();
         guard.covers = screens.Covers;
 
         var records = screens.Canvas.AddComponent<PlayerRecords>();
-        records.highestLevelText = screens.HighestLevelText;
-        records.levelsCompletedText = screens.LevelsCompletedText;
+        records.highestLevelText = screens.Leaderboard.HighestLevelText;
+        records.levelsCompletedText = screens.Leaderboard.LevelsCompletedText;
         screens.Canvas.AddComponent<InterfaceTheme>().root = screens.Canvas;
     }
 

@@ -12,19 +12,26 @@ namespace Tarnwick.Scenes.Ui;
 /// </summary>
 internal static class BonusGemsBuilder
 {
-    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    public static BonusGemsScreen Build(SceneObject canvas, CoveringPanels? covers)
     {
         var layer = ScreenKit.Layer(canvas, "BonusGemsPanel");
-        screens.Bonus = CoveringPanel.Mark(layer, screens.Covers);
+        var bonus = CoveringPanel.Mark(layer, covers);
         var card = ScreenKit.Dialog(layer, new Vector2(820f, 900f));
         ScreenKit.CardIcon(card, "Gift", IconKind.Gift, 150f, 170f, UiThemeRole.Highlight);
         ScreenKit.Title(card, "Title", "BONUS GEMS!", 305f);
         ScreenKit.Body(card, "Body", "Every tenth level brings a gift:\n3 gems for a short video.", 410f);
-        screens.BonusVideo = ScreenKit.CardButton(card, "WatchForGems", "WATCH  +3", 590f, UiThemeRole.Positive, IconKind.Video);
-        screens.BonusClose = ScreenKit.CardButton(card, "NoThanks", "NO THANKS", 765f, UiThemeRole.Neutral);
+        var bonusVideo = ScreenKit.CardButton(card, "WatchForGems", "WATCH  +3", 590f, UiThemeRole.Positive, IconKind.Video);
+        var bonusClose = ScreenKit.CardButton(card, "NoThanks", "NO THANKS", 765f, UiThemeRole.Neutral);
         layer.SetActive(false);
+
+        return new BonusGemsScreen
+        {
+            Layer = bonus,
+            BonusVideo = bonusVideo,
+            BonusClose = bonusClose,
+        };
     }
 
     public static void Wire(InterfaceScreens screens, InterfaceTargets targets) =>
-        screens.BonusClose.OnClick.Add(targets.Gems.GemsPanelClose);
+        screens.Bonus.BonusClose.OnClick.Add(targets.Gems.GemsPanelClose);
 }

@@ -13,31 +13,41 @@ namespace Tarnwick.Scenes.Ui;
 /// </summary>
 internal static class DevPanelBuilder
 {
-    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    public static DevPanelScreen Build(SceneObject canvas)
     {
         var theme = UiThemeSource.Of(canvas);
         var card = UiFactory.Panel(canvas, "DevPanel", UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -470f), new Vector2(1020f, 300f), UiThemeRole.PanelFill, theme.RadiusMedium);
         card.Fill.RaycastTarget = true;
         UiFactory.Label(card.Root, "Title", "DEVELOPER  (F1)", theme.CaptionSize, UiThemeRole.TextMuted, TextAlignment.MiddleLeft, UiAnchor.TopLeft, new Vector2(40f, -20f), new Vector2(600f, 70f));
-        screens.DevClose = UiFactory.IconButton(card.Root, "Close", IconKind.Close, UiAnchor.TopRight, new Vector2(-20f, -14f), 84f, UiThemeRole.Neutral, UiThemeRole.Text, null);
-        screens.DevPrevious = Button(card, "Previous", "PREV", IconKind.ArrowLeft, -372f);
-        screens.DevNext = Button(card, "Next", "NEXT", IconKind.ArrowRight, -124f);
-        screens.DevReset = Button(card, "Reset", "RESET", IconKind.Restart, 124f);
-        screens.DevGems = Button(card, "GiveGems", "+10", IconKind.Gem, 372f);
-        screens.Dev = card.Root;
+        var devClose = UiFactory.IconButton(card.Root, "Close", IconKind.Close, UiAnchor.TopRight, new Vector2(-20f, -14f), 84f, UiThemeRole.Neutral, UiThemeRole.Text, null);
+        var devPrevious = Button(card, "Previous", "PREV", IconKind.ArrowLeft, -372f);
+        var devNext = Button(card, "Next", "NEXT", IconKind.ArrowRight, -124f);
+        var devReset = Button(card, "Reset", "RESET", IconKind.Restart, 124f);
+        var devGems = Button(card, "GiveGems", "+10", IconKind.Gem, 372f);
+        var dev = card.Root;
         card.Root.SetActive(false);
+
+        return new DevPanelScreen
+        {
+            Layer = dev,
+            DevPrevious = devPrevious,
+            DevNext = devNext,
+            DevReset = devReset,
+            DevGems = devGems,
+            DevClose = devClose,
+        };
     }
 
     public static void Wire(InterfaceScreens screens, InterfaceTargets targets)
     {
-        screens.DevPrevious.OnClick.Add(targets.Ui.PrevLevelButton);
-        screens.DevNext.OnClick.Add(targets.Ui.NextLevelButton);
-        screens.DevReset.OnClick.Add(targets.Ui.ResetProgressButton);
-        screens.DevGems.OnClick.Add(targets.Gems.Add10);
-        screens.DevClose.OnClick.Add(targets.Ui.HideDevButtons);
+        screens.Dev.DevPrevious.OnClick.Add(targets.Ui.PrevLevelButton);
+        screens.Dev.DevNext.OnClick.Add(targets.Ui.NextLevelButton);
+        screens.Dev.DevReset.OnClick.Add(targets.Ui.ResetProgressButton);
+        screens.Dev.DevGems.OnClick.Add(targets.Gems.Add10);
+        screens.Dev.DevClose.OnClick.Add(targets.Ui.HideDevButtons);
         if (screens.Canvas.Scene.Engine.Services.TryGet<GameStartOptions>()?.Developer == true)
         {
-            screens.Canvas.AddComponent<DevPanelKey>().devPanel = screens.Dev;
+            screens.Canvas.AddComponent<DevPanelKey>().devPanel = screens.Dev.Layer;
         }
     }
 

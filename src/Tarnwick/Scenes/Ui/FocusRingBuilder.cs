@@ -17,7 +17,7 @@ internal static class FocusRingBuilder
     public const float RingWidth = 9f;
 
     /// <summary>Builds the navigator last, once every panel is on the canvas.</summary>
-    public static FocusNavigator Build(SceneObject canvas, InterfaceScreens screens, SceneObject quitDialog)
+    public static FocusNavigator Build(SceneObject canvas, InterfaceScreens screens, PauseScreen pause, SceneObject quitDialog)
     {
         var ring = UiFactory.Image(canvas, "FocusRing", null, UiAnchor.Center, Vector2.Zero, new Vector2(100f, 100f), UiThemeRole.Highlight);
         ring.Shape = ImageShape.RoundedOutline;
@@ -28,15 +28,15 @@ internal static class FocusRingBuilder
         var navigator = canvas.AddComponent<FocusNavigator>();
         navigator.root = canvas;
         navigator.ring = ring;
-        var prompt = screens.StartMenu.Transform.Find("TapToPlayPrompt")?.SceneObject;
+        var prompt = screens.StartMenu.Layer.Transform.Find("TapToPlayPrompt")?.SceneObject;
         if (prompt is not null)
         {
-            navigator.ringFrames.Add((screens.TapToPlay.SceneObject, prompt));
+            navigator.ringFrames.Add((screens.StartMenu.TapToPlay.SceneObject, prompt));
         }
 
-        Default(screens.StartMenu, screens.TapToPlay.SceneObject);
-        Default(screens.Paused, screens.PauseResume.SceneObject);
-        Default(screens.RateUs, screens.RateClose.SceneObject);
+        Default(screens.StartMenu.Layer, screens.StartMenu.TapToPlay.SceneObject);
+        Default(pause.Layer, pause.PauseResume.SceneObject);
+        Default(screens.RateUs.Layer, screens.RateUs.RateClose.SceneObject);
         var stay = quitDialog.Transform.Find("Card")?.Find("Stay")?.SceneObject;
         if (stay is not null)
         {

@@ -38,57 +38,72 @@ internal static class GameHudBuilder
 
     private static readonly Vector2 SkipSize = new(560f, 150f);
 
-    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    public static HudScreen Build(SceneObject canvas)
     {
         var theme = UiThemeSource.Of(canvas);
         var hud = ScreenKit.Layer(canvas, "GamePanel");
-        screens.Hud = hud;
         var cover = UiFactory.Image(hud, "StartingPressCover", null, UiAnchor.Stretch, Vector2.Zero, new Vector2(2f * UiFactory.ScrimOverscan, 2f * UiFactory.ScrimOverscan), UiTint.Invisible);
         cover.RaycastTarget = true;
         cover.SceneObject.SetActive(false);
         hud.AddComponent<PlayPressGuard>().cover = cover.SceneObject;
 
-        screens.HudLevelText = UiFactory.Label(hud, "LevelText", "LEVEL 1", theme.HeadingSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(LevelLabelX, -95f), new Vector2(420f, 100f));
-        screens.HudGems = ScreenKit.GemCounterButton(hud, "GemCounter", UiAnchor.TopRight, new Vector2(-40f, -45f), new Vector2(250f, 100f), out var gems);
-        screens.HudGemsText = gems;
-        screens.TimerFill = Countdown(hud, screens);
-        screens.Undo = UiFactory.IconButton(hud, "UndoButton", IconKind.Undo, UiAnchor.TopLeft, new Vector2(40f, -40f), UndoSize, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
+        var hudLevelText = UiFactory.Label(hud, "LevelText", "LEVEL 1", theme.HeadingSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(LevelLabelX, -95f), new Vector2(420f, 100f));
+        var hudGems = ScreenKit.GemCounterButton(hud, "GemCounter", UiAnchor.TopRight, new Vector2(-40f, -45f), new Vector2(250f, 100f), out var gems);
+        var timerFill = Countdown(hud, out var countdownBar);
+        var undo = UiFactory.IconButton(hud, "UndoButton", IconKind.Undo, UiAnchor.TopLeft, new Vector2(40f, -40f), UndoSize, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
         var count = hud.AddComponent<SwipeCountLabel>();
         count.swipes = CountText(hud, "SwipesText", -270f);
         count.par = CountText(hud, "ParText", 0f);
         count.best = CountText(hud, "BestText", 270f);
-        screens.Pause = UiFactory.IconButton(hud, "PauseButton", IconKind.Pause, UiAnchor.TopLeft, PausePosition, PauseSize, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
-        screens.Hint = UiFactory.IconButton(hud, "HintButton", IconKind.Bulb, UiAnchor.TopLeft, HintPosition, HintSize, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
+        var pause = UiFactory.IconButton(hud, "PauseButton", IconKind.Pause, UiAnchor.TopLeft, PausePosition, PauseSize, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
+        var hint = UiFactory.IconButton(hud, "HintButton", IconKind.Bulb, UiAnchor.TopLeft, HintPosition, HintSize, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
 
         float size = theme.IconButtonSize;
-        screens.Home = UiFactory.IconButton(hud, "HomeButton", IconKind.Home, UiAnchor.BottomLeft, new Vector2(50f, 60f), size, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
-        screens.Restart = UiFactory.IconButton(hud, "RestartButton", IconKind.Restart, UiAnchor.BottomRight, new Vector2(-50f, 60f), size, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
+        var home = UiFactory.IconButton(hud, "HomeButton", IconKind.Home, UiAnchor.BottomLeft, new Vector2(50f, 60f), size, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
+        var restart = UiFactory.IconButton(hud, "RestartButton", IconKind.Restart, UiAnchor.BottomRight, new Vector2(-50f, 60f), size, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
 
         var skip = UiFactory.Element(hud, "SkipLevelButton", UiAnchor.BottomCenter, new Vector2(0f, 60f), SkipSize).SceneObject;
-        screens.SkipLevel = skip;
-        screens.VideoSkip = UiFactory.TextButton(skip, "VideoSkip", "SKIP LEVEL", UiAnchor.Center, Vector2.Zero, SkipSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Video, theme.BodySize);
-        screens.GemSkip = UiFactory.TextButton(skip, "GemSkip", "SKIP FOR 3", UiAnchor.Center, Vector2.Zero, SkipSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Gem, theme.BodySize);
-        screens.GemSkip.SceneObject.SetActive(false);
+        var videoSkip = UiFactory.TextButton(skip, "VideoSkip", "SKIP LEVEL", UiAnchor.Center, Vector2.Zero, SkipSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Video, theme.BodySize);
+        var gemSkip = UiFactory.TextButton(skip, "GemSkip", "SKIP FOR 3", UiAnchor.Center, Vector2.Zero, SkipSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Gem, theme.BodySize);
+        gemSkip.SceneObject.SetActive(false);
+
+        return new HudScreen
+        {
+            Layer = hud,
+            HudLevelText = hudLevelText,
+            HudGemsText = gems,
+            HudGems = hudGems,
+            TimerFill = timerFill,
+            CountdownBar = countdownBar,
+            Home = home,
+            Restart = restart,
+            Undo = undo,
+            Pause = pause,
+            Hint = hint,
+            SkipLevel = skip,
+            VideoSkip = videoSkip,
+            GemSkip = gemSkip,
+        };
     }
 
     public static void Wire(InterfaceScreens screens, InterfaceTargets targets)
     {
-        screens.HudGems.OnClick.Add(targets.Gems.openstore);
-        screens.Home.OnClick.Add(targets.Board.home);
-        screens.Restart.OnClick.Add(targets.Board.restart);
-        screens.Undo.OnClick.Add(targets.Board.Undo);
-        screens.GemSkip.OnClick.Add(targets.Gems.Sub3);
+        screens.Hud.HudGems.OnClick.Add(targets.Gems.openstore);
+        screens.Hud.Home.OnClick.Add(targets.Board.home);
+        screens.Hud.Restart.OnClick.Add(targets.Board.restart);
+        screens.Hud.Undo.OnClick.Add(targets.Board.Undo);
+        screens.Hud.GemSkip.OnClick.Add(targets.Gems.Sub3);
     }
 
     private static UiText CountText(SceneObject hud, string name, float x) =>
         UiFactory.Label(hud, name, string.Empty, UiThemeSource.Of(hud).CaptionSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(x, -280f), new Vector2(260f, 60f));
 
     /// <summary>The countdown bar: a rounded track with a clock before it and a fill cut from the left by the time left.</summary>
-    private static UiImage Countdown(SceneObject panel, InterfaceScreens screens)
+    private static UiImage Countdown(SceneObject panel, out SceneObject countdownBar)
     {
         // One group for the bar and its clock, so relaxed play hides both.
         var hud = UiFactory.Element(panel, "CountdownBar", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).SceneObject;
-        screens.CountdownBar = hud;
+        countdownBar = hud;
         var track = UiFactory.Image(hud, "Countdown", null, UiAnchor.Centred(0.5f, 1f), new Vector2(30f, -210f), new Vector2(BarWidth, BarHeight), UiTint.Faded(UiThemeRole.HudText, 0.25f));
         track.Shape = ImageShape.RoundedRect;
         track.CornerRadius = BarHeight * 0.5f;

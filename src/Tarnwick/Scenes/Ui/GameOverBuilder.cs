@@ -24,53 +24,65 @@ internal static class GameOverBuilder
 
     private static readonly Vector2 CardSize = new(860f, 1090f);
 
-    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    public static GameOverScreen Build(SceneObject canvas, CoveringPanels? covers)
     {
         var theme = UiThemeSource.Of(canvas);
         var layer = ScreenKit.Layer(canvas, "GameOverPanel");
-        screens.GameOver = CoveringPanel.Mark(layer, screens.Covers);
+        var gameOver = CoveringPanel.Mark(layer, covers);
         var card = ScreenKit.Dialog(layer, CardSize, -40f);
-        screens.GameOverLevelNumber = Medal(card, theme);
+        var gameOverLevelNumber = Medal(card, theme);
 
         var timeUp = Group(card, "TimeUp");
         var timeUpCard = card with { Root = timeUp };
         ScreenKit.Title(timeUpCard, "Title", TimeUpText, 175f);
         ScreenKit.Body(timeUpCard, "Body", "Keep playing this level?", 262f);
-        screens.TimeUp = timeUp;
 
         var failed = Group(card, "LevelFailed");
         var failedCard = card with { Root = failed };
         ScreenKit.Title(failedCard, "Title", LevelFailedText, 175f);
         ScreenKit.Body(failedCard, "Body", "Out of time again.\nTry the level once more.", 282f);
         ScreenKit.CardIcon(failedCard, "Clock", IconKind.Clock, 490f, 190f, UiTint.Faded(UiThemeRole.Accent, 0.35f));
-        screens.LevelFailed = failed;
 
-        screens.ContinueWithGem = ScreenKit.CardButton(card, "ContinueWithGem", GemContinueText, 410f, UiThemeRole.Positive, IconKind.Gem);
-        screens.AddTimeVideo = ScreenKit.CardButton(card, "AddTimeVideo", VideoContinueText, 580f, UiThemeRole.Accent, IconKind.Video);
-        screens.NoLimitVideo = ScreenKit.CardButton(card, "NoLimitVideo", "NO TIME LIMIT", 750f, UiThemeRole.Accent, IconKind.Video);
-        screens.GameOverRestart = ScreenKit.CardButton(card, "Restart", "RESTART", 920f, UiThemeRole.Neutral, IconKind.Restart);
-        screens.GameOverRestart2 = ScreenKit.CardButton(card, "RestartAfterContinue", "RESTART", 920f, UiThemeRole.Neutral, IconKind.Restart);
-        screens.GameOverHome = UiFactory.IconButton(card.Root, "Home", IconKind.Home, UiAnchor.TopLeft, new Vector2(28f, -28f), 110f, UiThemeRole.Neutral, UiThemeRole.Text, null);
+        var continueWithGem = ScreenKit.CardButton(card, "ContinueWithGem", GemContinueText, 410f, UiThemeRole.Positive, IconKind.Gem);
+        var addTimeVideo = ScreenKit.CardButton(card, "AddTimeVideo", VideoContinueText, 580f, UiThemeRole.Accent, IconKind.Video);
+        var noLimitVideo = ScreenKit.CardButton(card, "NoLimitVideo", "NO TIME LIMIT", 750f, UiThemeRole.Accent, IconKind.Video);
+        var gameOverRestart = ScreenKit.CardButton(card, "Restart", "RESTART", 920f, UiThemeRole.Neutral, IconKind.Restart);
+        var gameOverRestart2 = ScreenKit.CardButton(card, "RestartAfterContinue", "RESTART", 920f, UiThemeRole.Neutral, IconKind.Restart);
+        var gameOverHome = UiFactory.IconButton(card.Root, "Home", IconKind.Home, UiAnchor.TopLeft, new Vector2(28f, -28f), 110f, UiThemeRole.Neutral, UiThemeRole.Text, null);
         failed.SetActive(false);
-        screens.GameOverRestart2.SceneObject.SetActive(false);
+        gameOverRestart2.SceneObject.SetActive(false);
         layer.SetActive(false);
+
+        return new GameOverScreen
+        {
+            Layer = gameOver,
+            GameOverLevelNumber = gameOverLevelNumber,
+            TimeUp = timeUp,
+            LevelFailed = failed,
+            ContinueWithGem = continueWithGem,
+            AddTimeVideo = addTimeVideo,
+            NoLimitVideo = noLimitVideo,
+            GameOverRestart = gameOverRestart,
+            GameOverRestart2 = gameOverRestart2,
+            GameOverHome = gameOverHome,
+        };
     }
 
     public static void Wire(InterfaceScreens screens, InterfaceTargets targets)
     {
         var timer = targets.Timer;
-        timer.gameoverpanel = screens.GameOver;
-        timer.SelfTimer = screens.TimeUp;
-        timer.LFailed = screens.LevelFailed;
-        timer.Continue = screens.ContinueWithGem.SceneObject;
-        timer.AdButton = screens.AddTimeVideo.SceneObject;
-        timer.RemoveT = screens.NoLimitVideo.SceneObject;
-        timer.Restart = screens.GameOverRestart.SceneObject;
-        timer.Restart2 = screens.GameOverRestart2.SceneObject;
-        screens.ContinueWithGem.OnClick.Add(targets.Gems.Sub1);
-        screens.GameOverRestart.OnClick.Add(targets.Board.restart);
-        screens.GameOverRestart2.OnClick.Add(targets.Board.restart);
-        screens.GameOverHome.OnClick.Add(targets.Board.home);
+        timer.gameoverpanel = screens.GameOver.Layer;
+        timer.SelfTimer = screens.GameOver.TimeUp;
+        timer.LFailed = screens.GameOver.LevelFailed;
+        timer.Continue = screens.GameOver.ContinueWithGem.SceneObject;
+        timer.AdButton = screens.GameOver.AddTimeVideo.SceneObject;
+        timer.RemoveT = screens.GameOver.NoLimitVideo.SceneObject;
+        timer.Restart = screens.GameOver.GameOverRestart.SceneObject;
+        timer.Restart2 = screens.GameOver.GameOverRestart2.SceneObject;
+        screens.GameOver.ContinueWithGem.OnClick.Add(targets.Gems.Sub1);
+        screens.GameOver.GameOverRestart.OnClick.Add(targets.Board.restart);
+        screens.GameOver.GameOverRestart2.OnClick.Add(targets.Board.restart);
+        screens.GameOver.GameOverHome.OnClick.Add(targets.Board.home);
     }
 
     /// <summary>A round medal half over the card's top edge: "LEVEL" over the bare level number.</summary>

@@ -18,33 +18,43 @@ internal static class GemStoreBuilder
 
     private static readonly Vector2 CardSize = new(900f, 1110f);
 
-    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    public static GemStoreScreen Build(SceneObject canvas, CoveringPanels? covers)
     {
         var theme = UiThemeSource.Of(canvas);
         var layer = ScreenKit.Layer(canvas, "GemStorePanel");
-        screens.Store = CoveringPanel.Mark(layer, screens.Covers);
+        var store = CoveringPanel.Mark(layer, covers);
         var card = ScreenKit.Dialog(layer, CardSize);
         ScreenKit.Title(card, "Title", "FREE GEMS", 110f);
-        screens.StoreClose = ScreenKit.CloseButton(card);
-        screens.StoreGemsText = Balance(card, theme);
+        var storeClose = ScreenKit.CloseButton(card);
+        var storeGemsText = Balance(card, theme);
 
         var daily = GameConfig.Of(canvas.Scene.Engine).DailyReward;
-        screens.StoreVideo = Offer(card, "VideoOffer", IconKind.Gem, UiThemeRole.Gem, "3 GEMS", "for a short video", "WATCH", IconKind.Video, UiThemeRole.Positive, 410f);
-        screens.StoreDaily = Offer(card, "DailyOffer", IconKind.Gift, UiThemeRole.Highlight, "DAILY GIFT", RewardsSceneBuilder.OfferText(daily), "OPEN", null, UiThemeRole.Accent, 660f);
+        var storeVideo = Offer(card, "VideoOffer", IconKind.Gem, UiThemeRole.Gem, "3 GEMS", "for a short video", "WATCH", IconKind.Video, UiThemeRole.Positive, 410f);
+        var storeDaily = Offer(card, "DailyOffer", IconKind.Gift, UiThemeRole.Highlight, "DAILY GIFT", RewardsSceneBuilder.OfferText(daily), "OPEN", null, UiThemeRole.Accent, 660f);
         ScreenKit.Body(card, "Note", NoPurchasesText, 850f);
-        screens.StoreCloseWide = ScreenKit.CardButton(card, "CloseButton", "CLOSE", 990f, UiThemeRole.Neutral);
+        var storeCloseWide = ScreenKit.CardButton(card, "CloseButton", "CLOSE", 990f, UiThemeRole.Neutral);
         layer.SetActive(false);
+
+        return new GemStoreScreen
+        {
+            Layer = store,
+            StoreGemsText = storeGemsText,
+            StoreVideo = storeVideo,
+            StoreDaily = storeDaily,
+            StoreClose = storeClose,
+            StoreCloseWide = storeCloseWide,
+        };
     }
 
     public static void Wire(InterfaceScreens screens, InterfaceTargets targets)
     {
-        foreach (var button in new[] { screens.StoreClose, screens.StoreCloseWide })
+        foreach (var button in new[] { screens.Store.StoreClose, screens.Store.StoreCloseWide })
         {
             button.OnClick.Add(targets.Gems.closestore);
             button.OnClick.Add(targets.Menu.closeshop);
         }
 
-        screens.Store.AddComponent<GemCountLabel>().label = screens.StoreGemsText;
+        screens.Store.Layer.AddComponent<GemCountLabel>().label = screens.Store.StoreGemsText;
     }
 
     /// <summary>"YOU HAVE" and the gem count in a pill under the title; returns the count text.</summary>

@@ -26,12 +26,11 @@ internal static class HintBuilder
     private static readonly IconKind[] ArrowIcons = { IconKind.ArrowLeft, IconKind.ArrowRight, IconKind.ArrowUp, IconKind.ArrowDown };
 
     /// <summary>Builds the arrow and the notice (before the pause panel, which lies over the notice) and binds the band's hint button.</summary>
-    public static HintController Build(SceneObject canvas, InterfaceScreens screens)
+    public static HintScreen Build(SceneObject canvas, InterfaceScreens screens)
     {
         var hints = canvas.AddComponent<HintController>();
-        hints.arrow = Arrow(screens.Hud);
+        hints.arrow = Arrow(screens.Hud.Layer);
         var layer = CoveringPanel.Mark(ScreenKit.Layer(canvas, NoticeName), screens.Covers);
-        screens.HintNotice = layer;
         var card = ScreenKit.Dialog(layer, CardSize);
         ScreenKit.CardIcon(card, "Icon", IconKind.Bulb, 140f, 150f, UiThemeRole.Accent);
         hints.noticeTitle = ScreenKit.Title(card, "Title", HintTexts.NotFoundTitle, 280f);
@@ -46,8 +45,8 @@ internal static class HintBuilder
         hints.noticeUndo.OnClick.Add(hints.UndoFromNotice);
         restart.OnClick.Add(hints.RestartFromNotice);
         keepPlaying.OnClick.Add(hints.CloseNotice);
-        screens.Hint.OnClick.Add(hints.Ask);
-        return hints;
+        screens.Hud.Hint.OnClick.Add(hints.Ask);
+        return new HintScreen { Controller = hints, Notice = layer };
     }
 
     /// <summary>

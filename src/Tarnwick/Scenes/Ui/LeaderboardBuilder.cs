@@ -13,24 +13,31 @@ namespace Tarnwick.Scenes.Ui;
 /// </summary>
 internal static class LeaderboardBuilder
 {
-    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    public static LeaderboardScreen Build(SceneObject canvas, CoveringPanels? covers)
     {
         var layer = ScreenKit.Layer(canvas, "LeaderboardPanel");
-        screens.Leaderboard = layer;
-        var content = CoveringPanel.Mark(ScreenKit.Layer(layer, "Content"), screens.Covers);
+        var content = CoveringPanel.Mark(ScreenKit.Layer(layer, "Content"), covers);
         layer.AddComponent<ScaleGate>().content = content;
         var card = ScreenKit.Dialog(content, new Vector2(840f, 900f));
         ScreenKit.CardIcon(card, "Trophy", IconKind.Trophy, 150f, 170f, UiThemeRole.Highlight);
         ScreenKit.Title(card, "Title", "RECORDS", 300f);
-        screens.HighestLevelText = Row(card, "HighestLevel", "HIGHEST LEVEL", 425f);
-        screens.LevelsCompletedText = Row(card, "LevelsCompleted", "LEVELS COMPLETED", 555f);
+        var highestLevelText = Row(card, "HighestLevel", "HIGHEST LEVEL", 425f);
+        var levelsCompletedText = Row(card, "LevelsCompleted", "LEVELS COMPLETED", 555f);
         ScreenKit.Body(card, "Note", "Kept on this computer.", 655f);
-        screens.LeaderboardBack = ScreenKit.CardButton(card, "Back", "BACK", 795f, UiThemeRole.Neutral);
+        var leaderboardBack = ScreenKit.CardButton(card, "Back", "BACK", 795f, UiThemeRole.Neutral);
         layer.Transform.LocalScale = Vector3.Zero;
+
+        return new LeaderboardScreen
+        {
+            Layer = layer,
+            HighestLevelText = highestLevelText,
+            LevelsCompletedText = levelsCompletedText,
+            LeaderboardBack = leaderboardBack,
+        };
     }
 
     public static void Wire(InterfaceScreens screens, InterfaceTargets targets) =>
-        screens.LeaderboardBack.OnClick.Add(targets.Menu.backleaderboard);
+        screens.Leaderboard.LeaderboardBack.OnClick.Add(targets.Menu.backleaderboard);
 
     /// <summary>A rounded row with a name on the left and the value on the right; returns the value text.</summary>
     private static UiText Row(UiPanel card, string name, string caption, float top)

@@ -24,15 +24,15 @@ internal static class LevelCompleteBuilder
     /// <summary>Confetti pieces the screen can show at once.</summary>
     public const int ConfettiPieces = 70;
 
-    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    public static LevelCompleteScreen Build(SceneObject canvas, CoveringPanels? covers)
     {
         var theme = UiThemeSource.Of(canvas);
         var layer = ScreenKit.Layer(canvas, "LevelCompletePanel");
-        screens.LevelComplete = CoveringPanel.Mark(layer, screens.Covers);
+        var levelComplete = CoveringPanel.Mark(layer, covers);
         UiFactory.Scrim(layer);
 
         UiFactory.Image(layer, "Glow", ShapeTextures.Glow, UiAnchor.Center, new Vector2(0f, 250f), new Vector2(760f, 760f), UiTint.Faded(UiThemeRole.Highlight, 0.5f));
-        screens.CubePictures = new[]
+        var cubePictures = new[]
         {
             CubePicture(layer, "CubeLeft", new Vector2(-250f, 200f), 210f, SymbolShape.Triangle),
             CubePicture(layer, "CubeRight", new Vector2(250f, 200f), 210f, SymbolShape.Square),
@@ -40,7 +40,7 @@ internal static class LevelCompleteBuilder
         };
 
         var card = UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, -240f), new Vector2(760f, 520f), UiThemeRole.PanelFill, theme.RadiusLarge);
-        screens.LevelCompleteText = ScreenKit.Title(card, "LevelCompleteText", "LEVEL 1", 95f, theme.TitleSize);
+        var levelCompleteText = ScreenKit.Title(card, "LevelCompleteText", "LEVEL 1", 95f, theme.TitleSize);
         UiFactory.Label(card.Root, "Complete", CompleteText, theme.HeadingSize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -215f), new Vector2(700f, 100f));
         var stars = new SceneObject[3];
         for (int i = 0; i < 3; i++)
@@ -52,12 +52,22 @@ internal static class LevelCompleteBuilder
             stars[i] = UiFactory.Icon(card.Root, "Star" + i, IconKind.Star, UiAnchor.Centred(0.5f, 1f), at, side, UiThemeRole.Highlight).SceneObject;
         }
 
-        screens.LevelCompleteStars = stars;
-        screens.LevelResultText = UiFactory.Label(card.Root, "ResultText", string.Empty, theme.BodySize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -415f), new Vector2(700f, 70f));
-        screens.LevelBestText = UiFactory.Label(card.Root, "BestText", string.Empty, theme.CaptionSize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -470f), new Vector2(700f, 60f));
+        var levelResultText = UiFactory.Label(card.Root, "ResultText", string.Empty, theme.BodySize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -415f), new Vector2(700f, 70f));
+        var levelBestText = UiFactory.Label(card.Root, "BestText", string.Empty, theme.CaptionSize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -470f), new Vector2(700f, 60f));
 
-        screens.Confetti = new[] { Confetti(layer) };
+        var confetti = new[] { Confetti(layer) };
         layer.SetActive(false);
+
+        return new LevelCompleteScreen
+        {
+            Layer = levelComplete,
+            LevelCompleteText = levelCompleteText,
+            LevelCompleteStars = stars,
+            LevelResultText = levelResultText,
+            LevelBestText = levelBestText,
+            CubePictures = cubePictures,
+            Confetti = confetti,
+        };
     }
 
     private static SpriteRenderer CubePicture(SceneObject layer, string name, Vector2 position, float side, SymbolShape shape)

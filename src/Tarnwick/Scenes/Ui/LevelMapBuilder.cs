@@ -22,18 +22,18 @@ internal static class LevelMapBuilder
 
     private const float StarSpacing = 50f;
 
-    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    public static LevelMapScreen Build(SceneObject canvas, CoveringPanels? covers)
     {
         var theme = UiThemeSource.Of(canvas);
         var layer = ScreenKit.Layer(canvas, LayerName);
         var gridSize = new Vector2(LevelMap.Columns * LevelMap.Pitch, LevelMap.RowsInView * LevelMap.Pitch);
         var card = ScreenKit.Dialog(layer, new Vector2(gridSize.X + 120f, GridTop + gridSize.Y + 170f));
         ScreenKit.Title(card, "Title", MenuTexts.LevelMapTitle, 105f);
-        screens.LevelMapClose = ScreenKit.CloseButton(card);
+        var levelMapClose = ScreenKit.CloseButton(card);
         var grid = UiFactory.Element(card.Root, "Grid", UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -(GridTop + (gridSize.Y * 0.5f))), gridSize);
         ScreenKit.Body(card, "Note", MenuTexts.LevelMapNote, GridTop + gridSize.Y + 75f);
 
-        var map = CoveringPanel.Mark(layer, screens.Covers).AddComponent<LevelMap>();
+        var map = CoveringPanel.Mark(layer, covers).AddComponent<LevelMap>();
         map.viewport = grid;
         map.cells = new LevelMapCell[LevelMap.Columns * LevelMap.PoolRows];
         for (int i = 0; i < map.cells.Length; i++)
@@ -43,14 +43,19 @@ internal static class LevelMapBuilder
             map.cells[i].Button.OnClick.Add(() => map.Pick(index));
         }
 
-        screens.LevelMap = map;
         layer.SetActive(false);
+
+        return new LevelMapScreen
+        {
+            Map = map,
+            Close = levelMapClose,
+        };
     }
 
     public static void Wire(InterfaceScreens screens)
     {
-        screens.LevelMapClose.OnClick.Add(screens.LevelMap.Close);
-        screens.Levels.OnClick.Add(screens.LevelMap.Open);
+        screens.LevelMap.Close.OnClick.Add(screens.LevelMap.Map.Close);
+        screens.StartMenu.Levels.OnClick.Add(screens.LevelMap.Map.Open);
     }
 
     private static LevelMapCell Cell(SceneObject grid, int index, UiTheme theme)

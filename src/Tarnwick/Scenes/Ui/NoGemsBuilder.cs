@@ -13,7 +13,8 @@ internal static class NoGemsBuilder
 {
     public const string NoGemsText = "NOT ENOUGH GEMS";
 
-    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    /// <summary>Builds the notice, hidden, and gives back its object.</summary>
+    public static SceneObject Build(SceneObject canvas)
     {
         var theme = UiThemeSource.Of(canvas);
         var size = new Vector2(720f, 120f);
@@ -24,7 +25,7 @@ internal static class NoGemsBuilder
         var group = UiFactory.Element(pill.Root, "Content", UiAnchor.Center, Vector2.Zero, new Vector2(width, size.Y)).SceneObject;
         UiFactory.Icon(group, "Gem", IconKind.Gem, UiAnchor.MiddleLeft, Vector2.Zero, icon, UiThemeRole.TextOnAccent);
         UiFactory.Label(group, "Text", NoGemsText, theme.BodySize, UiThemeRole.TextOnAccent, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(icon + gap, 0f), new Vector2(width - icon - gap, size.Y));
-        screens.NoGems = pill.Root;
         pill.Root.SetActive(false);
+        return pill.Root;
     }
 }

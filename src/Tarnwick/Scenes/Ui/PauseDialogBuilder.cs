@@ -14,25 +14,33 @@ namespace Tarnwick.Scenes.Ui;
 internal static class PauseDialogBuilder
 {
     /// <summary>Builds the panel on top of what the canvas holds so far and binds its buttons and the band's pause button.</summary>
-    public static PausePanel Build(SceneObject canvas, InterfaceScreens screens)
+    public static PauseScreen Build(SceneObject canvas, CoveringPanels? covers, UiButton pauseButton)
     {
         var layer = ScreenKit.Layer(canvas, "PausePanel");
-        screens.Paused = CoveringPanel.Mark(layer, screens.Covers);
+        var paused = CoveringPanel.Mark(layer, covers);
         var card = ScreenKit.Dialog(layer, new Vector2(820f, 1010f));
         ScreenKit.CardIcon(card, "Icon", IconKind.Pause, 140f, 150f, UiThemeRole.Accent);
         ScreenKit.Title(card, "Title", PauseTexts.Title, 280f);
         ScreenKit.Body(card, "Body", PauseTexts.Body, 375f);
-        screens.PauseResume = ScreenKit.CardButton(card, "Resume", PauseTexts.Resume, 525f, UiThemeRole.Positive, IconKind.Play);
-        screens.PauseRestart = ScreenKit.CardButton(card, "Restart", PauseTexts.Restart, 705f, UiThemeRole.Neutral, IconKind.Restart);
-        screens.PauseHome = ScreenKit.CardButton(card, "Home", PauseTexts.Home, 885f, UiThemeRole.Neutral, IconKind.Home);
+        var pauseResume = ScreenKit.CardButton(card, "Resume", PauseTexts.Resume, 525f, UiThemeRole.Positive, IconKind.Play);
+        var pauseRestart = ScreenKit.CardButton(card, "Restart", PauseTexts.Restart, 705f, UiThemeRole.Neutral, IconKind.Restart);
+        var pauseHome = ScreenKit.CardButton(card, "Home", PauseTexts.Home, 885f, UiThemeRole.Neutral, IconKind.Home);
         layer.SetActive(false);
 
         var pause = canvas.AddComponent<PausePanel>();
         pause.panel = layer;
-        screens.PauseResume.OnClick.Add(pause.Resume);
-        screens.PauseRestart.OnClick.Add(pause.RestartLevel);
-        screens.PauseHome.OnClick.Add(pause.GoHome);
-        screens.Pause.OnClick.Add(pause.Pause);
-        return pause;
+        pauseResume.OnClick.Add(pause.Resume);
+        pauseRestart.OnClick.Add(pause.RestartLevel);
+        pauseHome.OnClick.Add(pause.GoHome);
+        pauseButton.OnClick.Add(pause.Pause);
+
+        return new PauseScreen
+        {
+            Layer = paused,
+            PauseResume = pauseResume,
+            PauseRestart = pauseRestart,
+            PauseHome = pauseHome,
+            PausePanel = pause,
+        };
     }
 }

@@ -32,23 +32,23 @@ internal static class QuitDialogBuilder
 
         var keys = canvas.AddComponent<BackKeyPanels>();
         keys.quitDialog = CoveringPanel.Mark(layer, screens.Covers);
-        keys.settings = screens.Settings;
+        keys.settings = screens.StartMenu.Settings;
         if (daily is not null)
         {
             keys.panels.Add((daily, () => daily.SetActive(false)));
         }
 
-        keys.panels.Add((screens.Dev, targets.Ui.HideDevButtons));
+        keys.panels.Add((screens.Dev.Layer, targets.Ui.HideDevButtons));
         keys.panels.Add((screens.NoGems, () => screens.NoGems.SetActive(false)));
-        keys.panels.Add((screens.Store, () =>
+        keys.panels.Add((screens.Store.Layer, () =>
         {
             targets.Gems.closestore();
             targets.Menu.closeshop();
         }));
-        keys.panels.Add((screens.LevelMap.SceneObject, screens.LevelMap.Close));
-        keys.panels.Add((screens.Leaderboard, targets.Menu.backleaderboard));
-        keys.panels.Add((screens.RateUs, targets.Ui.rateusclose));
-        keys.panels.Add((screens.Bonus, targets.Gems.GemsPanelClose));
+        keys.panels.Add((screens.LevelMap.Map.SceneObject, screens.LevelMap.Map.Close));
+        keys.panels.Add((screens.Leaderboard.Layer, targets.Menu.backleaderboard));
+        keys.panels.Add((screens.RateUs.Layer, targets.Ui.rateusclose));
+        keys.panels.Add((screens.Bonus.Layer, targets.Gems.GemsPanelClose));
 
         var engine = canvas.Scene.Engine;
         quit.OnClick.Add(() => engine.Services.TryGet<IApplication>()?.Quit());

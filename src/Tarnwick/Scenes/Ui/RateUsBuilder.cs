@@ -12,10 +12,10 @@ namespace Tarnwick.Scenes.Ui;
 /// </summary>
 internal static class RateUsBuilder
 {
-    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    public static RateUsScreen Build(SceneObject canvas, CoveringPanels? covers)
     {
         var layer = ScreenKit.Layer(canvas, "RateUsPanel");
-        screens.RateUs = CoveringPanel.Mark(layer, screens.Covers);
+        var rateUs = CoveringPanel.Mark(layer, covers);
         var card = ScreenKit.Dialog(layer, new Vector2(820f, 860f));
         for (int i = 0; i < 5; i++)
         {
@@ -26,17 +26,24 @@ internal static class RateUsBuilder
 
         ScreenKit.Title(card, "Title", "ENJOYING IT?", 275f);
         ScreenKit.Body(card, "Body", "Rate the game on its store page.\nIt opens in your browser.", 385f);
-        screens.Rate = ScreenKit.CardButton(card, "Rate", "RATE", 550f, UiThemeRole.Positive, IconKind.Star);
-        screens.RateClose = ScreenKit.CardButton(card, "NotNow", "NOT NOW", 725f, UiThemeRole.Neutral);
+        var rate = ScreenKit.CardButton(card, "Rate", "RATE", 550f, UiThemeRole.Positive, IconKind.Star);
+        var rateClose = ScreenKit.CardButton(card, "NotNow", "NOT NOW", 725f, UiThemeRole.Neutral);
 
         // Without a store address there is no page to open: no RATE button.
-        screens.Rate.SceneObject.SetActive(!string.IsNullOrWhiteSpace(GameConfig.Of(canvas.Scene.Engine).Links.Store));
+        rate.SceneObject.SetActive(!string.IsNullOrWhiteSpace(GameConfig.Of(canvas.Scene.Engine).Links.Store));
         layer.SetActive(false);
+
+        return new RateUsScreen
+        {
+            Layer = rateUs,
+            Rate = rate,
+            RateClose = rateClose,
+        };
     }
 
     public static void Wire(InterfaceScreens screens, InterfaceTargets targets)
     {
-        screens.Rate.OnClick.Add(targets.Ui.rateusstore);
-        screens.RateClose.OnClick.Add(targets.Ui.rateusclose);
+        screens.RateUs.Rate.OnClick.Add(targets.Ui.rateusstore);
+        screens.RateUs.RateClose.OnClick.Add(targets.Ui.rateusclose);
     }
 }

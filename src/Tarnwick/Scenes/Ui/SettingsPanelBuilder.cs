@@ -40,7 +40,7 @@ internal static class SettingsPanelBuilder
     /// <summary>Left edge of the area the toggles use, past the gear.</summary>
     private const float TogglesLeft = 170f;
 
-    public static void Build(SceneObject menu, InterfaceScreens screens)
+    public static SettingsPanel Build(SceneObject menu)
     {
         var panelRect = UiFactory.Element(menu, "SettingsPanel", UiAnchor.TopLeft, new Vector2(40f, -40f), new Vector2(170f, 170f));
         var panel = panelRect.SceneObject;
@@ -68,29 +68,39 @@ internal static class SettingsPanelBuilder
 
         var musicSlot = Slot(panel, "MusicSlot");
         var soundSlot = Slot(panel, "SoundSlot");
-        screens.MusicToggle = Toggle(musicSlot, AudioToggleButton.Type.Music, IconKind.Music, IconKind.MusicOff, musicCentre);
-        screens.SoundToggle = Toggle(soundSlot, AudioToggleButton.Type.Sound, IconKind.Sound, IconKind.SoundOff, soundCentre);
+        var musicToggle = Toggle(musicSlot, AudioToggleButton.Type.Music, IconKind.Music, IconKind.MusicOff, musicCentre);
+        var soundToggle = Toggle(soundSlot, AudioToggleButton.Type.Sound, IconKind.Sound, IconKind.SoundOff, soundCentre);
 
         // The colour button follows the last toggle; the panel opens that much wider.
         float colourLeft = (music && sounds ? soundCentre : musicCentre) + (ToggleSize * 0.5f) + ColourGap;
         settings.extraOpenedWidth = colourLeft + ColourButtonSize.X + ColourGap - (music && sounds ? settings.openedSizeTwoItems.X : settings.openedSizeOneItem.X);
         var colourSlot = Slot(panel, "ColourSlot");
-        screens.ColorPreset = ColourButton(colourSlot, colourLeft);
+        var colorPreset = ColourButton(colourSlot, colourLeft);
 
         var countdownSlot = Slot(panel, "NoCountdownSlot");
-        screens.NoCountdown = NoCountdownButton(countdownSlot);
+        var noCountdown = NoCountdownButton(countdownSlot);
 
         var symbolsSlot = Slot(panel, "CubeSymbolsSlot");
-        screens.CubeSymbols = SettingToggleButton(symbolsSlot, "CubeSymbolsToggle", MenuTexts.CubeSymbols, SymbolShapes.Sprite(SymbolShape.Triangle), UnderPanel(1), e => CubeSymbols.On, (e, on) => CubeSymbols.Set(e.Settings, on));
+        var cubeSymbols = SettingToggleButton(symbolsSlot, "CubeSymbolsToggle", MenuTexts.CubeSymbols, SymbolShapes.Sprite(SymbolShape.Triangle), UnderPanel(1), e => CubeSymbols.On, (e, on) => CubeSymbols.Set(e.Settings, on));
         var motionSlot = Slot(panel, "ReducedMotionSlot");
-        screens.ReducedMotion = SettingToggleButton(motionSlot, "ReducedMotionToggle", MenuTexts.ReducedMotion, Icons.Get(IconKind.Play), UnderPanel(2), e => ReducedMotion.On, ReducedMotion.Set);
+        var reducedMotion = SettingToggleButton(motionSlot, "ReducedMotionToggle", MenuTexts.ReducedMotion, Icons.Get(IconKind.Play), UnderPanel(2), e => ReducedMotion.On, ReducedMotion.Set);
 
         var reveal = panel.AddComponent<UnfoldReveal>();
         reveal.panel = panelRect;
         float fullyOpen = colourLeft + ColourButtonSize.X;
         reveal.slots = new[] { musicSlot, soundSlot, colourSlot, countdownSlot, symbolsSlot, motionSlot };
         reveal.revealWidths = new[] { musicCentre + (ToggleSize * 0.2f), soundCentre + (ToggleSize * 0.2f), colourLeft + (ColourButtonSize.X * 0.6f), fullyOpen, fullyOpen, fullyOpen };
-        screens.Settings = settings;
+
+        return new SettingsPanel
+        {
+            Settings = settings,
+            MusicToggle = musicToggle,
+            SoundToggle = soundToggle,
+            ColorPreset = colorPreset,
+            NoCountdown = noCountdown,
+            CubeSymbols = cubeSymbols,
+            ReducedMotion = reducedMotion,
+        };
     }
 
     /// <summary>

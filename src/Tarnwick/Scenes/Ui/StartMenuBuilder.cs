@@ -49,45 +49,74 @@ internal static class StartMenuBuilder
     /// <summary>The level label's bottom edge in reference units from the bottom: the board keeps below it.</summary>
     public static float LevelTextBottom => Canvas.ReferenceHeight - LevelTextFromTop - (LevelTextSize.Y * 0.5f);
 
-    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    public static StartMenuScreen Build(SceneObject canvas, CoveringPanels? covers)
     {
         var theme = UiThemeSource.Of(canvas);
         var menu = ScreenKit.Layer(canvas, "HomePanel");
-        screens.StartMenu = CoveringPanel.Mark(menu, screens.Covers);
+        var startMenu = CoveringPanel.Mark(menu, covers);
 
         // Past the layout area too, so a press in the bands of a wide or tall window also starts play.
         var surface = UiFactory.Image(menu, "TapToPlay", null, UiAnchor.Stretch, Vector2.Zero, new Vector2(2f * UiFactory.ScrimOverscan, 2f * UiFactory.ScrimOverscan), UiTint.Invisible);
         surface.RaycastTarget = true;
-        screens.TapToPlay = surface.SceneObject.AddComponent<TapToPlayButton>();
+        var tapToPlay = surface.SceneObject.AddComponent<TapToPlayButton>();
 
-        screens.MenuLevelText = UiFactory.Label(menu, "LevelText", "LEVEL 1", theme.TitleSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -LevelTextFromTop), LevelTextSize);
+        var menuLevelText = UiFactory.Label(menu, "LevelText", "LEVEL 1", theme.TitleSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -LevelTextFromTop), LevelTextSize);
         Prompt(menu, theme);
 
-        SettingsPanelBuilder.Build(menu, screens);
-        screens.MenuGems = ScreenKit.GemCounterButton(menu, "GemCounter", UiAnchor.TopRight, new Vector2(-40f, -70f), new Vector2(260f, 110f), out var gems);
+        var settingsPanel = SettingsPanelBuilder.Build(menu);
+        var settings = settingsPanel.Settings;
+        var musicToggle = settingsPanel.MusicToggle;
+        var soundToggle = settingsPanel.SoundToggle;
+        var colorPreset = settingsPanel.ColorPreset;
+        var noCountdown = settingsPanel.NoCountdown;
+        var cubeSymbols = settingsPanel.CubeSymbols;
+        var reducedMotion = settingsPanel.ReducedMotion;
+        var menuGems = ScreenKit.GemCounterButton(menu, "GemCounter", UiAnchor.TopRight, new Vector2(-40f, -70f), new Vector2(260f, 110f), out var gems);
         menu.AddComponent<GemCountLabel>().label = gems;
 
-        screens.Shop = RowButton(menu, "ShopButton", "SHOP", IconKind.Shop, RowX(ShopSlot));
-        screens.Levels = RowButton(menu, "LevelsButton", MenuTexts.LevelsButton, IconKind.Star, RowX(LevelsSlot));
-        screens.Records = RowButton(menu, "RecordsButton", "RECORDS", IconKind.Trophy, RowX(RecordsSlot));
+        var shop = RowButton(menu, "ShopButton", "SHOP", IconKind.Shop, RowX(ShopSlot));
+        var levels = RowButton(menu, "LevelsButton", MenuTexts.LevelsButton, IconKind.Star, RowX(LevelsSlot));
+        var records = RowButton(menu, "RecordsButton", "RECORDS", IconKind.Trophy, RowX(RecordsSlot));
 
         var links = UiFactory.Element(menu, "Links", UiAnchor.BottomCenter, new Vector2(0f, 22f), new Vector2(1000f, 66f)).SceneObject;
-        screens.Facebook = Link(links, "Facebook", "FACEBOOK");
-        screens.Instagram = Link(links, "Instagram", "INSTAGRAM");
-        screens.Twitter = Link(links, "Twitter", "TWITTER");
-        screens.PayPal = Link(links, "PayPal", "PAYPAL");
-        ShowConfiguredLinks(links, GameConfig.Of(canvas.Scene.Engine).Links, screens);
+        var facebook = Link(links, "Facebook", "FACEBOOK");
+        var instagram = Link(links, "Instagram", "INSTAGRAM");
+        var twitter = Link(links, "Twitter", "TWITTER");
+        var payPal = Link(links, "PayPal", "PAYPAL");
+        ShowConfiguredLinks(links, GameConfig.Of(canvas.Scene.Engine).Links, new[] { facebook, instagram, twitter, payPal });
+
+        return new StartMenuScreen
+        {
+            Layer = startMenu,
+            TapToPlay = tapToPlay,
+            MenuLevelText = menuLevelText,
+            Settings = settings,
+            MusicToggle = musicToggle,
+            SoundToggle = soundToggle,
+            ColorPreset = colorPreset,
+            NoCountdown = noCountdown,
+            CubeSymbols = cubeSymbols,
+            ReducedMotion = reducedMotion,
+            MenuGems = menuGems,
+            Shop = shop,
+            Records = records,
+            Levels = levels,
+            Facebook = facebook,
+            Instagram = instagram,
+            Twitter = twitter,
+            PayPal = payPal,
+        };
     }
 
     public static void Wire(InterfaceScreens screens, InterfaceTargets targets)
     {
-        screens.MenuGems.OnClick.Add(targets.Gems.openstore);
-        screens.Shop.OnClick.Add(targets.Menu.openshop);
-        screens.Records.OnClick.Add(targets.Menu.leaderboard);
-        screens.Facebook.OnClick.Add(targets.Menu.fb);
-        screens.Instagram.OnClick.Add(targets.Menu.instagram);
-        screens.Twitter.OnClick.Add(targets.Menu.twitter);
-        screens.PayPal.OnClick.Add(targets.Menu.paypal);
+        screens.StartMenu.MenuGems.OnClick.Add(targets.Gems.openstore);
+        screens.StartMenu.Shop.OnClick.Add(targets.Menu.openshop);
+        screens.StartMenu.Records.OnClick.Add(targets.Menu.leaderboard);
+        screens.StartMenu.Facebook.OnClick.Add(targets.Menu.fb);
+        screens.StartMenu.Instagram.OnClick.Add(targets.Menu.instagram);
+        screens.StartMenu.Twitter.OnClick.Add(targets.Menu.twitter);
+        screens.StartMenu.PayPal.OnClick.Add(targets.Menu.paypal);
     }
 
     /// <summary>The centre of bottom-row place <paramref name="slot"/>, across from the middle.</summary>
@@ -113,9 +142,8 @@ internal static class StartMenuBuilder
         UiFactory.TextButton(row, name, caption, UiAnchor.Center, Vector2.Zero, LinkSize, UiTint.Faded(UiThemeRole.PanelFill, 0.2f), UiThemeRole.HudText, null, fontSize: 30f);
 
     /// <summary>Hides the link buttons whose page has no address and spreads the others across the row.</summary>
-    private static void ShowConfiguredLinks(SceneObject row, GameConfigLinks addresses, InterfaceScreens screens)
+    private static void ShowConfiguredLinks(SceneObject row, GameConfigLinks addresses, UiButton[] buttons)
     {
-        var buttons = new[] { screens.Facebook, screens.Instagram, screens.Twitter, screens.PayPal };
         var configured = new[] { addresses.Facebook, addresses.Instagram, addresses.Twitter, addresses.PayPal };
         var shown = new List<UiButton>(buttons.Length);
         for (int i = 0; i < buttons.Length; i++)

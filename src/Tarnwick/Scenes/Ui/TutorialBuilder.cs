@@ -38,19 +38,26 @@ internal static class TutorialBuilder
     /// </summary>
     public static float HintTop => HintCentreY + (HintSize.Y * 0.5f) + (ArrowSize * 0.5f);
 
-    public static void Build(SceneObject canvas, InterfaceScreens screens)
+    public static TutorialScreen Build(SceneObject canvas)
     {
         var tutorial = ScreenKit.Layer(canvas, "TutorialPanel");
-        screens.Tutorial = tutorial;
-        screens.HorizontalTutorial = Hint(tutorial, "HorizontalTutorial", HorizontalText, horizontal: true);
-        screens.VerticalTutorial = Hint(tutorial, "VerticalTutorial", VerticalText, horizontal: false);
-        screens.HorizontalTutorial.SetActive(false);
-        screens.VerticalTutorial.SetActive(false);
+        var horizontalTutorial = Hint(tutorial, "HorizontalTutorial", HorizontalText, horizontal: true);
+        var verticalTutorial = Hint(tutorial, "VerticalTutorial", VerticalText, horizontal: false);
+        horizontalTutorial.SetActive(false);
+        verticalTutorial.SetActive(false);
         tutorial.SetActive(false);
 
         var merge = ScreenKit.Layer(canvas, "MergeHintPanel");
-        screens.MergeHint = merge.AddComponent<MergeHint>();
-        screens.MergeHint.hint = MergeCard(merge);
+        var mergeHint = merge.AddComponent<MergeHint>();
+        mergeHint.hint = MergeCard(merge);
+
+        return new TutorialScreen
+        {
+            Layer = tutorial,
+            HorizontalTutorial = horizontalTutorial,
+            VerticalTutorial = verticalTutorial,
+            MergeHint = mergeHint,
+        };
     }
 
     /// <summary>The merge hint: the words, and a cube that slides into a cube of its colour and fades, again and again.</summary>
