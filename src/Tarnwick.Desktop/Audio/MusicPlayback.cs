@@ -7,7 +7,10 @@ internal sealed class MusicPlayback
 {
     public static readonly MusicPlayback Silence = new();
 
-    private readonly float[] samples;
+    private const float Pcm16Scale = 1f / short.MaxValue;
+
+    private readonly float[]? samples;
+    private readonly short[]? pcm16;
     private readonly int channels;
     private readonly int frames;
     private int position;
@@ -17,14 +20,22 @@ internal sealed class MusicPlayback
 
     public MusicPlayback(AudioClip track)
     {
-        samples = track.Samples;
+        if (track.IsPcm16)
+        {
+            pcm16 = track.Pcm16;
+        }
+        else
+        {
+            samples = track.Samples;
+        }
+
         channels = track.Channels;
         frames = track.FrameCount;
     }
 
     private MusicPlayback()
     {
-        samples = Array.Empty<float>();
+        samples = [];
         channels = 1;
     }
 
@@ -64,8 +75,8 @@ internal sealed class MusicPlayback
             }
 
             var at = position * channels;
-            var left = samples[at];
-            var right = channels == 2 ? samples[at + 1] : left;
+            var left = Sample(at);
+            var right = channels == 2 ? Sample(at + 1) : left;
             output[2 * f] += left * gain;
             output[(2 * f) + 1] += right * gain;
             if (++position == frames)
@@ -81,6 +92,8 @@ internal sealed class MusicPlayback
 
         return true;
     }
+
+    private float Sample(int index) => pcm16 is not null ? pcm16[index] * Pcm16Scale : samples![index];
 
     private float Gain()
     {

@@ -25,20 +25,7 @@ internal sealed unsafe class SoundVoices
     /// <summary>Loads the clip's samples into raylib (they are copied) with <paramref name="count"/> voices; null if raylib refuses.</summary>
     public static SoundVoices? Load(AudioClip clip, int count)
     {
-        Sound source;
-        fixed (float* data = clip.Samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.FrameCount,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = (uint)clip.Channels,
-                Data = data,
-            };
-            source = Raylib.LoadSoundFromWave(wave);
-        }
-
+        var source = clip.IsPcm16 ? FromWave(clip, clip.Pcm16, 16) : FromWave(clip, clip.Samples, 32);
         if (!Raylib.IsSoundValid(source))
         {
             return null;
@@ -52,6 +39,24 @@ internal sealed unsafe class SoundVoices
         }
 
         return new SoundVoices(voices);
+    }
+
+    // Raylib copies the samples into the sound.
+    private static Sound FromWave<T>(AudioClip clip, T[] samples, uint bits)
+        where T : unmanaged
+    {
+        fixed (T* data = samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.FrameCount,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = bits,
+                Channels = (uint)clip.Channels,
+                Data = data,
+            };
+            return Raylib.LoadSoundFromWave(wave);
+        }
     }
 
     public void Play(float factor, float masterVolume)

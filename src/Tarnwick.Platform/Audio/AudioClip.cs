@@ -1,17 +1,36 @@
 namespace Tarnwick.Platform.Audio;
 
 /// <summary>
-/// A piece of sound held in memory: interleaved float samples in -1..1 at <see cref="SampleRate"/>, mono or
-/// stereo. A clip that <see cref="Loops"/> is written so that its last frame runs on into its first without a
-/// jump (a music loop); other clips start and end at silence. Clips are immutable once built; backends may
-/// keep their own copy keyed by the clip's reference.
+/// A piece of sound held in memory: interleaved samples at <see cref="SampleRate"/>, mono or stereo, either as
+/// floats in -1..1 (<see cref="Samples"/>) or, at half the memory, as 16-bit PCM (<see cref="Pcm16"/>; long
+/// music loops are kept so). <see cref="SampleAt"/> reads either. A clip that <see cref="Loops"/> is written so
+/// that its last frame runs on into its first without a jump (a music loop); other clips start and end at
+/// silence. Clips are immutable once built; backends may keep their own copy keyed by the clip's reference.
 /// </summary>
 public sealed class AudioClip
 {
+    private const float Pcm16Scale = 1f / short.MaxValue;
+
+    private readonly float[]? floats;
+    private readonly short[]? pcm16;
+
     public AudioClip(string name, int sampleRate, int channels, float[] samples, bool loops = false)
+        : this(name, sampleRate, channels, samples?.Length ?? 0, loops)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        floats = samples;
+    }
+
+    public AudioClip(string name, int sampleRate, int channels, short[] samples, bool loops = false)
+        : this(name, sampleRate, channels, samples?.Length ?? 0, loops)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        pcm16 = samples;
+    }
+
+    private AudioClip(string name, int sampleRate, int channels, int sampleCount, bool loops)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        ArgumentNullException.ThrowIfNull(samples);
         if (sampleRate <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "The sample rate must be positive.");
@@ -22,15 +41,15 @@ public sealed class AudioClip
             throw new ArgumentOutOfRangeException(nameof(channels), channels, "A clip is mono or stereo.");
         }
 
-        if (samples.Length % channels != 0)
+        if (sampleCount % channels != 0)
         {
-            throw new ArgumentException("The sample count must be a whole number of frames.", nameof(samples));
+            throw new ArgumentException("The sample count must be a whole number of frames.", "samples");
         }
 
         Name = name;
         SampleRate = sampleRate;
         Channels = channels;
-        Samples = samples;
+        SampleCount = sampleCount;
         Loops = loops;
     }
 
@@ -41,15 +60,41 @@ public sealed class AudioClip
     /// <summary>1 (mono) or 2 (stereo, left first).</summary>
     public int Channels { get; }
 
-    /// <summary>Interleaved samples; do not change them after the clip is handed to a backend.</summary>
-    public float[] Samples { get; }
+    /// <summary>True when the samples are 16-bit PCM (<see cref="Pcm16"/>), false when floats (<see cref="Samples"/>).</summary>
+    public bool IsPcm16 => pcm16 is not null;
+
+    /// <summary>Interleaved float samples; do not change them after the clip is handed to a backend. Throws for a 16-bit clip.</summary>
+    public float[] Samples => floats ?? throw new InvalidOperationException($"The clip \"{Name}\" holds 16-bit samples.");
+
+    /// <summary>Interleaved 16-bit samples (full scale = ±32767); do not change them. Throws for a float clip.</summary>
+    public short[] Pcm16 => pcm16 ?? throw new InvalidOperationException($"The clip \"{Name}\" holds float samples.");
+
+    /// <summary>Interleaved samples in all (frames times channels).</summary>
+    public int SampleCount { get; }
 
     public bool Loops { get; }
 
     /// <summary>Samples per channel.</summary>
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount => SampleCount / Channels;
 
     public float DurationSeconds => FrameCount / (float)SampleRate;
 
-    public override string ToString() => $"{Name} ({DurationSeconds:0.00} s, {SampleRate} Hz, {Channels} ch)";
+    /// <summary>Interleaved sample <paramref name="index"/> in -1..1, whichever form the clip holds.</summary>
+    public float SampleAt(int index) => pcm16 is not null ? pcm16[index] * Pcm16Scale : floats![index];
+
+    /// <summary>Float samples as 16-bit PCM: clamped to -1..1 (a value that is not a number counts as 0), scaled by 32767, rounded.</summary>
+    public static short[] ToPcm16(ReadOnlySpan<float> samples)
+    {
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var sample = samples[i];
+            var clamped = float.IsFinite(sample) ? Math.Clamp(sample, -1f, 1f) : 0f;
+            pcm[i] = (short)MathF.Round(clamped * short.MaxValue);
+        }
+
+        return pcm;
+    }
+
+    public override string ToString() => $"{Name} ({DurationSeconds:0.00} s, {SampleRate} Hz, {Channels} ch{(IsPcm16 ? ", 16-bit" : string.Empty)})";
 }

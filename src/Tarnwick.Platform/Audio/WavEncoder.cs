@@ -10,8 +10,7 @@ public static class WavEncoder
     public static byte[] Encode(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var samples = clip.Samples;
-        var dataBytes = samples.Length * 2;
+        var dataBytes = clip.SampleCount * 2;
         var bytes = new byte[HeaderBytes + dataBytes];
         var span = bytes.AsSpan();
         WriteTag(span, 0, "RIFF");
@@ -28,10 +27,10 @@ public static class WavEncoder
         WriteTag(span, 36, "data");
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
         var offset = HeaderBytes;
-        foreach (var sample in samples)
+        var pcm = clip.IsPcm16 ? clip.Pcm16 : AudioClip.ToPcm16(clip.Samples);
+        foreach (var sample in pcm)
         {
-            var clamped = float.IsFinite(sample) ? Math.Clamp(sample, -1f, 1f) : 0f;
-            BinaryPrimitives.WriteInt16LittleEndian(span[offset..], (short)MathF.Round(clamped * short.MaxValue));
+            BinaryPrimitives.WriteInt16LittleEndian(span[offset..], sample);
             offset += 2;
         }
 

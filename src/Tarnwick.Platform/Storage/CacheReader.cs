@@ -77,6 +77,19 @@ public sealed class CacheReader : IDisposable
         return values;
     }
 
+    /// <summary>A length-prefixed array of 16-bit integers.</summary>
+    public short[] ReadInt16Array()
+    {
+        var values = new short[ReadCount(sizeof(short))];
+        ReadExactly(MemoryMarshal.AsBytes(values.AsSpan()));
+        if (!BitConverter.IsLittleEndian)
+        {
+            BinaryPrimitives.ReverseEndianness(values, values);
+        }
+
+        return values;
+    }
+
     public void ReadExactly(Span<byte> into)
     {
         if (into.Length > remaining)

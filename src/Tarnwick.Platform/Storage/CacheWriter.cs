@@ -55,6 +55,24 @@ public sealed class CacheWriter : IDisposable
         }
     }
 
+    /// <summary>A length-prefixed array of 16-bit integers.</summary>
+    public void WriteInt16Array(ReadOnlySpan<short> values)
+    {
+        WriteInt32(values.Length);
+        if (BitConverter.IsLittleEndian)
+        {
+            WriteBytes(MemoryMarshal.AsBytes(values));
+            return;
+        }
+
+        Span<byte> bytes = stackalloc byte[sizeof(short)];
+        foreach (var value in values)
+        {
+            BinaryPrimitives.WriteInt16LittleEndian(bytes, value);
+            WriteBytes(bytes);
+        }
+    }
+
     public void WriteBytes(ReadOnlySpan<byte> bytes)
     {
         stream.Write(bytes);

@@ -14,7 +14,7 @@ public sealed class SoundBankCache
     public const string FileName = "sounds.cache";
 
     /// <summary>The layout of the payload; raise it when the payload changes shape.</summary>
-    private const int PayloadVersion = 1;
+    private const int PayloadVersion = 2;
 
     private static readonly Lazy<byte[]> CurrentKey = new(ComputeKey);
 
@@ -104,7 +104,15 @@ public sealed class SoundBankCache
         writer.WriteInt32(clip.SampleRate);
         writer.WriteInt32(clip.Channels);
         writer.WriteInt32(clip.Loops ? 1 : 0);
-        writer.WriteSingleArray(clip.Samples);
+        writer.WriteInt32(clip.IsPcm16 ? 1 : 0);
+        if (clip.IsPcm16)
+        {
+            writer.WriteInt16Array(clip.Pcm16);
+        }
+        else
+        {
+            writer.WriteSingleArray(clip.Samples);
+        }
     }
 
     // The clip's own checks (rate, channels, whole frames) throw ArgumentException on nonsense: a damaged file.
@@ -114,7 +122,11 @@ public sealed class SoundBankCache
         var sampleRate = reader.ReadInt32();
         var channels = reader.ReadInt32();
         var loops = reader.ReadInt32() != 0;
-        var samples = reader.ReadSingleArray();
-        return new AudioClip(name, sampleRate, channels, samples, loops);
+        return reader.ReadInt32() switch
+        {
+            0 => new AudioClip(name, sampleRate, channels, reader.ReadSingleArray(), loops),
+            1 => new AudioClip(name, sampleRate, channels, reader.ReadInt16Array(), loops),
+            var form => throw new InvalidDataException($"clip \"{name}\" has sample form {form}"),
+        };
     }
 }

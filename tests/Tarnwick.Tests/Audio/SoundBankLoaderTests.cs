@@ -32,7 +32,11 @@ public sealed class SoundBankLoaderTests : IDisposable
         {
             Assert.Equal(madeClips[i].ToString(), readClips[i].ToString());
             Assert.Equal(madeClips[i].Loops, readClips[i].Loops);
-            Assert.True(madeClips[i].Samples.AsSpan().SequenceEqual(readClips[i].Samples), madeClips[i].Name);
+            Assert.Equal(madeClips[i].IsPcm16, readClips[i].IsPcm16);
+            var same = madeClips[i].IsPcm16
+                ? madeClips[i].Pcm16.AsSpan().SequenceEqual(readClips[i].Pcm16)
+                : madeClips[i].Samples.AsSpan().SequenceEqual(readClips[i].Samples);
+            Assert.True(same, madeClips[i].Name);
         }
     }
 

@@ -26,8 +26,9 @@ public sealed class SoundBankTests : IClassFixture<SoundBankFixture>
         var clip = ByName(name);
         var peak = 0f;
         var sumSquares = 0.0;
-        foreach (var sample in clip.Samples)
+        for (var i = 0; i < clip.SampleCount; i++)
         {
+            var sample = clip.SampleAt(i);
             Assert.True(float.IsFinite(sample), $"{name} holds a sample that is not a number");
             peak = Math.Max(peak, Math.Abs(sample));
             sumSquares += sample * (double)sample;
@@ -36,7 +37,7 @@ public sealed class SoundBankTests : IClassFixture<SoundBankFixture>
         Assert.Equal(SoundBank.SampleRate, clip.SampleRate);
         Assert.True(clip.FrameCount > 0);
         Assert.InRange(peak, 0.2f, 0.7f);
-        Assert.True(Math.Sqrt(sumSquares / clip.Samples.Length) > 0.02, $"{name} is nearly silent");
+        Assert.True(Math.Sqrt(sumSquares / clip.SampleCount) > 0.02, $"{name} is nearly silent");
     }
 
     [Theory]
@@ -83,12 +84,12 @@ public sealed class SoundBankTests : IClassFixture<SoundBankFixture>
             var steps = new float[frames - 1];
             for (var f = 1; f < frames; f++)
             {
-                steps[f - 1] = Math.Abs(clip.Samples[(2 * f) + channel] - clip.Samples[(2 * (f - 1)) + channel]);
+                steps[f - 1] = Math.Abs(clip.SampleAt((2 * f) + channel) - clip.SampleAt((2 * (f - 1)) + channel));
             }
 
             Array.Sort(steps);
             var typical = steps[(int)(steps.Length * 0.95)];
-            var seam = Math.Abs(clip.Samples[channel] - clip.Samples[(2 * (frames - 1)) + channel]);
+            var seam = Math.Abs(clip.SampleAt(channel) - clip.SampleAt((2 * (frames - 1)) + channel));
             Assert.True(seam <= typical, $"{name} channel {channel}: the seam jumps {seam}, typical steps are up to {typical}");
         }
     }

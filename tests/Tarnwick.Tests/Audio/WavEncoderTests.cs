@@ -31,4 +31,19 @@ public sealed class WavEncoderTests
 
         Assert.Equal(new short[] { 16384, -32767, 32767, 0 }, samples);
     }
+
+    [Fact]
+    public void ASixteenBitClipIsWrittenAsItIsAndReadsBackInScale()
+    {
+        var pcm = AudioClip.ToPcm16([0.5f, -1f, 2f, float.NaN]);
+        var clip = new AudioClip("t", 22050, 2, pcm, loops: true);
+
+        var bytes = WavEncoder.Encode(clip);
+
+        Assert.Equal(WavEncoder.Encode(new AudioClip("t", 22050, 2, new[] { 0.5f, -1f, 2f, float.NaN })), bytes);
+        Assert.Equal(2, clip.FrameCount);
+        Assert.Equal(16384 / 32767f, clip.SampleAt(0));
+        Assert.Equal(-1f, clip.SampleAt(1));
+        Assert.Throws<InvalidOperationException>(() => clip.Samples);
+    }
 }

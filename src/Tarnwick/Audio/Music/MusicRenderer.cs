@@ -91,8 +91,10 @@ public sealed class MusicRenderer
         }
         else
         {
+            // Kept as 16-bit PCM: half the memory of floats for a loop that is held the whole game long.
             ClipLevels.NormalisePeak(interleaved, TargetPeak);
-            result = new AudioClip(design.Name, sampleRate, 2, interleaved, loops: true);
+            result = new AudioClip(design.Name, sampleRate, 2, AudioClip.ToPcm16(interleaved), loops: true);
+            interleaved = null;
         }
 
         // The echo reads the send bus whole before it goes; the dry bus goes once it is interleaved.
