@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Platform.Threading;
 
 namespace Tarnwick.Audio;
 
@@ -16,9 +17,20 @@ public static class SoundBankLoader
     /// <summary>The bank if this process has synthesised it already.</summary>
     public static SoundBank? Kept => Synthesised.IsValueCreated ? Synthesised.Value : null;
 
-    /// <summary>Starts making the bank on a thread of its own; <paramref name="cache"/> may be null (nothing is kept).</summary>
+    /// <summary>
+    /// Starts making the bank on a thread of its own at a lowered priority (the frame loop comes first);
+    /// <paramref name="cache"/> may be null (nothing is kept).
+    /// </summary>
     public static Task<SoundBank> LoadAsync(SoundBankCache? cache) =>
-        Task.Factory.StartNew(() => Load(cache), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Task.Factory.StartNew(
+            () =>
+            {
+                BackgroundPriority.LowerCurrentThread();
+                return Load(cache);
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
 
     /// <summary>The bank from <paramref name="cache"/> or synthesised (and then kept in the cache), on the calling thread.</summary>
     public static SoundBank Load(SoundBankCache? cache)
