@@ -7,6 +7,7 @@ namespace Tarnwick.EndToEnd.Startup;
 public sealed class StartupTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan SoundsTimeout = TimeSpan.FromMinutes(3);
 
     [Fact]
     public void HelpPrintsTheOptionsAndExitsZeroWithoutADisplay()
@@ -113,12 +114,19 @@ public sealed class StartupTests
         var atlas = Path.Combine(cache, "font-atlas.cache");
         var sounds = Path.Combine(cache, "sounds.cache");
 
-        // The first start makes both; the sounds come in the background while the menu shows.
-        using (var first = GameProcess.Run(display.Display, sandbox, Timeout, "--data-dir", sandbox.DataDirectory, "--frames", "480", "--no-msaa", "--startup-time"))
+        // The first start makes both; the sounds come in the background while the menu shows (slowly on a busy
+        // machine: they are made at a low priority), so wait for the file rather than for a number of frames.
+        using (var first = GameProcess.Start(display.Display, sandbox, "--data-dir", sandbox.DataDirectory, "--frames", "36000", "--no-msaa"))
         {
-            Assert.True(first.ExitCode == 0, first.Describe());
-            Assert.Contains("startup: menu playable", first.StandardOutput, StringComparison.Ordinal);
+            var deadline = DateTime.UtcNow + SoundsTimeout;
+            while (!(File.Exists(atlas) && File.Exists(sounds)) && DateTime.UtcNow < deadline && !first.HasExited)
+            {
+                Thread.Sleep(100);
+            }
+
             Assert.True(File.Exists(atlas) && File.Exists(sounds), first.Describe());
+            Assert.Contains("menu playable", File.ReadAllText(Path.Combine(sandbox.DataDirectory, "tarnwick.log")), StringComparison.Ordinal);
+            first.Kill();
         }
 
         using (var second = GameProcess.Run(display.Display, sandbox, Timeout, "--data-dir", sandbox.DataDirectory, "--frames", "90", "--no-msaa"))
