@@ -23,9 +23,10 @@ public static class GameStart
     /// </summary>
     public static bool TryCreateOptions(DesktopOptions options, out GameStartOptions start, out string error)
     {
+        var locales = SystemLocales.Read();
         start = options.LevelsFile is string file
-            ? new GameStartOptions { LevelsPath = file, StartLevel = options.Level, Developer = options.Developer }
-            : new GameStartOptions { StartLevel = options.Level, Developer = options.Developer };
+            ? new GameStartOptions { LevelsPath = file, StartLevel = options.Level, Developer = options.Developer, SystemLocales = locales }
+            : new GameStartOptions { StartLevel = options.Level, Developer = options.Developer, SystemLocales = locales };
         error = string.Empty;
         return options.LevelsFile == null || start.TryReadLevels(out _, out error);
     }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tarnwick.Platform.Storage;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Desktop.Rendering;
 

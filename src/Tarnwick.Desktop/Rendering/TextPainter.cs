@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Platform.UI;
 using RlColor = Raylib_cs.Color;
 
 namespace Tarnwick.Desktop.Rendering;
@@ -17,8 +18,8 @@ internal sealed unsafe class TextPainter : IDisposable
 {
     public const int SdfBaseSize = 64;
     public const int PlainBaseSize = 96;
-    public const float LineHeight = 1.15f;
-    public const float SpacingFactor = 0.02f;
+    public const float LineHeight = TextWidths.LineHeight;
+    public const float SpacingFactor = TextWidths.SpacingFactor;
 
     private const int MaxLines = 64;
 
@@ -26,8 +27,7 @@ internal sealed unsafe class TextPainter : IDisposable
     private readonly bool ownsFont;
     private readonly Shader sdfShader;
     private readonly bool sdf;
-    private readonly float[] advance = new float[256];
-    private readonly Dictionary<int, float> advanceOther = new();
+    private readonly TextWidths widths;
     private readonly int[] lineStart = new int[MaxLines];
     private readonly int[] lineLength = new int[MaxLines];
     private readonly float[] lineWidth = new float[MaxLines];
@@ -65,39 +65,13 @@ internal sealed unsafe class TextPainter : IDisposable
         }
 
         BaseSize = font.BaseSize;
-        for (var c = 0; c < advance.Length; c++)
-        {
-            advance[c] = MeasureCodepoint(c);
-        }
-
-        foreach (var c in codepoints)
-        {
-            if (c >= advance.Length)
-            {
-                advanceOther[c] = MeasureCodepoint(c);
-            }
-        }
+        widths = new TextWidths(BaseSize, codepoints, MeasureCodepoint);
     }
 
     public int BaseSize { get; }
 
     /// <summary>Width in pixels of one line of text at a size (in pixels).</summary>
-    public float MeasureLine(ReadOnlySpan<char> text, float size)
-    {
-        if (text.IsEmpty)
-        {
-            return 0f;
-        }
-
-        var scale = size / BaseSize;
-        var width = 0f;
-        foreach (var ch in text)
-        {
-            width += (Advance(ch) * scale) + (size * SpacingFactor);
-        }
-
-        return width - (size * SpacingFactor);
-    }
+    public float MeasureLine(ReadOnlySpan<char> text, float size) => widths.MeasureLine(text, size);
 
     /// <summary>
     /// Draws text into a box given in raylib screen pixels (origin top-left, y down). Horizontal and vertical
@@ -167,7 +141,7 @@ internal sealed unsafe class TextPainter : IDisposable
                 Raylib.DrawTextCodepoint(font, Codepoint(ch), position, size, tint);
             }
 
-            position.X += (Advance(ch) * scale) + spacing;
+            position.X += (widths.Advance(ch) * scale) + spacing;
         }
     }
 
@@ -184,7 +158,7 @@ internal sealed unsafe class TextPainter : IDisposable
             var offset = 0;
             do
             {
-                var take = Fit(paragraph[offset..], size, maxWidth);
+                var take = widths.Fit(paragraph[offset..], size, maxWidth);
                 var piece = paragraph.Slice(offset, take).TrimEnd(' ');
                 lineStart[lines] = start + offset;
                 lineLength[lines] = piece.Length;
@@ -202,45 +176,6 @@ internal sealed unsafe class TextPainter : IDisposable
         }
 
         return Math.Max(lines, 1);
-    }
-
-    // How many characters of text fit in maxWidth, breaking after a space when possible (at least one word).
-    private int Fit(ReadOnlySpan<char> text, float size, float maxWidth)
-    {
-        if (float.IsPositiveInfinity(maxWidth) || MeasureLine(text, size) <= maxWidth)
-        {
-            return text.Length;
-        }
-
-        var scale = size / BaseSize;
-        var spacing = size * SpacingFactor;
-        var width = 0f;
-        var lastBreak = -1;
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (text[i] == ' ')
-            {
-                lastBreak = i + 1;
-            }
-
-            width += (Advance(text[i]) * scale) + spacing;
-            if (width - spacing > maxWidth && i > 0)
-            {
-                return lastBreak > 0 ? lastBreak : i;
-            }
-        }
-
-        return text.Length;
-    }
-
-    private float Advance(char ch)
-    {
-        if (ch < advance.Length)
-        {
-            return advance[ch];
-        }
-
-        return advanceOther.TryGetValue(ch, out var width) ? width : advance['?'];
     }
 
     private static int Codepoint(char ch) => char.IsSurrogate(ch) ? '?' : ch;

@@ -24,6 +24,12 @@ public sealed class GameStartOptions
     /// <summary>The developer panel may be opened (F1): a run for authors and tests, not for players.</summary>
     public bool Developer { get; init; }
 
+    /// <summary>
+    /// The system's preferred locales, most preferred first ("de_DE.UTF-8", "es-ES"): the interface's language
+    /// when the player chose none. Empty: English.
+    /// </summary>
+    public IReadOnlyList<string> SystemLocales { get; init; } = [];
+
     private bool startLevelTaken;
 
     /// <summary>

@@ -1,11 +1,12 @@
-namespace Tarnwick.Desktop.Rendering;
+namespace Tarnwick.Platform.UI;
 
 /// <summary>
-/// Every character the interface font's atlas holds, in one place: printable ASCII, Latin-1 and the typographic
+/// Every character the interface font's atlas holds, in one place: printable ASCII, Latin-1 (with the German and
+/// Spanish letters and marks: ä ö ü ß é í ñ ó ú ¿ ¡) and the typographic
 /// marks and symbols the game's texts use. A character outside it draws as "?". The list is part of the font
 /// atlas cache's key, so adding characters here (another language) rebuilds the cached atlas at the next start.
 /// </summary>
-internal static class FontCharacterSet
+public static class FontCharacterSet
 {
     /// <summary>The code points, in the order the atlas holds them.</summary>
     public static int[] Codepoints { get; } = Build();

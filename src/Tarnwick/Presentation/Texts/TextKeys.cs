@@ -1,0 +1,155 @@
+namespace Tarnwick.Presentation.Texts;
+
+/// <summary>
+/// The keys of the interface texts, each named for what its English text says. Every key has a text in each
+/// language's table (assets/strings/<c>code</c>.json); a text's numbered places ({0}) are filled by
+/// <see cref="GameTexts.Format(string, int)"/>.
+/// </summary>
+public static class TextKeys
+{
+    public const string TapToPlay = "tap_to_play";
+
+    public const string LevelNumber = "level_number";
+
+    public const string Level = "level";
+
+    public const string Shop = "shop";
+
+    public const string Levels = "levels";
+
+    public const string Records = "records";
+
+    public const string Daily = "daily";
+
+    public const string FreeGemsBadge = "free_gems_badge";
+
+    public const string Facebook = "facebook";
+
+    public const string Instagram = "instagram";
+
+    public const string Twitter = "twitter";
+
+    public const string PayPal = "paypal";
+
+    public const string NoCountdown = "no_countdown";
+
+    public const string ColourBlind = "colour_blind";
+
+    public const string PickALevelAgain = "pick_a_level_again";
+
+    public const string SkipLevel = "skip_level";
+
+    public const string SkipForGems = "skip_for_gems";
+
+    public const string SwipesCount = "swipes_count";
+
+    public const string ParCount = "par_count";
+
+    public const string ParPending = "par_pending";
+
+    public const string ParUnknown = "par_unknown";
+
+    public const string BestCount = "best_count";
+
+    public const string Complete = "complete";
+
+    public const string Skipped = "skipped";
+
+    public const string NewBest = "new_best";
+
+    public const string OneSwipe = "one_swipe";
+
+    public const string ManySwipes = "many_swipes";
+
+    public const string OneSwipeAgainstPar = "one_swipe_against_par";
+
+    public const string ManySwipesAgainstPar = "many_swipes_against_par";
+
+    public const string TimesUp = "times_up";
+
+    public const string LevelFailed = "level_failed";
+
+    public const string MoreTimeForGem = "more_time_for_gem";
+
+    public const string MoreTimeForVideo = "more_time_for_video";
+
+    public const string NoTimeLimit = "no_time_limit";
+
+    public const string Restart = "restart";
+
+    public const string Paused = "paused";
+
+    public const string CountdownWaits = "countdown_waits";
+
+    public const string Resume = "resume";
+
+    public const string Home = "home";
+
+    public const string QuitQuestion = "quit_question";
+
+    public const string Quit = "quit";
+
+    public const string Stay = "stay";
+
+    public const string ProgressSaved = "progress_saved";
+
+    public const string EnjoyingIt = "enjoying_it";
+
+    public const string RateOnStorePage = "rate_on_store_page";
+
+    public const string Rate = "rate";
+
+    public const string NotNow = "not_now";
+
+    public const string BonusGems = "bonus_gems";
+
+    public const string TenthLevelGift = "tenth_level_gift";
+
+    public const string WatchForThree = "watch_for_three";
+
+    public const string NoThanks = "no_thanks";
+
+    public const string HighestLevel = "highest_level";
+
+    public const string LevelsCompleted = "levels_completed";
+
+    public const string Back = "back";
+
+    public const string FreeGems = "free_gems";
+
+    public const string ThreeGems = "three_gems";
+
+    public const string ForAShortVideo = "for_a_short_video";
+
+    public const string Watch = "watch";
+
+    public const string DailyGift = "daily_gift";
+
+    public const string Open = "open";
+
+    public const string Close = "close";
+
+    public const string YouHave = "you_have";
+
+    public const string NoPurchases = "no_purchases";
+
+    public const string DailyReward = "daily_reward";
+
+    public const string ClaimReward = "claim_reward";
+
+    public const string NotReady = "not_ready";
+
+    public const string CheckingTheTime = "checking_the_time";
+
+    public const string NextGiftIn = "next_gift_in";
+
+    public const string NotEnoughGems = "not_enough_gems";
+
+    public const string SwipeLeftOrRight = "swipe_left_or_right";
+
+    public const string SwipeUpOrDown = "swipe_up_or_down";
+
+    public const string SlideOneIntoTheOther = "slide_one_into_the_other";
+
+    public const string Loading = "loading";
+}
