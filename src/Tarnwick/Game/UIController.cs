@@ -4,13 +4,14 @@ using Tarnwick.Board;
 using Tarnwick.Game.Menus;
 using Tarnwick.Levels;
 using Tarnwick.Meta;
-using Tarnwick.Platform;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Settings;
 using Tarnwick.Platform.UI;
+using Tarnwick.Platform;
+using Tarnwick.Presentation.Texts;
 using ColorsPreset = Tarnwick.Presentation.Colors.ColorsPreset;
 using Timer = Tarnwick.Meta.Timer;
 
@@ -27,10 +28,6 @@ namespace Tarnwick.Game;
 /// </summary>
 public sealed class UIController : Component
 {
-    public const string LevelLabelPrefix = "LEVEL ";
-    public const string SkippedText = "SKIPPED";
-    public const string NewBestText = "NEW BEST!";
-
     /// <summary>Seconds the editor preview shows the level-complete screen.</summary>
     public const float PreviewSeconds = 1.5f;
 
@@ -120,8 +117,8 @@ public sealed class UIController : Component
         SetShown(gamePanel, false);
         Timer.removetimer = false;
         string number = levelNumber.ToString(CultureInfo.InvariantCulture);
-        SetText(levelText1, LevelLabelPrefix + number);
-        SetText(levelText2, LevelLabelPrefix + number);
+        Show(levelText1, TextKeys.LevelNumber, levelNumber);
+        Show(levelText2, TextKeys.LevelNumber, levelNumber);
         SetText(levelText3, number);
         Timer.StartCountdown(Timer.uniqueTimer);
         int current = GameController.CurrentLevelNumber;
@@ -147,7 +144,7 @@ public sealed class UIController : Component
     public void ShowLevelComplete(int levelNumber)
     {
         swiped = false;
-        SetText(levelCompleteText, LevelLabelPrefix + levelNumber.ToString(CultureInfo.InvariantCulture));
+        Show(levelCompleteText, TextKeys.LevelNumber, levelNumber);
         SetShown(levelCompleteCanvas, true);
         SetShown(gamePanel, false);
     }
@@ -164,13 +161,40 @@ public sealed class UIController : Component
             SetShown(levelCompleteStars[i], i < result.Stars);
         }
 
-        string swipes = result.Swipes.ToString(CultureInfo.InvariantCulture) + (result.Swipes == 1 ? " SWIPE" : " SWIPES");
-        SetText(levelResultText, result.Skipped
-            ? SkippedText
-            : result.Par >= 0 ? swipes + "   PAR " + result.Par.ToString(CultureInfo.InvariantCulture) : swipes);
-        SetText(levelBestText, result.NewBest && !result.Skipped
-            ? NewBestText
-            : result.Best >= 0 ? "BEST " + result.Best.ToString(CultureInfo.InvariantCulture) : string.Empty);
+        if (levelResultText is not null)
+        {
+            var shown = LocalizedText.Of(levelResultText);
+            bool one = result.Swipes == 1;
+            if (result.Skipped)
+            {
+                shown.Show(TextKeys.Skipped);
+            }
+            else if (result.Par >= 0)
+            {
+                shown.Show(one ? TextKeys.OneSwipeAgainstPar : TextKeys.ManySwipesAgainstPar, result.Swipes, result.Par);
+            }
+            else
+            {
+                shown.Show(one ? TextKeys.OneSwipe : TextKeys.ManySwipes, result.Swipes);
+            }
+        }
+
+        if (levelBestText is not null)
+        {
+            var shown = LocalizedText.Of(levelBestText);
+            if (result.NewBest && !result.Skipped)
+            {
+                shown.Show(TextKeys.NewBest);
+            }
+            else if (result.Best >= 0)
+            {
+                shown.Show(TextKeys.BestCount, result.Best);
+            }
+            else
+            {
+                shown.Clear();
+            }
+        }
     }
 
     /// <summary>Shows the tutorial container with exactly one hint: sideways when <paramref name="horizontal"/>, else up and down.</summary>
@@ -313,7 +337,7 @@ public sealed class UIController : Component
 
     private IEnumerator PreviewSequence()
     {
-        SetText(levelCompleteText, LevelLabelPrefix + GameController.CurrentLevelNumber.ToString(CultureInfo.InvariantCulture));
+        Show(levelCompleteText, TextKeys.LevelNumber, GameController.CurrentLevelNumber);
         SetShown(levelCompleteCanvas, true);
         SetShown(gamePanel, false);
         yield return Wait.Seconds(PreviewSeconds);
@@ -322,6 +346,14 @@ public sealed class UIController : Component
     }
 
     private static void SetShown(SceneObject? panel, bool shown) => panel?.SetActive(shown);
+
+    private static void Show(UiText? text, string key, int number)
+    {
+        if (text is not null)
+        {
+            LocalizedText.Of(text).Show(key, number);
+        }
+    }
 
     private static void SetText(UiText? text, string value)
     {

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Tarnwick.Platform;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Platform;
+using Tarnwick.Presentation.Texts;
 
 namespace Tarnwick.Scenes;
 
@@ -14,8 +15,8 @@ namespace Tarnwick.Scenes;
 public static class LoadingScreenBuilder
 {
     public const string RootName = "LoadingScreen";
-    public const string TitleText = "Tarnwick";
-    public const string CaptionText = "Loading";
+    /// <summary>The game's name, the same in every language.</summary>
+    public const string TitleText = GameInfo.Title;
 
     public static readonly Color Top = Color.FromHex("#27345C");
     public static readonly Color Bottom = Color.FromHex("#7C6CB2");
@@ -41,8 +42,9 @@ public static class LoadingScreenBuilder
         var title = AddText(scene, root, "Title", TitleText, 150f, new Vector2(0.5f, 0.6f), new Vector2(1000f, 220f));
         title.Alignment = TextAlignment.MiddleCenter;
         var bar = BuildBar(scene, root);
-        var caption = AddText(scene, root, "Caption", CaptionText, 44f, new Vector2(0.5f, 0.33f), new Vector2(BarWidth, 70f));
+        var caption = AddText(scene, root, "Caption", string.Empty, 44f, new Vector2(0.5f, 0.33f), new Vector2(BarWidth, 70f));
         caption.Color = new Color(Ink.R, Ink.G, Ink.B, 0.7f);
+        LocalizedText.Apply(caption, TextKeys.Loading);
 
         root.SetActive(false);
         return new LoadingScreen(root, bar);

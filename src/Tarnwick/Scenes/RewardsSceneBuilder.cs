@@ -1,11 +1,11 @@
-using System.Globalization;
 using System.Numerics;
 using Tarnwick.Board;
-using Tarnwick.Meta;
 using Tarnwick.Meta.Ads;
 using Tarnwick.Meta.Daily;
+using Tarnwick.Meta;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
 using Tarnwick.Scenes.Ui;
 
@@ -30,7 +30,6 @@ public static class RewardsSceneBuilder
     public const string DailyButtonName = "DailyRewardButton";
     public const string FreeGemPanelName = "FreeGemPanel";
 
-    public const string FreeGemsText = "FREE GEMS!";
 
     private static readonly Vector2 CardSize = new(860f, 880f);
     private static readonly Vector2 BarSize = new(700f, 56f);
@@ -81,23 +80,33 @@ public static class RewardsSceneBuilder
         return BuildDailyReward(scene, canvas, homePanel, config.DailyReward, gems, covers);
     }
 
-    /// <summary>"10 free gems every 4 hours" for the configured reward and period.</summary>
-    public static string OfferText(GameConfigDailyReward daily)
+    /// <summary>
+    /// "10 free gems every 4 hours" for the configured reward and period: the text's key, the gems and the
+    /// period in its largest whole unit (hours, else minutes, else seconds; one hour, minute or second reads "every hour").
+    /// </summary>
+    public static (string Key, int Gems, int Period) Offer(GameConfigDailyReward daily)
     {
-        var parts = new List<string>(3);
-        AddUnit(parts, daily.Hours, "hour");
-        AddUnit(parts, daily.Minutes, "minute");
-        AddUnit(parts, daily.Seconds, "second");
-        var period = parts.Count == 0 ? "time" : string.Join(" ", parts);
-        return string.Create(CultureInfo.InvariantCulture, $"{daily.RewardToEarn} free gems every {period}");
+        ArgumentNullException.ThrowIfNull(daily);
+        int seconds = (daily.Hours * 3600) + (daily.Minutes * 60) + daily.Seconds;
+        int gems = daily.RewardToEarn;
+        return seconds switch
+        {
+            <= 0 => (TextKeys.GemsAnyTime, gems, 0),
+            3600 => (TextKeys.GemsEveryHour, gems, 1),
+            60 => (TextKeys.GemsEveryMinute, gems, 1),
+            1 => (TextKeys.GemsEverySecond, gems, 1),
+            _ when seconds % 3600 == 0 => (TextKeys.GemsEveryHours, gems, seconds / 3600),
+            _ when seconds % 60 == 0 => (TextKeys.GemsEveryMinutes, gems, seconds / 60),
+            _ => (TextKeys.GemsEverySeconds, gems, seconds),
+        };
     }
 
-    private static void AddUnit(List<string> parts, int value, string unit)
+    /// <summary>Shows the daily offer (<see cref="Offer"/>) on <paramref name="label"/>, in every language.</summary>
+    public static UiText ShowOffer(UiText label, GameConfigDailyReward daily)
     {
-        if (value > 0)
-        {
-            parts.Add(string.Create(CultureInfo.InvariantCulture, $"{value} {unit}{(value == 1 ? string.Empty : "s")}"));
-        }
+        var (key, gems, period) = Offer(daily);
+        LocalizedText.Of(label).Show(key, gems, period);
+        return label;
     }
 
     private static DailyReward BuildDailyReward(Scene scene, SceneObject canvas, SceneObject homePanel, GameConfigDailyReward daily, GemStore? gems, CoveringPanels? covers)
@@ -105,19 +114,20 @@ public static class RewardsSceneBuilder
         var theme = UiThemeSource.Of(canvas);
         var panel = CoveringPanel.Mark(ScreenKit.Layer(canvas, DailyPanelName), covers);
         var card = ScreenKit.Dialog(panel, CardSize);
-        ScreenKit.Title(card, "Title", "DAILY REWARD", 115f);
-        UiFactory.Label(card.Root, "Offer", OfferText(daily), theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -220f), new Vector2(CardSize.X - (2f * theme.Padding), 60f));
+        ScreenKit.Title(card, "Title", TextKeys.DailyReward, 115f);
+        ShowOffer(UiFactory.Label(card.Root, "Offer", string.Empty, theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -220f), new Vector2(CardSize.X - (2f * theme.Padding), 60f)), daily);
         var bar = Bar(card);
         var timeLeft = UiFactory.Label(card.Root, "NextGift", string.Empty, theme.BodySize - 6f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -425f), new Vector2(CardSize.X - (2f * theme.Padding), 80f));
-        var claim = ScreenKit.CardButton(card, "ClaimButton", string.Empty, 580f, UiThemeRole.Positive);
+        var claim = ScreenKit.CardButton(card, "ClaimButton", TextKeys.NotReady, 580f, UiThemeRole.Positive);
         var claimLabel = claim.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>()!;
         var look = claim.SceneObject.AddComponent<ClaimButtonLook>();
         look.button = claim;
         look.fill = claim.SceneObject.GetComponent<UiImage>();
         look.caption = claimLabel;
-        var close = ScreenKit.CardButton(card, "CloseButton", "CLOSE", 765f, UiThemeRole.Neutral);
+        var close = ScreenKit.CardButton(card, "CloseButton", TextKeys.Close, 765f, UiThemeRole.Neutral);
 
-        var openButton = UiFactory.TextButton(homePanel, DailyButtonName, "DAILY", UiAnchor.Center, new Vector2(StartMenuBuilder.RowX(StartMenuBuilder.DailySlot), StartMenuBuilder.RowCentreFromMiddle), StartMenuBuilder.RowButtonSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Gift, StartMenuBuilder.RowFontSize);
+        var openButton = UiFactory.TextButton(homePanel, DailyButtonName, ScreenKit.TextOf(homePanel, TextKeys.Daily), UiAnchor.Center, new Vector2(StartMenuBuilder.RowX(StartMenuBuilder.DailySlot), StartMenuBuilder.RowCentreFromMiddle), StartMenuBuilder.RowButtonSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Gift, StartMenuBuilder.RowFontSize);
+        LocalizedText.Caption(openButton, TextKeys.Daily);
         var freeGems = FreeGemsBadge(openButton.SceneObject, theme);
 
         var reward = scene.CreateObject(DailyRewardName, canvas).AddComponent<DailyReward>();
@@ -167,7 +177,7 @@ public static class RewardsSceneBuilder
         badge.Shape = ImageShape.RoundedRect;
         badge.CornerRadius = BadgeSize.Y * 0.5f;
         badge.RaycastTarget = true;
-        UiFactory.Label(badge.SceneObject, "Label", FreeGemsText, theme.CaptionSize - 6f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        ScreenKit.Localized(UiFactory.Label(badge.SceneObject, "Label", ScreenKit.TextOf(badge.SceneObject, TextKeys.FreeGemsBadge), theme.CaptionSize - 6f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero), TextKeys.FreeGemsBadge);
         return badge.SceneObject;
     }
 }

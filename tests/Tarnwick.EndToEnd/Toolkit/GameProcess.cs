@@ -106,6 +106,12 @@ public sealed class GameProcess : IDisposable
         info.Environment["HOME"] = sandbox.Home;
         info.Environment.Remove("XDG_DATA_HOME");
         info.Environment.Remove("XAUTHORITY");
+
+        // The game picks its language from the locale: it runs in English here whatever the machine's is.
+        info.Environment.Remove("LANGUAGE");
+        info.Environment.Remove("LC_ALL");
+        info.Environment.Remove("LC_MESSAGES");
+        info.Environment["LANG"] = "C.UTF-8";
         foreach (var (name, value) in environment)
         {
             info.Environment[name] = value;

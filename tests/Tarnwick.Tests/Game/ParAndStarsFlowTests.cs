@@ -1,7 +1,9 @@
 using Tarnwick.Game;
 using Tarnwick.Levels;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Scenes.Ui;
 using Tarnwick.Tests.Integration;
+using Tarnwick.Tests.Presentation.Texts;
 using Xunit;
 using BoardText = Tarnwick.Levels.Solving.BoardText;
 using Timer = Tarnwick.Meta.Timer;
@@ -44,7 +46,7 @@ public sealed class ParAndStarsFlowTests
         game.SwipeByKey(Index2.up);
         game.WaitForLevelComplete();
         Assert.Equal("2 SWIPES   PAR 1", ui.levelResultText!.Text);
-        Assert.Equal(UIController.NewBestText, ui.levelBestText!.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.NewBest), ui.levelBestText!.Text);
         Assert.Equal(new[] { true, true, false }, Array.ConvertAll(ui.levelCompleteStars, s => s.ActiveSelf));
         Assert.Equal(2, game.Engine.Preferences.GetInt(BestResults.KeyOf(1), BestResults.None));
         Assert.False(game.Board.CanUndo);
@@ -53,7 +55,7 @@ public sealed class ParAndStarsFlowTests
         game.TapToPlay();
         game.Board.levelCompleted();
         game.WaitForLevelComplete();
-        Assert.Equal(UIController.SkippedText, ui.levelResultText.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.Skipped), ui.levelResultText.Text);
         Assert.All(ui.levelCompleteStars, s => Assert.False(s.ActiveSelf));
         Assert.Equal(BestResults.None, BestResults.Get(game.Engine.Preferences, 2));
 

@@ -4,7 +4,9 @@ using Tarnwick.Platform;
 using Tarnwick.Presentation;
 using Tarnwick.Presentation.Colors;
 using Tarnwick.Presentation.Symbols;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
+using Tarnwick.Tests.Presentation.Texts;
 using Xunit;
 
 namespace Tarnwick.Tests.Interface;
@@ -18,8 +20,8 @@ public sealed class SettingTogglesTests
         using var game = new GameFixture();
         game.OpenSettings();
         var scene = game.Engine.Scenes.Active;
-        var symbols = Toggle(scene, MenuTexts.CubeSymbols);
-        var motion = Toggle(scene, MenuTexts.ReducedMotion);
+        var symbols = Toggle(scene, EnglishText.Of(TextKeys.CubeSymbols));
+        var motion = Toggle(scene, EnglishText.Of(TextKeys.ReducedMotion));
         var countdown = scene.FindComponent<NoCountdownToggle>()!;
 
         var rows = new[] { GameFixture.Rect(countdown.SceneObject).GetScreenRect(), GameFixture.Rect(symbols.SceneObject).GetScreenRect(), GameFixture.Rect(motion.SceneObject).GetScreenRect() };

@@ -4,8 +4,9 @@ using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Services.Ads.House;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Scenes;
-using Tarnwick.Scenes.Ui;
+using Tarnwick.Tests.Presentation.Texts;
 using Xunit;
 
 namespace Tarnwick.Tests.Screens;
@@ -74,12 +75,12 @@ public sealed class BackKeyTests
         game.Host.PressKey(Key.Escape);
         Assert.False(dialog.ActiveSelf);
         game.Host.PressKey(Key.Escape);
-        game.Tap(Button(dialog, QuitDialogBuilder.StayText));
+        game.Tap(Button(dialog, EnglishText.Of(TextKeys.Stay)));
         Assert.False(dialog.ActiveSelf);
         Assert.False(game.Host.Application.QuitRequested);
 
         game.Host.PressKey(Key.Escape);
-        game.Tap(Button(dialog, QuitDialogBuilder.QuitText));
+        game.Tap(Button(dialog, EnglishText.Of(TextKeys.Quit)));
         Assert.True(game.Host.Application.QuitRequested);
     }
 

@@ -4,6 +4,8 @@ using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.UI;
 using Tarnwick.Presentation.Colors;
+using Tarnwick.Presentation.Texts;
+using Tarnwick.Tests.Presentation.Texts;
 using Xunit;
 
 namespace Tarnwick.Tests.Screens;
@@ -29,7 +31,7 @@ public sealed class ColorPresetChoiceTests
             var now = ColorsController.CurrentPreset!;
             Assert.NotSame(before, now);
             Assert.Equal(now.Name.ToUpperInvariant(), button.nameText.Text);
-            Assert.Equal(now.colorBlindSafe ? ColorPresetButton.ColorBlindText : string.Empty, button.noteText!.Text);
+            Assert.Equal(now.colorBlindSafe ? EnglishText.Of(TextKeys.ColourBlind) : string.Empty, button.noteText!.Text);
             Assert.Equal(now.Name, game.Engine.Preferences.GetString(PresetChoice.PresetKey));
             seen.Add(now.Name);
         }

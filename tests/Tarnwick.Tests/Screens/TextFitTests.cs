@@ -58,7 +58,7 @@ public sealed class TextFitTests
     internal static string? Misfit(UiText label)
     {
         var widths = InterfaceFont.Widths;
-        var box = label.Rect!.GetReferenceRect();
+        var box = label.Rect!.GetLayoutRect();
         var size = label.FontSize;
         var text = label.Text.AsSpan();
         var lines = 0;

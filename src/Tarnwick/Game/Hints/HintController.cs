@@ -1,14 +1,15 @@
 using System.Globalization;
 using Tarnwick.Board;
 using Tarnwick.Game.Menus;
-using Tarnwick.Levels;
 using Tarnwick.Levels.Solving;
-using Tarnwick.Meta;
+using Tarnwick.Levels;
 using Tarnwick.Meta.Ads;
+using Tarnwick.Meta;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Texts;
 using Timer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Game.Hints;
@@ -271,10 +272,10 @@ public sealed class HintController : Component
                 Pay(hint.Swipe);
                 break;
             case HintStatus.NoSolutionWithinBound:
-                OpenNotice(HintTexts.NotFoundTitle, HintTexts.NotFoundBody);
+                OpenNotice(TextKeys.NoHintFound, TextKeys.NoSolutionInTime);
                 break;
             case HintStatus.CannotBeSolved:
-                OpenNotice(HintTexts.NoWayOutTitle, HintTexts.NoWayOutBody);
+                OpenNotice(TextKeys.NoWayOut, TextKeys.BoardCannotBeSolved);
                 break;
             default:
                 // Complete already (the board ends the level itself) or cancelled: nothing to show.
@@ -328,7 +329,7 @@ public sealed class HintController : Component
         DebugLog.Log("hint: showing " + Swipes.Name(swipe) + ", paid with " + paidWith);
     }
 
-    private void OpenNotice(string title, string body)
+    private void OpenNotice(string titleKey, string bodyKey)
     {
         state = State.Idle;
         if (notice is null)
@@ -338,12 +339,12 @@ public sealed class HintController : Component
 
         if (noticeTitle is not null)
         {
-            noticeTitle.Text = title;
+            LocalizedText.Of(noticeTitle).Show(titleKey);
         }
 
         if (noticeBody is not null)
         {
-            noticeBody.Text = body;
+            LocalizedText.Of(noticeBody).Show(bodyKey);
         }
 
         if (noticeUndo is not null)

@@ -1,19 +1,18 @@
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
 using Tarnwick.Presentation.Colors;
+using Tarnwick.Presentation.Texts;
 
 namespace Tarnwick.Game.Menus;
 
 /// <summary>
 /// The settings panel's colour button: a tap applies the next colour preset and keeps it for the next start
 /// (<see cref="ColorsController.SetNextPreset"/>, as the C key does). It shows the current preset's name, and
-/// under it <see cref="ColorBlindText"/> for a preset made for colour-blind players; the texts follow the
+/// under it the "colour-blind" note (<see cref="TextKeys.ColourBlind"/>) for a preset made for colour-blind players; the texts follow the
 /// preset however it changed, checked each frame and rewritten only on a change.
 /// </summary>
 public sealed class ColorPresetButton : Component
 {
-    public const string ColorBlindText = "COLOUR-BLIND";
-
     /// <summary>The preset's name.</summary>
     public UiText? nameText;
 
@@ -58,7 +57,15 @@ public sealed class ColorPresetButton : Component
 
         if (noteText is not null)
         {
-            noteText.Text = note ? ColorBlindText : string.Empty;
+            var keeper = LocalizedText.Of(noteText);
+            if (note)
+            {
+                keeper.Show(TextKeys.ColourBlind);
+            }
+            else
+            {
+                keeper.Clear();
+            }
         }
     }
 }

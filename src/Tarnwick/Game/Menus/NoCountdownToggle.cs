@@ -13,8 +13,6 @@ namespace Tarnwick.Game.Menus;
 /// </summary>
 public sealed class NoCountdownToggle : Component
 {
-    public const string CaptionText = MenuTexts.NoCountdown;
-
     /// <summary>The button's plate.</summary>
     public UiImage? plate;
 

@@ -1,8 +1,8 @@
 using System.Collections;
-using System.Globalization;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Texts;
 
 namespace Tarnwick.Meta.Daily;
 
@@ -23,10 +23,6 @@ public sealed class DailyReward : Component
     public const string TimerKey = "_timer";
     public const string DateKey = "_date";
     public const string Standby = "Standby";
-    public const string ClaimLabel = "CLAIM REWARD";
-    public const string NotReadyLabel = "NOT READY";
-    public const string CheckingLabel = "Checking the time";
-    public const string NextGiftPrefix = "Next gift in ";
 
     /// <summary>The claim button; interactable only while the reward can be claimed.</summary>
     public UiButton? timerButton;
@@ -106,7 +102,7 @@ public sealed class DailyReward : Component
             timerButton.Interactable = true;
         }
 
-        SetLabel(ClaimLabel);
+        SetLabel(TextKeys.ClaimReward);
         FreeGemPanel?.SetActive(true);
     }
 
@@ -118,7 +114,7 @@ public sealed class DailyReward : Component
             timerButton.Interactable = false;
         }
 
-        SetLabel(NotReadyLabel);
+        SetLabel(TextKeys.NotReady);
     }
 
     /// <summary>
@@ -130,7 +126,7 @@ public sealed class DailyReward : Component
         while (true)
         {
             disableButton();
-            SetLabel(CheckingLabel);
+            SetLabel(TextKeys.CheckingTheTime);
             DebugLog.Log("==> Checking for new time");
             var manager = TimeManager.Current;
             var fetch = new TimeFetch();
@@ -262,11 +258,19 @@ public sealed class DailyReward : Component
         StartCheck();
     }
 
-    /// <summary>"Next gift in 3:59:12": hours, then minutes and seconds in two digits.</summary>
-    public static string NextGiftText(int secondsLeft)
+    /// <summary>The hours, minutes and seconds of a count of seconds left (none below 0).</summary>
+    public static (int Hours, int Minutes, int Seconds) TimeLeft(int secondsLeft)
     {
         var s = Math.Max(0, secondsLeft);
-        return string.Create(CultureInfo.InvariantCulture, $"{NextGiftPrefix}{s / 3600}:{s / 60 % 60:00}:{s % 60:00}");
+        return (s / 3600, s / 60 % 60, s % 60);
+    }
+
+    /// <summary>Shows "Next gift in 3:59:12" on <paramref name="label"/>: hours, then minutes and seconds in two digits.</summary>
+    public static void ShowNextGift(UiText label, int secondsLeft)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        var (hours, minutes, seconds) = TimeLeft(secondsLeft);
+        LocalizedText.Of(label).Show(TextKeys.NextGiftIn, hours, minutes, seconds);
     }
 
     protected override void OnFrame()
@@ -300,7 +304,14 @@ public sealed class DailyReward : Component
         }
 
         shownSecondsLeft = secondsLeft;
-        nextGiftLabel.Text = secondsLeft < 0 ? string.Empty : NextGiftText(secondsLeft);
+        if (secondsLeft < 0)
+        {
+            LocalizedText.Of(nextGiftLabel).Clear();
+        }
+        else
+        {
+            ShowNextGift(nextGiftLabel, secondsLeft);
+        }
     }
 
     /// <summary>Starts <see cref="CheckTime"/>, ending a check that still runs (one check at a time).</summary>
@@ -324,11 +335,11 @@ public sealed class DailyReward : Component
         }
     }
 
-    private void SetLabel(string text)
+    private void SetLabel(string key)
     {
         if (timeLabel is not null)
         {
-            timeLabel.Text = text;
+            LocalizedText.Of(timeLabel).Show(key);
         }
     }
 

@@ -20,7 +20,11 @@ public sealed class GameTexts
     private readonly Dictionary<Language, StringTable?> tables = new();
     private readonly List<LocalizedText> labels = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string?[]> counted = new(StringComparer.Ordinal);
     private readonly Engine? engine;
+
+    // A text with one small number is kept once made, so a counter shown again and again allocates nothing.
+    private const int CountedValues = 256;
 
     /// <summary>Texts from the tables in <paramref name="folder"/>, starting in <paramref name="language"/>; <paramref name="engine"/> keeps the choice (none: not kept).</summary>
     public GameTexts(string folder, Language language, Engine? engine = null)
@@ -89,13 +93,57 @@ public sealed class GameTexts
     }
 
     /// <summary>The text of <paramref name="key"/> with its place {0} filled with <paramref name="value"/>.</summary>
-    public string Format(string key, int value) => Fill(key, value, 0, 0, 1);
+    public string Format(string key, int value)
+    {
+        if (value is < 0 or >= CountedValues)
+        {
+            return Fill(key, value, 0, 0, 1);
+        }
+
+        if (!counted.TryGetValue(key, out var made))
+        {
+            made = new string?[CountedValues];
+            counted[key] = made;
+        }
+
+        return made[value] ??= Fill(key, value, 0, 0, 1);
+    }
 
     /// <summary>The text of <paramref name="key"/> with its places {0} and {1} filled.</summary>
     public string Format(string key, int first, int second) => Fill(key, first, second, 0, 2);
 
     /// <summary>The text of <paramref name="key"/> with its places {0}, {1} and {2} filled.</summary>
     public string Format(string key, int first, int second, int third) => Fill(key, first, second, third, 3);
+
+    /// <summary>The widest the text of <paramref name="key"/> is in any language, by <see cref="Ui.UiFactory.TextWidthEstimate"/> (a group's room).</summary>
+    public float WidestEstimate(string key, float fontSize)
+    {
+        var widest = 0f;
+        foreach (var table in tables.Values)
+        {
+            if (table is not null && table.TryGet(key, out var text))
+            {
+                widest = MathF.Max(widest, Ui.UiFactory.TextWidthEstimate(text, fontSize));
+            }
+        }
+
+        return widest;
+    }
+
+    /// <summary>The most lines the text of <paramref name="key"/> has in any language (a block's room).</summary>
+    public int MostLines(string key)
+    {
+        var most = 1;
+        foreach (var table in tables.Values)
+        {
+            if (table is not null && table.TryGet(key, out var text))
+            {
+                most = Math.Max(most, text.AsSpan().Count('\n') + 1);
+            }
+        }
+
+        return most;
+    }
 
     /// <summary>Makes <paramref name="language"/> current, keeps the choice and relabels every label; nothing when it already is.</summary>
     public void SetLanguage(Language language)
@@ -108,6 +156,7 @@ public sealed class GameTexts
         }
 
         Current = language;
+        counted.Clear();
         DebugLog.Log($"Texts: language {language.Code} (chosen)");
         for (var i = labels.Count - 1; i >= 0; i--)
         {

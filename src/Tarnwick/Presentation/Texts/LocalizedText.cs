@@ -1,12 +1,14 @@
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Presentation.Texts;
 
 /// <summary>
 /// Keeps a label in the current language: it remembers the key its text comes from (and up to three numbers
 /// for the text's places), sets the label's text from <see cref="GameTexts"/>, and sets it again when the
-/// language changes, whether the label is shown or not. A text is made only when its key, its numbers or the
+/// language changes, whether the label is shown or not (a button's icon and caption are centred again, see
+/// <see cref="IconCaptionLayout"/>). A text is made only when its key, its numbers or the
 /// language change, so showing the same value every frame allocates nothing.
 /// </summary>
 public sealed class LocalizedText : Component
@@ -79,6 +81,17 @@ public sealed class LocalizedText : Component
             2 => texts.Format(key, first, second),
             _ => texts.Format(key, first, second, third),
         };
+        Label.SceneObject.Transform.Parent?.SceneObject.GetComponent<IconCaptionLayout>()?.Arrange();
+    }
+
+    /// <summary>Shows the caption of <paramref name="button"/> (its "Caption" label) in the text of <paramref name="key"/>.</summary>
+    public static UiButton Caption(UiButton button, string key)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var caption = button.SceneObject.Transform.Find("Caption")?.SceneObject.GetComponent<UiText>()
+            ?? throw new InvalidOperationException($"the button {button.SceneObject.Name} has no caption");
+        Apply(caption, key);
+        return button;
     }
 
     private void Set(string key, int value, int other, int last, int count)

@@ -152,4 +152,40 @@ public static class TextKeys
     public const string SlideOneIntoTheOther = "slide_one_into_the_other";
 
     public const string Loading = "loading";
+
+    public const string KeptOnThisComputer = "kept_on_this_computer";
+
+    public const string KeepPlayingThisLevel = "keep_playing_this_level";
+
+    public const string OutOfTimeAgain = "out_of_time_again";
+
+    public const string NoHintFound = "no_hint_found";
+
+    public const string NoSolutionInTime = "no_solution_in_time";
+
+    public const string NoWayOut = "no_way_out";
+
+    public const string BoardCannotBeSolved = "board_cannot_be_solved";
+
+    public const string Undo = "undo";
+
+    public const string KeepPlaying = "keep_playing";
+
+    public const string CubeSymbols = "cube_symbols";
+
+    public const string ReducedMotion = "reduced_motion";
+
+    public const string GemsEveryHour = "gems_every_hour";
+
+    public const string GemsEveryHours = "gems_every_hours";
+
+    public const string GemsEveryMinute = "gems_every_minute";
+
+    public const string GemsEveryMinutes = "gems_every_minutes";
+
+    public const string GemsEverySeconds = "gems_every_seconds";
+
+    public const string GemsAnyTime = "gems_any_time";
+
+    public const string GemsEverySecond = "gems_every_second";
 }

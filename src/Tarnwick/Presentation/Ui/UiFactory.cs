@@ -102,9 +102,8 @@ public static class UiFactory
 
     /// <summary>
     /// A rounded button with a centred caption; with <paramref name="icon"/>, the icon and the caption are
-    /// centred together as a group (laid out for the caption given here; a much longer caption set later
-    /// stays left-aligned after the icon). A zero <paramref name="fontSize"/> sizes the caption from the
-    /// button's height.
+    /// centred together as a group (<see cref="IconCaptionLayout"/>, laid out again when the caption is
+    /// relabelled). A zero <paramref name="fontSize"/> sizes the caption from the button's height.
     /// </summary>
     public static UiButton TextButton(SceneObject parent, string name, string caption, UiAnchor anchor, Vector2 position, Vector2 size, UiTint fill, UiTint textColor, Action? onClick, IconKind? icon = null, float fontSize = 0f)
     {
@@ -118,12 +117,14 @@ public static class UiFactory
         }
 
         var side = size.Y * 0.52f;
-        var gap = letters * 0.45f;
-        var group = side + gap + TextWidthEstimate(caption, letters);
-        var start = MathF.Max(margin, (size.X - group) * 0.5f);
-        Icon(button.SceneObject, "Icon", kind, UiAnchor.MiddleLeft, new Vector2(start, 0f), side, textColor);
-        var textLeft = start + side + gap;
-        Label(button.SceneObject, "Caption", caption, letters, textColor, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(textLeft, 0f), new Vector2(MathF.Max(0f, size.X - textLeft - (margin * 0.5f)), size.Y));
+        var layout = button.SceneObject.AddComponent<IconCaptionLayout>();
+        layout.icon = Icon(button.SceneObject, "Icon", kind, UiAnchor.MiddleLeft, Vector2.Zero, side, textColor).Rect;
+        layout.caption = Label(button.SceneObject, "Caption", caption, letters, textColor, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, Vector2.Zero, size);
+        layout.size = size;
+        layout.side = side;
+        layout.gap = letters * 0.45f;
+        layout.margin = margin;
+        layout.Arrange();
         return button;
     }
 

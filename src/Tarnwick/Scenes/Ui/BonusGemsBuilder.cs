@@ -1,13 +1,14 @@
 using System.Numerics;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
 
 /// <summary>
 /// The bonus-gems offer of every tenth level, over a scrim: a gift, "BONUS GEMS!", a short video for three
-/// gems (the bonus video's button) and "NO THANKS", which closes it unclaimed (offered again at the next
+/// gems (the bonus video's button) and TextKeys.NoThanks, which closes it unclaimed (offered again at the next
 /// start of the level).
 /// </summary>
 internal static class BonusGemsBuilder
@@ -18,10 +19,10 @@ internal static class BonusGemsBuilder
         var bonus = CoveringPanel.Mark(layer, covers);
         var card = ScreenKit.Dialog(layer, new Vector2(820f, 900f));
         ScreenKit.CardIcon(card, "Gift", IconKind.Gift, 150f, 170f, UiThemeRole.Highlight);
-        ScreenKit.Title(card, "Title", "BONUS GEMS!", 305f);
-        ScreenKit.Body(card, "Body", "Every tenth level brings a gift:\n3 gems for a short video.", 410f);
-        var bonusVideo = ScreenKit.CardButton(card, "WatchForGems", "WATCH  +3", 590f, UiThemeRole.Positive, IconKind.Video);
-        var bonusClose = ScreenKit.CardButton(card, "NoThanks", "NO THANKS", 765f, UiThemeRole.Neutral);
+        ScreenKit.Title(card, "Title", TextKeys.BonusGems, 305f);
+        ScreenKit.Body(card, "Body", TextKeys.TenthLevelGift, 410f);
+        var bonusVideo = ScreenKit.CardButton(card, "WatchForGems", TextKeys.WatchForThree, 590f, UiThemeRole.Positive, IconKind.Video);
+        var bonusClose = ScreenKit.CardButton(card, "NoThanks", TextKeys.NoThanks, 765f, UiThemeRole.Neutral);
         layer.SetActive(false);
 
         return new BonusGemsScreen

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
@@ -17,6 +18,9 @@ namespace Tarnwick.Scenes.Ui;
 /// </summary>
 internal static class GameHudBuilder
 {
+    /// <summary>The gems the gem skip takes (the gem store's Sub3), shown on its button.</summary>
+    private const int SkipGemPrice = 3;
+
     public const float BarWidth = 760f;
     public const float BarHeight = 46f;
     public const float BarInset = 7f;
@@ -47,7 +51,8 @@ internal static class GameHudBuilder
         cover.SceneObject.SetActive(false);
         hud.AddComponent<PlayPressGuard>().cover = cover.SceneObject;
 
-        var hudLevelText = UiFactory.Label(hud, "LevelText", "LEVEL 1", theme.HeadingSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(LevelLabelX, -95f), new Vector2(420f, 100f));
+        var hudLevelText = UiFactory.Label(hud, "LevelText", string.Empty, theme.HeadingSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(LevelLabelX, -95f), new Vector2(420f, 100f));
+        LocalizedText.Of(hudLevelText).Show(TextKeys.LevelNumber, 1);
         var hudGems = ScreenKit.GemCounterButton(hud, "GemCounter", UiAnchor.TopRight, new Vector2(-40f, -45f), new Vector2(250f, 100f), out var gems);
         var timerFill = Countdown(hud, out var countdownBar);
         var undo = UiFactory.IconButton(hud, "UndoButton", IconKind.Undo, UiAnchor.TopLeft, new Vector2(40f, -40f), UndoSize, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
@@ -63,8 +68,9 @@ internal static class GameHudBuilder
         var restart = UiFactory.IconButton(hud, "RestartButton", IconKind.Restart, UiAnchor.BottomRight, new Vector2(-50f, 60f), size, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
 
         var skip = UiFactory.Element(hud, "SkipLevelButton", UiAnchor.BottomCenter, new Vector2(0f, 60f), SkipSize).SceneObject;
-        var videoSkip = UiFactory.TextButton(skip, "VideoSkip", "SKIP LEVEL", UiAnchor.Center, Vector2.Zero, SkipSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Video, theme.BodySize);
-        var gemSkip = UiFactory.TextButton(skip, "GemSkip", "SKIP FOR 3", UiAnchor.Center, Vector2.Zero, SkipSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Gem, theme.BodySize);
+        var videoSkip = LocalizedText.Caption(UiFactory.TextButton(skip, "VideoSkip", ScreenKit.TextOf(skip, TextKeys.SkipLevel), UiAnchor.Center, Vector2.Zero, SkipSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Video, theme.BodySize), TextKeys.SkipLevel);
+        var gemSkip = UiFactory.TextButton(skip, "GemSkip", string.Empty, UiAnchor.Center, Vector2.Zero, SkipSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Gem, theme.BodySize);
+        LocalizedText.Of(gemSkip.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>()!).Show(TextKeys.SkipForGems, SkipGemPrice);
         gemSkip.SceneObject.SetActive(false);
 
         return new HudScreen

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
@@ -13,15 +14,6 @@ namespace Tarnwick.Scenes.Ui;
 /// </summary>
 internal static class GameOverBuilder
 {
-    public const string TimeUpText = "TIME'S UP";
-    public const string LevelFailedText = "LEVEL FAILED";
-
-    /// <summary>The gem continue's caption: the seconds it gives, for one gem (the icon before it).</summary>
-    public const string GemContinueText = "+45 S FOR 1";
-
-    /// <summary>The video continue's caption: the seconds it gives.</summary>
-    public const string VideoContinueText = "+30 S VIDEO";
-
     private static readonly Vector2 CardSize = new(860f, 1090f);
 
     public static GameOverScreen Build(SceneObject canvas, CoveringPanels? covers)
@@ -34,20 +26,20 @@ internal static class GameOverBuilder
 
         var timeUp = Group(card, "TimeUp");
         var timeUpCard = card with { Root = timeUp };
-        ScreenKit.Title(timeUpCard, "Title", TimeUpText, 175f);
-        ScreenKit.Body(timeUpCard, "Body", "Keep playing this level?", 262f);
+        ScreenKit.Title(timeUpCard, "Title", TextKeys.TimesUp, 175f);
+        ScreenKit.Body(timeUpCard, "Body", TextKeys.KeepPlayingThisLevel, 262f);
 
         var failed = Group(card, "LevelFailed");
         var failedCard = card with { Root = failed };
-        ScreenKit.Title(failedCard, "Title", LevelFailedText, 175f);
-        ScreenKit.Body(failedCard, "Body", "Out of time again.\nTry the level once more.", 282f);
+        ScreenKit.Title(failedCard, "Title", TextKeys.LevelFailed, 175f);
+        ScreenKit.Body(failedCard, "Body", TextKeys.OutOfTimeAgain, 282f);
         ScreenKit.CardIcon(failedCard, "Clock", IconKind.Clock, 490f, 190f, UiTint.Faded(UiThemeRole.Accent, 0.35f));
 
-        var continueWithGem = ScreenKit.CardButton(card, "ContinueWithGem", GemContinueText, 410f, UiThemeRole.Positive, IconKind.Gem);
-        var addTimeVideo = ScreenKit.CardButton(card, "AddTimeVideo", VideoContinueText, 580f, UiThemeRole.Accent, IconKind.Video);
-        var noLimitVideo = ScreenKit.CardButton(card, "NoLimitVideo", "NO TIME LIMIT", 750f, UiThemeRole.Accent, IconKind.Video);
-        var gameOverRestart = ScreenKit.CardButton(card, "Restart", "RESTART", 920f, UiThemeRole.Neutral, IconKind.Restart);
-        var gameOverRestart2 = ScreenKit.CardButton(card, "RestartAfterContinue", "RESTART", 920f, UiThemeRole.Neutral, IconKind.Restart);
+        var continueWithGem = ScreenKit.CardButton(card, "ContinueWithGem", TextKeys.MoreTimeForGem, 410f, UiThemeRole.Positive, IconKind.Gem);
+        var addTimeVideo = ScreenKit.CardButton(card, "AddTimeVideo", TextKeys.MoreTimeForVideo, 580f, UiThemeRole.Accent, IconKind.Video);
+        var noLimitVideo = ScreenKit.CardButton(card, "NoLimitVideo", TextKeys.NoTimeLimit, 750f, UiThemeRole.Accent, IconKind.Video);
+        var gameOverRestart = ScreenKit.CardButton(card, "Restart", TextKeys.Restart, 920f, UiThemeRole.Neutral, IconKind.Restart);
+        var gameOverRestart2 = ScreenKit.CardButton(card, "RestartAfterContinue", TextKeys.Restart, 920f, UiThemeRole.Neutral, IconKind.Restart);
         var gameOverHome = UiFactory.IconButton(card.Root, "Home", IconKind.Home, UiAnchor.TopLeft, new Vector2(28f, -28f), 110f, UiThemeRole.Neutral, UiThemeRole.Text, null);
         failed.SetActive(false);
         gameOverRestart2.SceneObject.SetActive(false);
@@ -90,7 +82,7 @@ internal static class GameOverBuilder
     {
         var medal = UiFactory.Image(card.Root, "Medal", null, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, 10f), new Vector2(200f, 200f), UiThemeRole.Accent);
         medal.Shape = ImageShape.Circle;
-        UiFactory.Label(medal.SceneObject, "Caption", "LEVEL", 30f, UiTint.Faded(UiThemeRole.TextOnAccent, 0.85f), TextAlignment.MiddleCenter, UiAnchor.Center, new Vector2(0f, 48f), new Vector2(180f, 40f));
+        ScreenKit.Localized(UiFactory.Label(medal.SceneObject, "Caption", ScreenKit.TextOf(medal.SceneObject, TextKeys.Level), 30f, UiTint.Faded(UiThemeRole.TextOnAccent, 0.85f), TextAlignment.MiddleCenter, UiAnchor.Center, new Vector2(0f, 48f), new Vector2(180f, 40f)), TextKeys.Level);
         return UiFactory.Label(medal.SceneObject, "LevelNumber", "1", 84f, UiThemeRole.TextOnAccent, TextAlignment.MiddleCenter, UiAnchor.Center, new Vector2(0f, -14f), new Vector2(190f, 100f));
     }
 

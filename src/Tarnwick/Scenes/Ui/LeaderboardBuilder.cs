@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
@@ -20,11 +21,11 @@ internal static class LeaderboardBuilder
         layer.AddComponent<ScaleGate>().content = content;
         var card = ScreenKit.Dialog(content, new Vector2(840f, 900f));
         ScreenKit.CardIcon(card, "Trophy", IconKind.Trophy, 150f, 170f, UiThemeRole.Highlight);
-        ScreenKit.Title(card, "Title", "RECORDS", 300f);
-        var highestLevelText = Row(card, "HighestLevel", "HIGHEST LEVEL", 425f);
-        var levelsCompletedText = Row(card, "LevelsCompleted", "LEVELS COMPLETED", 555f);
-        ScreenKit.Body(card, "Note", "Kept on this computer.", 655f);
-        var leaderboardBack = ScreenKit.CardButton(card, "Back", "BACK", 795f, UiThemeRole.Neutral);
+        ScreenKit.Title(card, "Title", TextKeys.Records, 300f);
+        var highestLevelText = Row(card, "HighestLevel", TextKeys.HighestLevel, 425f);
+        var levelsCompletedText = Row(card, "LevelsCompleted", TextKeys.LevelsCompleted, 555f);
+        ScreenKit.Body(card, "Note", TextKeys.KeptOnThisComputer, 655f);
+        var leaderboardBack = ScreenKit.CardButton(card, "Back", TextKeys.Back, 795f, UiThemeRole.Neutral);
         layer.Transform.LocalScale = Vector3.Zero;
 
         return new LeaderboardScreen
@@ -39,12 +40,12 @@ internal static class LeaderboardBuilder
     public static void Wire(InterfaceScreens screens, InterfaceTargets targets) =>
         screens.Leaderboard.LeaderboardBack.OnClick.Add(targets.Menu.backleaderboard);
 
-    /// <summary>A rounded row with a name on the left and the value on the right; returns the value text.</summary>
-    private static UiText Row(UiPanel card, string name, string caption, float top)
+    /// <summary>A rounded row with a name (the text of <paramref name="key"/>) on the left and the value on the right; returns the value text.</summary>
+    private static UiText Row(UiPanel card, string name, string key, float top)
     {
         var theme = UiThemeSource.Of(card.Root);
         var row = UiFactory.Panel(card.Root, name, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(720f, 110f), UiThemeRole.Neutral, theme.RadiusMedium, shadow: false);
-        UiFactory.Label(row.Root, "Caption", caption, theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(36f, 0f), new Vector2(480f, 110f));
+        ScreenKit.Localized(UiFactory.Label(row.Root, "Caption", ScreenKit.TextOf(row.Root, key), theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(36f, 0f), new Vector2(480f, 110f)), key);
         return UiFactory.Label(row.Root, "Value", "0", theme.HeadingSize, UiThemeRole.Accent, TextAlignment.MiddleRight, UiAnchor.MiddleRight, new Vector2(-36f, 0f), new Vector2(200f, 110f));
     }
 }

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Tarnwick.Platform;
 using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Platform;
 using Tarnwick.Presentation.Symbols;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
@@ -19,7 +20,6 @@ namespace Tarnwick.Scenes.Ui;
 /// </summary>
 internal static class LevelCompleteBuilder
 {
-    public const string CompleteText = "COMPLETE!";
 
     /// <summary>Confetti pieces the screen can show at once.</summary>
     public const int ConfettiPieces = 70;
@@ -40,8 +40,9 @@ internal static class LevelCompleteBuilder
         };
 
         var card = UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, -240f), new Vector2(760f, 520f), UiThemeRole.PanelFill, theme.RadiusLarge);
-        var levelCompleteText = ScreenKit.Title(card, "LevelCompleteText", "LEVEL 1", 95f, theme.TitleSize);
-        UiFactory.Label(card.Root, "Complete", CompleteText, theme.HeadingSize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -215f), new Vector2(700f, 100f));
+        var levelCompleteText = ScreenKit.Title(card, "LevelCompleteText", TextKeys.LevelNumber, 95f, theme.TitleSize);
+        LocalizedText.Of(levelCompleteText).Show(TextKeys.LevelNumber, 1);
+        ScreenKit.Localized(UiFactory.Label(card.Root, "Complete", ScreenKit.TextOf(card.Root, TextKeys.Complete), theme.HeadingSize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -215f), new Vector2(700f, 100f)), TextKeys.Complete);
         var stars = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarnwick.Game.Menus;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
@@ -28,10 +29,10 @@ internal static class LevelMapBuilder
         var layer = ScreenKit.Layer(canvas, LayerName);
         var gridSize = new Vector2(LevelMap.Columns * LevelMap.Pitch, LevelMap.RowsInView * LevelMap.Pitch);
         var card = ScreenKit.Dialog(layer, new Vector2(gridSize.X + 120f, GridTop + gridSize.Y + 170f));
-        ScreenKit.Title(card, "Title", MenuTexts.LevelMapTitle, 105f);
+        ScreenKit.Title(card, "Title", TextKeys.Levels, 105f);
         var levelMapClose = ScreenKit.CloseButton(card);
         var grid = UiFactory.Element(card.Root, "Grid", UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -(GridTop + (gridSize.Y * 0.5f))), gridSize);
-        ScreenKit.Body(card, "Note", MenuTexts.LevelMapNote, GridTop + gridSize.Y + 75f);
+        ScreenKit.Body(card, "Note", TextKeys.PickALevelAgain, GridTop + gridSize.Y + 75f);
 
         var map = CoveringPanel.Mark(layer, covers).AddComponent<LevelMap>();
         map.viewport = grid;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
@@ -11,7 +12,6 @@ namespace Tarnwick.Scenes.Ui;
 /// </summary>
 internal static class NoGemsBuilder
 {
-    public const string NoGemsText = "NOT ENOUGH GEMS";
 
     /// <summary>Builds the notice, hidden, and gives back its object.</summary>
     public static SceneObject Build(SceneObject canvas)
@@ -21,10 +21,10 @@ internal static class NoGemsBuilder
         var pill = UiFactory.Panel(canvas, "NoGemsNotice", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, 330f), size, UiThemeRole.Negative, size.Y * 0.5f);
         float icon = 84f;
         float gap = 18f;
-        float width = icon + gap + UiFactory.TextWidthEstimate(NoGemsText, theme.BodySize);
+        float width = icon + gap + GameTexts.Of(canvas.Scene.Engine).WidestEstimate(TextKeys.NotEnoughGems, theme.BodySize);
         var group = UiFactory.Element(pill.Root, "Content", UiAnchor.Center, Vector2.Zero, new Vector2(width, size.Y)).SceneObject;
         UiFactory.Icon(group, "Gem", IconKind.Gem, UiAnchor.MiddleLeft, Vector2.Zero, icon, UiThemeRole.TextOnAccent);
-        UiFactory.Label(group, "Text", NoGemsText, theme.BodySize, UiThemeRole.TextOnAccent, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(icon + gap, 0f), new Vector2(width - icon - gap, size.Y));
+        ScreenKit.Localized(UiFactory.Label(group, "Text", ScreenKit.TextOf(group, TextKeys.NotEnoughGems), theme.BodySize, UiThemeRole.TextOnAccent, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(icon + gap, 0f), new Vector2(width - icon - gap, size.Y)), TextKeys.NotEnoughGems);
         pill.Root.SetActive(false);
         return pill.Root;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarnwick.Game.Menus;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
@@ -20,11 +21,11 @@ internal static class PauseDialogBuilder
         var paused = CoveringPanel.Mark(layer, covers);
         var card = ScreenKit.Dialog(layer, new Vector2(820f, 1010f));
         ScreenKit.CardIcon(card, "Icon", IconKind.Pause, 140f, 150f, UiThemeRole.Accent);
-        ScreenKit.Title(card, "Title", PauseTexts.Title, 280f);
-        ScreenKit.Body(card, "Body", PauseTexts.Body, 375f);
-        var pauseResume = ScreenKit.CardButton(card, "Resume", PauseTexts.Resume, 525f, UiThemeRole.Positive, IconKind.Play);
-        var pauseRestart = ScreenKit.CardButton(card, "Restart", PauseTexts.Restart, 705f, UiThemeRole.Neutral, IconKind.Restart);
-        var pauseHome = ScreenKit.CardButton(card, "Home", PauseTexts.Home, 885f, UiThemeRole.Neutral, IconKind.Home);
+        ScreenKit.Title(card, "Title", TextKeys.Paused, 280f);
+        ScreenKit.Body(card, "Body", TextKeys.CountdownWaits, 375f);
+        var pauseResume = ScreenKit.CardButton(card, "Resume", TextKeys.Resume, 525f, UiThemeRole.Positive, IconKind.Play);
+        var pauseRestart = ScreenKit.CardButton(card, "Restart", TextKeys.Restart, 705f, UiThemeRole.Neutral, IconKind.Restart);
+        var pauseHome = ScreenKit.CardButton(card, "Home", TextKeys.Home, 885f, UiThemeRole.Neutral, IconKind.Home);
         layer.SetActive(false);
 
         var pause = canvas.AddComponent<PausePanel>();

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tarnwick.Game.Menus;
 using Tarnwick.Platform.Scenes;
-using Tarnwick.Platform.UI;
 using Tarnwick.Platform.Services;
+using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
@@ -14,9 +15,6 @@ namespace Tarnwick.Scenes.Ui;
 /// </summary>
 internal static class QuitDialogBuilder
 {
-    public const string TitleText = "QUIT?";
-    public const string QuitText = "QUIT";
-    public const string StayText = "STAY";
 
     /// <summary>Builds the question on top of the canvas and the back key's panels, topmost first.</summary>
     public static BackKeyPanels Build(SceneObject canvas, InterfaceScreens screens, InterfaceTargets targets, SceneObject? daily)
@@ -24,10 +22,10 @@ internal static class QuitDialogBuilder
         var layer = ScreenKit.Layer(canvas, "QuitDialog");
         var card = ScreenKit.Dialog(layer, new Vector2(820f, 830f));
         ScreenKit.CardIcon(card, "Home", IconKind.Home, 140f, 150f, UiThemeRole.Accent);
-        ScreenKit.Title(card, "Title", TitleText, 280f);
-        ScreenKit.Body(card, "Body", "Your progress is saved.", 375f);
-        var quit = ScreenKit.CardButton(card, "Quit", QuitText, 525f, UiThemeRole.Negative, IconKind.Close);
-        var stay = ScreenKit.CardButton(card, "Stay", StayText, 705f, UiThemeRole.Neutral);
+        ScreenKit.Title(card, "Title", TextKeys.QuitQuestion, 280f);
+        ScreenKit.Body(card, "Body", TextKeys.ProgressSaved, 375f);
+        var quit = ScreenKit.CardButton(card, "Quit", TextKeys.Quit, 525f, UiThemeRole.Negative, IconKind.Close);
+        var stay = ScreenKit.CardButton(card, "Stay", TextKeys.Stay, 705f, UiThemeRole.Neutral);
         layer.SetActive(false);
 
         var keys = canvas.AddComponent<BackKeyPanels>();

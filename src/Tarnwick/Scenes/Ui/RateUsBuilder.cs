@@ -2,13 +2,14 @@ using System.Numerics;
 using Tarnwick.Meta;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
 
 /// <summary>
-/// The rate-us prompt, over a scrim: five stars, a question, "RATE" (opens the game's store page in the
-/// browser; the prompt stays) and "NOT NOW" (closes it).
+/// The rate-us prompt, over a scrim: five stars, a question, TextKeys.Rate (opens the game's store page in the
+/// browser; the prompt stays) and TextKeys.NotNow (closes it).
 /// </summary>
 internal static class RateUsBuilder
 {
@@ -24,10 +25,10 @@ internal static class RateUsBuilder
             UiFactory.Icon(card.Root, "Star" + i, IconKind.Star, UiAnchor.Centred(0.5f, 1f), new Vector2(x, -130f + lift), i == 2 ? 120f : 100f, UiThemeRole.Highlight);
         }
 
-        ScreenKit.Title(card, "Title", "ENJOYING IT?", 275f);
-        ScreenKit.Body(card, "Body", "Rate the game on its store page.\nIt opens in your browser.", 385f);
-        var rate = ScreenKit.CardButton(card, "Rate", "RATE", 550f, UiThemeRole.Positive, IconKind.Star);
-        var rateClose = ScreenKit.CardButton(card, "NotNow", "NOT NOW", 725f, UiThemeRole.Neutral);
+        ScreenKit.Title(card, "Title", TextKeys.EnjoyingIt, 275f);
+        ScreenKit.Body(card, "Body", TextKeys.RateOnStorePage, 385f);
+        var rate = ScreenKit.CardButton(card, "Rate", TextKeys.Rate, 550f, UiThemeRole.Positive, IconKind.Star);
+        var rateClose = ScreenKit.CardButton(card, "NotNow", TextKeys.NotNow, 725f, UiThemeRole.Neutral);
 
         // Without a store address there is no page to open: no RATE button.
         rate.SceneObject.SetActive(!string.IsNullOrWhiteSpace(GameConfig.Of(canvas.Scene.Engine).Links.Store));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
@@ -29,32 +30,32 @@ internal static class ScreenKit
         return UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, y), size, UiThemeRole.PanelFill, UiThemeSource.Of(layer).RadiusLarge);
     }
 
-    /// <summary>A heading centred on a card, its middle <paramref name="top"/> below the card's top edge.</summary>
-    public static UiText Title(UiPanel card, string name, string text, float top, float size = 0f) =>
-        UiFactory.Label(card.Root, name, text, size > 0f ? size : UiThemeSource.Of(card.Root).HeadingSize, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(card.Rect.SizeDelta.X - (2f * UiThemeSource.Of(card.Root).Padding), MathF.Max(size, UiThemeSource.Of(card.Root).HeadingSize) * 1.5f));
+    /// <summary>A heading centred on a card in the text of <paramref name="key"/>, its middle <paramref name="top"/> below the card's top edge.</summary>
+    public static UiText Title(UiPanel card, string name, string key, float top, float size = 0f) =>
+        Localized(UiFactory.Label(card.Root, name, TextOf(card.Root, key), size > 0f ? size : UiThemeSource.Of(card.Root).HeadingSize, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(card.Rect.SizeDelta.X - (2f * UiThemeSource.Of(card.Root).Padding), MathF.Max(size, UiThemeSource.Of(card.Root).HeadingSize) * 1.5f)), key);
 
-    /// <summary>A muted body text centred on a card (line breaks start new lines).</summary>
-    public static UiText Body(UiPanel card, string name, string text, float top, float size = 0f)
+    /// <summary>A muted body text centred on a card in the text of <paramref name="key"/> (line breaks start new lines; room for as many as the longest language's text has).</summary>
+    public static UiText Body(UiPanel card, string name, string key, float top, float size = 0f)
     {
+        var texts = GameTexts.Of(card.Root.Scene.Engine);
+        string text = texts.Get(key);
         float letters = size > 0f ? size : UiThemeSource.Of(card.Root).CaptionSize + 4f;
-        int lines = 1;
-        foreach (char c in text)
-        {
-            if (c == '\n')
-            {
-                lines++;
-            }
-        }
-
-        return UiFactory.Label(card.Root, name, text, letters, UiThemeRole.TextMuted, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(card.Rect.SizeDelta.X - (2f * UiThemeSource.Of(card.Root).Padding), letters * 1.35f * lines));
+        int lines = texts.MostLines(key);
+        return Localized(UiFactory.Label(card.Root, name, text, letters, UiThemeRole.TextMuted, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(card.Rect.SizeDelta.X - (2f * UiThemeSource.Of(card.Root).Padding), letters * 1.35f * lines)), key);
     }
 
-    /// <summary>A full-width button of a card, its middle <paramref name="top"/> below the card's top edge.</summary>
-    public static UiButton CardButton(UiPanel card, string name, string caption, float top, UiThemeRole fill, IconKind? icon = null, float width = CardButtonWidth)
+    /// <summary>A full-width button of a card captioned with the text of <paramref name="key"/>, its middle <paramref name="top"/> below the card's top edge.</summary>
+    public static UiButton CardButton(UiPanel card, string name, string key, float top, UiThemeRole fill, IconKind? icon = null, float width = CardButtonWidth)
     {
         UiThemeRole text = fill == UiThemeRole.Neutral || fill == UiThemeRole.PanelFill ? UiThemeRole.Text : UiThemeRole.TextOnAccent;
-        return UiFactory.TextButton(card.Root, name, caption, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(width, UiThemeSource.Of(card.Root).ButtonHeight), fill, text, null, icon, UiThemeSource.Of(card.Root).BodySize);
+        return LocalizedText.Caption(UiFactory.TextButton(card.Root, name, TextOf(card.Root, key), UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(width, UiThemeSource.Of(card.Root).ButtonHeight), fill, text, null, icon, UiThemeSource.Of(card.Root).BodySize), key);
     }
+
+    /// <summary>The text of <paramref name="key"/> in the current language.</summary>
+    public static string TextOf(SceneObject element, string key) => GameTexts.Of(element.Scene.Engine).Get(key);
+
+    /// <summary><paramref name="label"/>, kept in the text of <paramref name="key"/> in every language.</summary>
+    public static UiText Localized(UiText label, string key) => LocalizedText.Apply(label, key);
 
     /// <summary>The round close button in a card's top-right corner.</summary>
     public static UiButton CloseButton(UiPanel card, string name = "Close") =>

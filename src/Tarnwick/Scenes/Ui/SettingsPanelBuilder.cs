@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tarnwick.Game.Menus;
 using Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
-using Tarnwick.Platform.Rendering;
-using Tarnwick.Presentation;
 using Tarnwick.Presentation.Symbols;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
+using Tarnwick.Presentation;
 
 namespace Tarnwick.Scenes.Ui;
 
@@ -81,9 +82,9 @@ internal static class SettingsPanelBuilder
         var noCountdown = NoCountdownButton(countdownSlot);
 
         var symbolsSlot = Slot(panel, "CubeSymbolsSlot");
-        var cubeSymbols = SettingToggleButton(symbolsSlot, "CubeSymbolsToggle", MenuTexts.CubeSymbols, SymbolShapes.Sprite(SymbolShape.Triangle), UnderPanel(1), e => CubeSymbols.On, (e, on) => CubeSymbols.Set(e.Settings, on));
+        var cubeSymbols = SettingToggleButton(symbolsSlot, "CubeSymbolsToggle", TextKeys.CubeSymbols, SymbolShapes.Sprite(SymbolShape.Triangle), UnderPanel(1), e => CubeSymbols.On, (e, on) => CubeSymbols.Set(e.Settings, on));
         var motionSlot = Slot(panel, "ReducedMotionSlot");
-        var reducedMotion = SettingToggleButton(motionSlot, "ReducedMotionToggle", MenuTexts.ReducedMotion, Icons.Get(IconKind.Play), UnderPanel(2), e => ReducedMotion.On, ReducedMotion.Set);
+        var reducedMotion = SettingToggleButton(motionSlot, "ReducedMotionToggle", TextKeys.ReducedMotion, Icons.Get(IconKind.Play), UnderPanel(2), e => ReducedMotion.On, ReducedMotion.Set);
 
         var reveal = panel.AddComponent<UnfoldReveal>();
         reveal.panel = panelRect;
@@ -111,14 +112,14 @@ internal static class SettingsPanelBuilder
         new(NoCountdownSize.X * 0.5f, -(NoCountdownGap + (row * (NoCountdownSize.Y + NoCountdownGap)) + (NoCountdownSize.Y * 0.5f)));
 
     /// <summary>
-    /// A settings toggle on <paramref name="parent"/>: a captioned button of the "No countdown" toggle's size
+    /// A settings toggle on <paramref name="parent"/>: a button captioned with the text of <paramref name="key"/> of the "No countdown" toggle's size
     /// centred at <paramref name="at"/> from the parent's bottom-left corner, showing a check mark while
     /// <paramref name="read"/> says on and <paramref name="offSprite"/> while off; a tap saves the flip through
     /// <paramref name="write"/>.
     /// </summary>
-    public static SettingToggle SettingToggleButton(SceneObject parent, string name, string caption, Sprite offSprite, Vector2 at, Func<Engine, bool> read, Action<Engine, bool> write)
+    public static SettingToggle SettingToggleButton(SceneObject parent, string name, string key, Sprite offSprite, Vector2 at, Func<Engine, bool> read, Action<Engine, bool> write)
     {
-        var button = UiFactory.TextButton(parent, name, caption, UiAnchor.Centred(0f, 0f), at, NoCountdownSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Check, 40f);
+        var button = LocalizedText.Caption(UiFactory.TextButton(parent, name, ScreenKit.TextOf(parent, key), UiAnchor.Centred(0f, 0f), at, NoCountdownSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Check, 40f), key);
         var root = button.SceneObject;
         var component = root.AddComponent<SettingToggle>();
         component.read = read;
@@ -136,7 +137,7 @@ internal static class SettingsPanelBuilder
     private static NoCountdownToggle NoCountdownButton(SceneObject slot)
     {
         var at = UnderPanel(0);
-        var button = UiFactory.TextButton(slot, "NoCountdownToggle", NoCountdownToggle.CaptionText, UiAnchor.Centred(0f, 0f), at, NoCountdownSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Clock, 40f);
+        var button = LocalizedText.Caption(UiFactory.TextButton(slot, "NoCountdownToggle", ScreenKit.TextOf(slot, TextKeys.NoCountdown), UiAnchor.Centred(0f, 0f), at, NoCountdownSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Clock, 40f), TextKeys.NoCountdown);
         var root = button.SceneObject;
         var component = root.AddComponent<NoCountdownToggle>();
         component.plate = root.GetComponent<UiImage>();

@@ -3,6 +3,7 @@ using Tarnwick.Game.Menus;
 using Tarnwick.Meta;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
 
 namespace Tarnwick.Scenes.Ui;
@@ -18,8 +19,6 @@ namespace Tarnwick.Scenes.Ui;
 /// </summary>
 internal static class StartMenuBuilder
 {
-    public const string TapToPlayText = "TAP TO PLAY";
-
     /// <summary>Size and height of the bottom row's four buttons (daily reward, shop, levels, records).</summary>
     public static readonly Vector2 RowButtonSize = new(250f, 130f);
 
@@ -60,7 +59,8 @@ internal static class StartMenuBuilder
         surface.RaycastTarget = true;
         var tapToPlay = surface.SceneObject.AddComponent<TapToPlayButton>();
 
-        var menuLevelText = UiFactory.Label(menu, "LevelText", "LEVEL 1", theme.TitleSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -LevelTextFromTop), LevelTextSize);
+        var menuLevelText = UiFactory.Label(menu, "LevelText", string.Empty, theme.TitleSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -LevelTextFromTop), LevelTextSize);
+        LocalizedText.Of(menuLevelText).Show(TextKeys.LevelNumber, 1);
         Prompt(menu, theme);
 
         var settingsPanel = SettingsPanelBuilder.Build(menu);
@@ -74,15 +74,15 @@ internal static class StartMenuBuilder
         var menuGems = ScreenKit.GemCounterButton(menu, "GemCounter", UiAnchor.TopRight, new Vector2(-40f, -70f), new Vector2(260f, 110f), out var gems);
         menu.AddComponent<GemCountLabel>().label = gems;
 
-        var shop = RowButton(menu, "ShopButton", "SHOP", IconKind.Shop, RowX(ShopSlot));
-        var levels = RowButton(menu, "LevelsButton", MenuTexts.LevelsButton, IconKind.Star, RowX(LevelsSlot));
-        var records = RowButton(menu, "RecordsButton", "RECORDS", IconKind.Trophy, RowX(RecordsSlot));
+        var shop = RowButton(menu, "ShopButton", TextKeys.Shop, IconKind.Shop, RowX(ShopSlot));
+        var levels = RowButton(menu, "LevelsButton", TextKeys.Levels, IconKind.Star, RowX(LevelsSlot));
+        var records = RowButton(menu, "RecordsButton", TextKeys.Records, IconKind.Trophy, RowX(RecordsSlot));
 
         var links = UiFactory.Element(menu, "Links", UiAnchor.BottomCenter, new Vector2(0f, 22f), new Vector2(1000f, 66f)).SceneObject;
-        var facebook = Link(links, "Facebook", "FACEBOOK");
-        var instagram = Link(links, "Instagram", "INSTAGRAM");
-        var twitter = Link(links, "Twitter", "TWITTER");
-        var payPal = Link(links, "PayPal", "PAYPAL");
+        var facebook = Link(links, "Facebook", TextKeys.Facebook);
+        var instagram = Link(links, "Instagram", TextKeys.Instagram);
+        var twitter = Link(links, "Twitter", TextKeys.Twitter);
+        var payPal = Link(links, "PayPal", TextKeys.PayPal);
         ShowConfiguredLinks(links, GameConfig.Of(canvas.Scene.Engine).Links, new[] { facebook, instagram, twitter, payPal });
 
         return new StartMenuScreen
@@ -122,24 +122,29 @@ internal static class StartMenuBuilder
     /// <summary>The centre of bottom-row place <paramref name="slot"/>, across from the middle.</summary>
     public static float RowX(int slot) => (slot - ((RowSlots - 1) * 0.5f)) * RowSpacing;
 
-    /// <summary>"TAP TO PLAY" with the tap icon before it, centred together, breathing.</summary>
+    /// <summary>
+    /// "TAP TO PLAY" with the tap icon before it, centred together, breathing. The group is as wide as the
+    /// widest language's prompt needs, so the focus ring around it and the label's room hold in each language.
+    /// </summary>
     private static void Prompt(SceneObject menu, UiTheme theme)
     {
         float letters = theme.HeadingSize;
         float icon = 96f;
         float gap = 20f;
-        float width = icon + gap + UiFactory.TextWidthEstimate(TapToPlayText, letters);
+        var texts = GameTexts.Of(menu.Scene.Engine);
+        float width = icon + gap + texts.WidestEstimate(TextKeys.TapToPlay, letters);
         var group = UiFactory.Element(menu, "TapToPlayPrompt", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, 395f), new Vector2(width, 110f)).SceneObject;
         UiFactory.Icon(group, "Icon", IconKind.Tap, UiAnchor.MiddleLeft, Vector2.Zero, icon, UiThemeRole.HudText);
-        UiFactory.Label(group, "Label", TapToPlayText, letters, UiThemeRole.HudText, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(icon + gap, 0f), new Vector2(width - icon - gap, 110f));
+        var label = UiFactory.Label(group, "Label", string.Empty, letters, UiThemeRole.HudText, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(icon + gap, 0f), new Vector2(width - icon - gap, 110f));
+        LocalizedText.Apply(label, TextKeys.TapToPlay);
         group.AddComponent<UiPulse>();
     }
 
-    private static UiButton RowButton(SceneObject menu, string name, string caption, IconKind icon, float x) =>
-        UiFactory.TextButton(menu, name, caption, UiAnchor.Center, new Vector2(x, RowCentreFromMiddle), RowButtonSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, icon, RowFontSize);
+    private static UiButton RowButton(SceneObject menu, string name, string key, IconKind icon, float x) =>
+        LocalizedText.Caption(UiFactory.TextButton(menu, name, ScreenKit.TextOf(menu, key), UiAnchor.Center, new Vector2(x, RowCentreFromMiddle), RowButtonSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, icon, RowFontSize), key);
 
-    private static UiButton Link(SceneObject row, string name, string caption) =>
-        UiFactory.TextButton(row, name, caption, UiAnchor.Center, Vector2.Zero, LinkSize, UiTint.Faded(UiThemeRole.PanelFill, 0.2f), UiThemeRole.HudText, null, fontSize: 30f);
+    private static UiButton Link(SceneObject row, string name, string key) =>
+        LocalizedText.Caption(UiFactory.TextButton(row, name, ScreenKit.TextOf(row, key), UiAnchor.Center, Vector2.Zero, LinkSize, UiTint.Faded(UiThemeRole.PanelFill, 0.2f), UiThemeRole.HudText, null, fontSize: 30f), key);
 
     /// <summary>Hides the link buttons whose page has no address and spreads the others across the row.</summary>
     private static void ShowConfiguredLinks(SceneObject row, GameConfigLinks addresses, UiButton[] buttons)

@@ -1,31 +1,20 @@
-using System.Globalization;
 using Tarnwick.Board;
 using Tarnwick.Game;
 using Tarnwick.Levels;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Texts;
 
 namespace Tarnwick.Scenes.Ui;
 
 /// <summary>
 /// The in-game band's count: "SWIPES n" (swipes that changed the board, less those taken back), "PAR p" (".."
 /// while the par is searched for, "?" when unknown) and "BEST b" once the level was solved by play. Texts change
-/// only when their value does, and come from tables built once, so a steady frame allocates nothing.
+/// only when their value does, and a text with a number is kept once made (<see cref="GameTexts.Format(string, int)"/>),
+/// so a steady frame allocates nothing.
 /// </summary>
 internal sealed class SwipeCountLabel : Component
 {
-    public const string SwipesPrefix = "SWIPES ";
-    public const string ParPrefix = "PAR ";
-    public const string BestPrefix = "BEST ";
-    public const string ParPending = ParPrefix + "..";
-    public const string ParUnknown = ParPrefix + "?";
-
-    private const int Tabled = 256;
-
-    private static readonly string[] SwipesTexts = Table(SwipesPrefix);
-    private static readonly string[] ParTexts = Table(ParPrefix);
-    private static readonly string[] BestTexts = Table(BestPrefix);
-
     public UiText? swipes;
     public UiText? par;
     public UiText? best;
@@ -46,7 +35,7 @@ internal sealed class SwipeCountLabel : Component
         if (count != shownSwipes && swipes is not null)
         {
             shownSwipes = count;
-            swipes.Text = Text(SwipesTexts, SwipesPrefix, count);
+            LocalizedText.Of(swipes).Show(TextKeys.SwipesCount, count);
         }
 
         var level = board?.CurrentLevel;
@@ -61,12 +50,19 @@ internal sealed class SwipeCountLabel : Component
         if (parValue != shownPar && par is not null)
         {
             shownPar = parValue;
-            par.Text = parValue switch
+            var shown = LocalizedText.Of(par);
+            switch (parValue)
             {
-                ParBook.Pending => ParPending,
-                ParBook.Unknown => ParUnknown,
-                _ => Text(ParTexts, ParPrefix, parValue),
-            };
+                case ParBook.Pending:
+                    shown.Show(TextKeys.ParPending);
+                    break;
+                case ParBook.Unknown:
+                    shown.Show(TextKeys.ParUnknown);
+                    break;
+                default:
+                    shown.Show(TextKeys.ParCount, parValue);
+                    break;
+            }
         }
 
         int number = GameController.CurrentLevelNumber;
@@ -80,21 +76,14 @@ internal sealed class SwipeCountLabel : Component
         if (bestValue != shownBest && best is not null)
         {
             shownBest = bestValue;
-            best.Text = bestValue == BestResults.None ? string.Empty : Text(BestTexts, BestPrefix, bestValue);
+            if (bestValue == BestResults.None)
+            {
+                LocalizedText.Of(best).Clear();
+            }
+            else
+            {
+                LocalizedText.Of(best).Show(TextKeys.BestCount, bestValue);
+            }
         }
-    }
-
-    private static string Text(string[] table, string prefix, int value) =>
-        value >= 0 && value < table.Length ? table[value] : prefix + value.ToString(CultureInfo.InvariantCulture);
-
-    private static string[] Table(string prefix)
-    {
-        var texts = new string[Tabled];
-        for (int i = 0; i < texts.Length; i++)
-        {
-            texts[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return texts;
     }
 }

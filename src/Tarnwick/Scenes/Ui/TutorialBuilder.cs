@@ -2,8 +2,9 @@ using System.Numerics;
 using Tarnwick.Game;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
-using Tarnwick.Presentation;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
+using Tarnwick.Presentation;
 
 namespace Tarnwick.Scenes.Ui;
 
@@ -15,9 +16,6 @@ namespace Tarnwick.Scenes.Ui;
 /// </summary>
 internal static class TutorialBuilder
 {
-    public const string HorizontalText = "SWIPE LEFT OR RIGHT";
-    public const string VerticalText = "SWIPE UP OR DOWN";
-    public const string MergeText = "SIDE BY SIDE IS NOT ENOUGH:\nSLIDE ONE INTO THE OTHER";
 
     private static readonly Vector2 HintSize = new(880f, 150f);
 
@@ -41,8 +39,8 @@ internal static class TutorialBuilder
     public static TutorialScreen Build(SceneObject canvas)
     {
         var tutorial = ScreenKit.Layer(canvas, "TutorialPanel");
-        var horizontalTutorial = Hint(tutorial, "HorizontalTutorial", HorizontalText, horizontal: true);
-        var verticalTutorial = Hint(tutorial, "VerticalTutorial", VerticalText, horizontal: false);
+        var horizontalTutorial = Hint(tutorial, "HorizontalTutorial", TextKeys.SwipeLeftOrRight, horizontal: true);
+        var verticalTutorial = Hint(tutorial, "VerticalTutorial", TextKeys.SwipeUpOrDown, horizontal: false);
         horizontalTutorial.SetActive(false);
         verticalTutorial.SetActive(false);
         tutorial.SetActive(false);
@@ -65,7 +63,7 @@ internal static class TutorialBuilder
     {
         var theme = UiThemeSource.Of(layer);
         var pill = UiFactory.Panel(layer, "MergeHint", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, HintCentreY), MergeHintSize, UiTint.Faded(UiThemeRole.PanelFill, 0.94f), HintSize.Y * 0.5f, shadow: false);
-        UiFactory.Label(pill.Root, "Text", MergeText, theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.MiddleLeft, new Vector2(36f, 0f), new Vector2(640f, MergeHintSize.Y));
+        ScreenKit.Localized(UiFactory.Label(pill.Root, "Text", ScreenKit.TextOf(pill.Root, TextKeys.SlideOneIntoTheOther), theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.MiddleLeft, new Vector2(36f, 0f), new Vector2(640f, MergeHintSize.Y)), TextKeys.SlideOneIntoTheOther);
 
         var area = UiFactory.Element(pill.Root, "Merge", UiAnchor.MiddleRight, new Vector2(-40f, 0f), new Vector2(220f, MergeHintSize.Y)).SceneObject;
         var still = UiFactory.Image(area, "Target", null, UiAnchor.Center, new Vector2(55f, 0f), new Vector2(CubeSide, CubeSide), UiThemeRole.Accent);
@@ -84,11 +82,14 @@ internal static class TutorialBuilder
         return pill.Root;
     }
 
-    private static SceneObject Hint(SceneObject tutorial, string name, string text, bool horizontal)
+    // The hint's text breaks at spaces when a language's words do not fit one line.
+    private static SceneObject Hint(SceneObject tutorial, string name, string key, bool horizontal)
     {
         var theme = UiThemeSource.Of(tutorial);
         var pill = UiFactory.Panel(tutorial, name, UiAnchor.Centred(0.5f, 0f), new Vector2(0f, HintCentreY), HintSize, UiTint.Faded(UiThemeRole.PanelFill, 0.94f), HintSize.Y * 0.5f, shadow: false);
-        UiFactory.Label(pill.Root, "Text", text, theme.BodySize - 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.MiddleLeft, new Vector2(40f, 0f), new Vector2(500f, HintSize.Y));
+        var label = UiFactory.Label(pill.Root, "Text", ScreenKit.TextOf(pill.Root, key), theme.BodySize - 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.MiddleLeft, new Vector2(40f, 0f), new Vector2(500f, HintSize.Y));
+        label.WordWrap = true;
+        ScreenKit.Localized(label, key);
 
         var area = UiFactory.Element(pill.Root, "Swipe", UiAnchor.MiddleRight, new Vector2(-50f, 0f), new Vector2(280f, HintSize.Y)).SceneObject;
         var along = horizontal ? new Vector2(1f, 0f) : new Vector2(0f, 1f);

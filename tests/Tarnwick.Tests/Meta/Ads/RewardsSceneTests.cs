@@ -10,10 +10,12 @@ using Tarnwick.Platform.Services.Ads;
 using Tarnwick.Platform.Services.Ads.House;
 using Tarnwick.Platform.UI;
 using Tarnwick.Presentation.Colors;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
 using Tarnwick.Scenes;
 using Tarnwick.Scenes.Ui;
 using Tarnwick.Tests.Board;
+using Tarnwick.Tests.Presentation.Texts;
 using Tarnwick.Tests.Presentation.Ui;
 using Xunit;
 using LevelTimer = Tarnwick.Meta.Timer;
@@ -126,13 +128,13 @@ public sealed class RewardsSceneTests : IDisposable
 
         harness.Host.Tap(home.Transform.Find(RewardsSceneBuilder.DailyButtonName)!.SceneObject.GetComponent<UiRect>()!);
         Assert.NotNull(harness.Engine.Scenes.Active.Find(RewardsSceneBuilder.DailyPanelName));
-        Assert.Equal(DailyReward.ClaimLabel, daily.timeLabel!.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.ClaimReward), daily.timeLabel!.Text);
 
         harness.Host.Tap(daily.timerButton!.GetComponent<UiRect>()!);
         Assert.Equal(10, GemStore.TotalGems);
         Assert.False(freeGems.ActiveSelf);
         StepUntil(() => !daily.IsChecking);
-        Assert.Equal(DailyReward.NotReadyLabel, daily.timeLabel.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.NotReady), daily.timeLabel.Text);
         Assert.Equal("10:00:00", harness.Engine.Preferences.GetString(DailyReward.TimerKey));
 
         // A second tap on the locked button gives nothing.
@@ -146,7 +148,7 @@ public sealed class RewardsSceneTests : IDisposable
         var button = home.Transform.Find(RewardsSceneBuilder.DailyButtonName)!.SceneObject;
         var badge = daily.FreeGemPanel!;
         Assert.Same(button.Transform, badge.Transform.Parent);
-        Assert.Equal(RewardsSceneBuilder.FreeGemsText, badge.GetComponentInChildren<UiText>()!.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.FreeGemsBadge), badge.GetComponentInChildren<UiText>()!.Text);
         var badgeRect = badge.GetComponent<UiRect>()!.GetScreenRect();
         var buttonRect = button.GetComponent<UiRect>()!.GetScreenRect();
         Assert.True(badgeRect.Max.Y > buttonRect.Max.Y, "the badge rises above the button's top edge");
@@ -187,7 +189,7 @@ public sealed class RewardsSceneTests : IDisposable
     [InlineData((3 * 3600) + (59 * 60) + 12, "Next gift in 3:59:12")]
     [InlineData((23 * 3600) + (59 * 60) + 59, "Next gift in 23:59:59")]
     public void NextGiftTextShowsHoursMinutesAndSeconds(int seconds, string expected) =>
-        Assert.Equal(expected, DailyReward.NextGiftText(seconds));
+        Assert.Equal(expected, EnglishText.NextGift(seconds));
 
     [Theory]
     [MemberData(nameof(ShippedPresetNumbers))]
@@ -207,7 +209,7 @@ public sealed class RewardsSceneTests : IDisposable
         TextContrast.Check(home, theme, "start menu", findings);
 
         daily.disableButton();
-        daily.nextGiftLabel!.Text = DailyReward.NextGiftText(14399);
+        daily.nextGiftLabel!.Text = EnglishText.NextGift(14399);
         harness.Host.Step();
         TextContrast.Check(panel, theme, "locked", findings);
 
@@ -218,10 +220,13 @@ public sealed class RewardsSceneTests : IDisposable
 
     [Theory]
     [InlineData(4, 0, 0, 10, "10 free gems every 4 hours")]
-    [InlineData(1, 30, 0, 5, "5 free gems every 1 hour 30 minutes")]
-    [InlineData(0, 0, 1, 1, "1 free gems every 1 second")]
+    [InlineData(1, 30, 0, 5, "5 free gems every 90 minutes")]
+    [InlineData(1, 0, 0, 5, "5 free gems every hour")]
+    [InlineData(0, 2, 5, 3, "3 free gems every 125 seconds")]
+    [InlineData(0, 0, 1, 1, "1 free gems every second")]
+    [InlineData(0, 0, 0, 2, "2 free gems at any time")]
     public void OfferTextNamesRewardAndPeriod(int h, int m, int s, int reward, string expected) =>
-        Assert.Equal(expected, RewardsSceneBuilder.OfferText(new GameConfigDailyReward { Hours = h, Minutes = m, Seconds = s, RewardToEarn = reward }));
+        Assert.Equal(expected, EnglishText.Offer(new GameConfigDailyReward { Hours = h, Minutes = m, Seconds = s, RewardToEarn = reward }));
 
     private static UiButton Button(Scene scene, SceneObject canvas, string name, float x)
     {

@@ -1,5 +1,7 @@
 using Tarnwick.Meta.Daily;
 using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Presentation.Texts;
+using Tarnwick.Tests.Presentation.Texts;
 using Xunit;
 
 namespace Tarnwick.Tests.Meta.Daily;
@@ -15,7 +17,7 @@ public sealed class DailyRewardTests
         rig.StepUntil(() => DebugLog.Contains(LogLevel.Info, TimeManager.GotAnswerMessage), "the time manager's own fetch ended");
         rig.Host.Step(5);
 
-        Assert.Equal(DailyReward.ClaimLabel, rig.Label.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.ClaimReward), rig.Label.Text);
         Assert.True(rig.Button.Interactable);
         Assert.True(rig.FreeGemPanel.ActiveSelf);
         Assert.True(DebugLog.Contains(LogLevel.Info, "==> Enableing button"));
@@ -33,7 +35,7 @@ public sealed class DailyRewardTests
 
         rig.Button.Click();
         Assert.Equal(DailyReward.Standby, rig.Preferences.GetString(DailyReward.TimerKey));
-        Assert.Equal(DailyReward.CheckingLabel, rig.Label.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.CheckingTheTime), rig.Label.Text);
         Assert.False(rig.Button.Interactable);
         Assert.False(rig.FreeGemPanel.ActiveSelf);
         Assert.True(DebugLog.Contains(LogLevel.Info, "==> Claim Button Clicked"));
@@ -44,7 +46,7 @@ public sealed class DailyRewardTests
         Assert.Equal(20261222, rig.Preferences.GetInt(DailyReward.DateKey));
         Assert.True(DebugLog.Contains(LogLevel.Info, "Day had passed - configuring now"));
         Assert.True(DebugLog.Contains(LogLevel.Info, "==> Time check complete!"));
-        Assert.Equal(DailyReward.NotReadyLabel, rig.Label.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.NotReady), rig.Label.Text);
         Assert.False(rig.Button.Interactable);
         Assert.False(rig.FreeGemPanel.ActiveSelf);
         Assert.True(rig.Reward.TimerIsReady);
@@ -54,10 +56,10 @@ public sealed class DailyRewardTests
         // The next date unlocks the claim at once, whatever the time of day (01:00 is two hours short of the period).
         rig.Answer("2026-12-23/01:00:00");
         rig.Restart();
-        Assert.Equal(DailyReward.CheckingLabel, rig.Label.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.CheckingTheTime), rig.Label.Text);
         rig.StepUntilChecked();
         Assert.True(DebugLog.Contains(LogLevel.Info, "Day has passed"));
-        Assert.Equal(DailyReward.ClaimLabel, rig.Label.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.ClaimReward), rig.Label.Text);
         Assert.True(rig.Button.Interactable);
         Assert.True(rig.FreeGemPanel.ActiveSelf);
     }
@@ -80,7 +82,7 @@ public sealed class DailyRewardTests
         Assert.Equal(expectedValue, rig.Reward.Value, 4);
         Assert.Equal(Math.Clamp(expectedValue, 0f, 1f), rig.Bar.FillAmount, 4);
         Assert.Equal(claimable, rig.Button.Interactable);
-        Assert.Equal(claimable ? DailyReward.ClaimLabel : DailyReward.NotReadyLabel, rig.Label.Text);
+        Assert.Equal(claimable ? EnglishText.Of(TextKeys.ClaimReward) : EnglishText.Of(TextKeys.NotReady), rig.Label.Text);
         Assert.Equal(claimable, rig.Reward._timerComplete);
     }
 
@@ -96,7 +98,7 @@ public sealed class DailyRewardTests
 
         Assert.True(DebugLog.Contains(LogLevel.Info, "error with date"));
         Assert.False(rig.Button.Interactable);
-        Assert.Equal(DailyReward.CheckingLabel, rig.Label.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.CheckingTheTime), rig.Label.Text);
     }
 
     [Fact]
@@ -115,11 +117,11 @@ public sealed class DailyRewardTests
         rig.Host.StepSeconds(5f);
         Assert.Equal(0.5f, rig.Reward.Value, 1);
         rig.StepUntil(() => DebugLog.Contains(LogLevel.Info, "==> Validating time to make sure no speed hack!"), "the bar ran empty");
-        Assert.Equal(DailyReward.CheckingLabel, rig.Label.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.CheckingTheTime), rig.Label.Text);
         rig.StepUntilChecked();
         Assert.Equal(0.6f, rig.Reward.Value, 2);
         Assert.False(rig.Reward._timerComplete);
-        Assert.Equal(DailyReward.NotReadyLabel, rig.Label.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.NotReady), rig.Label.Text);
 
         rig.Host.StepSeconds(3f);
         Assert.Equal(0.3f, rig.Reward.Value, 1);
@@ -127,7 +129,7 @@ public sealed class DailyRewardTests
         // This time the service agrees when the bar is empty.
         rig.Answer("2026-12-22/10:00:11");
         rig.StepUntil(() => rig.Button.Interactable, "the claim unlocked");
-        Assert.Equal(DailyReward.ClaimLabel, rig.Label.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.ClaimReward), rig.Label.Text);
         Assert.True(rig.FreeGemPanel.ActiveSelf);
     }
 
@@ -143,7 +145,7 @@ public sealed class DailyRewardTests
         rig.StepUntil(() => DebugLog.Contains(LogLevel.Info, TimeManager.ErrorMessage), "the refused request was reported");
         rig.Host.StepSeconds(2.5f);
         Assert.Equal(DailyReward.Standby, rig.Preferences.GetString(DailyReward.TimerKey));
-        Assert.Equal(DailyReward.CheckingLabel, rig.Label.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.CheckingTheTime), rig.Label.Text);
         Assert.False(rig.Button.Interactable);
         Assert.False(DebugLog.Contains(LogLevel.Info, "==> Time check complete!"));
 
@@ -155,7 +157,7 @@ public sealed class DailyRewardTests
         rig.StepUntilChecked();
         Assert.Equal("15:20:00", rig.Preferences.GetString(DailyReward.TimerKey));
         Assert.Equal(20261222, rig.Preferences.GetInt(DailyReward.DateKey));
-        Assert.Equal(DailyReward.NotReadyLabel, rig.Label.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.NotReady), rig.Label.Text);
         Assert.Equal(1f, rig.Reward.Value, 3);
     }
 
@@ -213,7 +215,7 @@ public sealed class DailyRewardTests
 
     private static void AssertCheckStillOpen(DailyRewardRig rig)
     {
-        Assert.Equal(DailyReward.CheckingLabel, rig.Label.Text);
+        Assert.Equal(EnglishText.Of(TextKeys.CheckingTheTime), rig.Label.Text);
         Assert.False(rig.Button.Interactable);
         Assert.True(rig.Reward.IsChecking);
         Assert.False(DebugLog.Contains(LogLevel.Info, "==> Time check complete!"));
