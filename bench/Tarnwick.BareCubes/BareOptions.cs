@@ -7,8 +7,10 @@ public sealed record BareOptions
 {
     public const string Usage =
         "Usage: Tarnwick.BareCubes [options]\n" +
-        "  --frames N         measured frames (default 600), after 120 warm-up frames\n" +
+        "  --frames N         measured frames (default 600), after two seconds of warm-up\n" +
         "  --cubes N          cubes on a square board (default 100: a 10 x 10 board)\n" +
+        "  --levels FILE      a cube on every filled cell of the file's first board instead (the game's bench boards)\n" +
+        "  --swipes           slide the cubes left and right in turn during the measured frames (the game's --bench-swipes)\n" +
         "  --window WxH       window size (default 540x960)\n" +
         "  --no-msaa          draw without 4x multisampling\n" +
         "  --vertex FILE      vertex shader source (default: Shaders/lit.vert.glsl next to the program, else built in)\n" +
@@ -31,6 +33,10 @@ public sealed record BareOptions
 
     public string? ScreenshotPath { get; init; }
 
+    public string? LevelsFile { get; init; }
+
+    public bool Swipes { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; false with a one-line reason on a fault.</summary>
@@ -50,6 +56,12 @@ public sealed record BareOptions
             if (name == "--no-msaa")
             {
                 options = options with { Msaa = false };
+                continue;
+            }
+
+            if (name == "--swipes")
+            {
+                options = options with { Swipes = true };
                 continue;
             }
 
@@ -76,6 +88,9 @@ public sealed record BareOptions
                     break;
                 case "--fragment":
                     options = options with { FragmentShader = Path.GetFullPath(value) };
+                    break;
+                case "--levels":
+                    options = options with { LevelsFile = Path.GetFullPath(value) };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };

@@ -2,7 +2,8 @@ namespace Tarnwick.BareCubes;
 
 /// <summary>
 /// The bench's own lit shader, used until the game's shader files are present: soft wrapped diffuse, a
-/// Blinn-Phong highlight from a point light and a rim term, so the per-pixel work is of the same kind.
+/// Blinn-Phong highlight from a point light and a rim term, so the per-pixel work is of the same kind; drawn
+/// instanced, as the game's shader files are.
 /// </summary>
 public static class BuiltinShader
 {
@@ -10,16 +11,16 @@ public static class BuiltinShader
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        layout(location = 4) in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * world;
         }
         """;
 

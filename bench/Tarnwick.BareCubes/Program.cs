@@ -1,19 +1,26 @@
 using System.Numerics;
 using Raylib_cs;
 using Tarnwick.Desktop.Hosting;
+using Tarnwick.Levels;
 using Tarnwick.Scenes;
 
 namespace Tarnwick.BareCubes;
 
 /// <summary>
-/// Draws a square board of the game's cubes (its rounded mesh, its colour materials, its lit shader) and
-/// nothing else: no scene, no interface, no input, no tiles or border. Vsync and the frame cap are off; it
-/// prints the same frame statistics as the game's <c>--bench-frames</c>, so the two can be compared. The world
-/// is mirrored into raylib's right-handed space the way the game's renderer does, cubes drawn colour by colour.
+/// Draws a board of the game's cubes (its rounded mesh, its colour materials, its lit shader) and nothing else:
+/// no scene, no interface, no input, no tiles or border. The board is a square of <c>--cubes</c> cubes or the
+/// first board of a levels file (<c>--levels</c>, the game's bench boards). Vsync and the frame cap are off; it
+/// warms up and prints the same frame statistics as the game's <c>--bench-frames</c>, so the two can be
+/// compared, and with <c>--swipes</c> it slides the cubes left and right on the game's moving bench's beat. The
+/// world is mirrored into raylib's right-handed space the way the game's renderer does; each colour's cubes are
+/// one instanced call, as the game's renderer draws a material's cubes.
 /// </summary>
 public static class Program
 {
     private const int FirstCubeColor = 2;
+
+    // Where later raylib versions look for the per-instance matrix attribute (past Raylib-cs's location names).
+    private const int InstanceTransformLocation = 29;
 
     public static int Main(string[] args)
     {
@@ -40,6 +47,12 @@ public static class Program
 
     private static unsafe int Run(BareOptions options)
     {
+        if (!TryReadBoard(options, out var board, out var error))
+        {
+            Console.Error.WriteLine("bare cubes: " + error);
+            return 2;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(options.Width, options.Height, "Tarnwick bare cubes");
@@ -57,45 +70,56 @@ public static class Program
             materials[c].Maps[(int)MaterialMapIndex.Albedo].Color = GameCube.ColorOf(cubeColors[FirstCubeColor + c]);
         }
 
-        // Board cell (x, y) at world (x, 0, y), cubes resting on the floor, coloured in turn; grouped by colour.
-        var side = (int)MathF.Ceiling(MathF.Sqrt(options.Cubes));
-        var byColor = new List<Matrix4x4>[colorCount];
+        // Board cell (x, y) at world (x, 0, y), cubes resting on the floor, grouped by colour for one instanced
+        // call each, as the game's renderer draws a material's cubes.
+        var byColor = new List<int>[colorCount];
         for (var c = 0; c < colorCount; c++)
         {
-            byColor[c] = new List<Matrix4x4>();
+            byColor[c] = new List<int>();
         }
 
-        for (var i = 0; i < options.Cubes; i++)
+        for (var i = 0; i < board.Cubes.Count; i++)
         {
-            var x = i / side;
-            var y = i % side;
-            var world = Matrix4x4.CreateTranslation(x, BoardLooks.CubeSize / 2f, y);
-            byColor[(x + (y * 3)) % colorCount].Add(Matrix4x4.Transpose(world));
+            byColor[board.Cubes[i].Color % colorCount].Add(i);
         }
 
+        var members = new int[colorCount][];
         var transforms = new Matrix4x4[colorCount][];
         for (var c = 0; c < colorCount; c++)
         {
-            transforms[c] = byColor[c].ToArray();
+            members[c] = byColor[c].ToArray();
+            transforms[c] = new Matrix4x4[members[c].Length];
         }
 
-        var centre = (side - 1) / 2f;
+        var slides = new BareSlides(board);
+        var side = Math.Max(board.Width, board.Height);
+        var centre = new Vector2((board.Width - 1) / 2f, (board.Height - 1) / 2f);
         var camera = new Camera3D(
-            new Vector3(centre, side * 2f, centre - side),
-            new Vector3(centre, 0, centre),
+            new Vector3(centre.X, side * 2f, centre.Y - side),
+            new Vector3(centre.X, 0, centre.Y),
             Vector3.UnitY,
             50f,
             CameraProjection.Perspective);
         var uniforms = new ShaderUniforms(shader);
-        uniforms.SetFrame(camera.Position, new Vector3(centre - side, side * 2f, centre - side));
+        uniforms.SetFrame(camera.Position, new Vector3(centre.X - side, side * 2f, centre.Y - side));
 
         var statistics = new FrameStatistics(options.Frames);
-        var total = FrameStatistics.WarmupFrames + options.Frames;
-        for (var frame = 0; frame < total && !Raylib.WindowShouldClose(); frame++)
+        var screenshotTaken = false;
+        while (!Raylib.WindowShouldClose())
         {
-            if (frame == FrameStatistics.WarmupFrames)
+            if (options.Swipes && statistics.Measuring)
             {
-                statistics.Begin();
+                slides.Step(Raylib.GetTime());
+            }
+
+            for (var c = 0; c < colorCount; c++)
+            {
+                var group = members[c];
+                for (var i = 0; i < group.Length; i++)
+                {
+                    var at = slides.Position(group[i]);
+                    transforms[c][i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(at.X, BoardLooks.CubeSize / 2f, at.Y));
+                }
             }
 
             Raylib.BeginDrawing();
@@ -107,33 +131,39 @@ public static class Program
             Rlgl.SetCullFace(0);
             for (var c = 0; c < colorCount; c++)
             {
-                uniforms.SetMaterial(cubeColors[FirstCubeColor + c]);
-                var group = transforms[c];
-                for (var i = 0; i < group.Length; i++)
+                if (transforms[c].Length == 0)
                 {
-                    Raylib.DrawMesh(mesh, materials[c], group[i]);
+                    continue;
+                }
+
+                uniforms.SetMaterial(cubeColors[FirstCubeColor + c]);
+                fixed (Matrix4x4* group = transforms[c])
+                {
+                    Raylib.DrawMeshInstanced(mesh, materials[c], group, transforms[c].Length);
                 }
             }
 
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
-            if (frame == total - 1 && options.ScreenshotPath != null)
+            var complete = statistics.AfterFrame();
+            if (complete && options.ScreenshotPath != null && !screenshotTaken)
             {
                 var image = Raylib.LoadImageFromScreen();
                 Raylib.ExportImage(image, options.ScreenshotPath);
                 Raylib.UnloadImage(image);
+                screenshotTaken = true;
             }
 
             Raylib.EndDrawing();
-            if (frame >= FrameStatistics.WarmupFrames)
+            if (complete)
             {
-                statistics.EndFrame();
+                break;
             }
         }
 
         statistics.End();
-        Console.WriteLine($"bare cubes: {options.Cubes} cubes of {mesh.VertexCount} vertices, {options.Width}x{options.Height}, msaa {(options.Msaa ? "4x" : "off")}, shader {shaderSource}");
+        Console.WriteLine($"bare cubes: {board.Cubes.Count} cubes of {mesh.VertexCount} vertices on {board.Width}x{board.Height}, {options.Width}x{options.Height}, msaa {(options.Msaa ? "4x" : "off")}, {(options.Swipes ? "swiping" : "still")}, shader {shaderSource}");
         Console.WriteLine(statistics.Summary("bench"));
 
         Raylib.UnloadMesh(mesh);
@@ -142,22 +172,57 @@ public static class Program
         return 0;
     }
 
+    // The cubes of the level file's first board, or a square board of --cubes cubes coloured in turn.
+    private static bool TryReadBoard(BareOptions options, out BareBoard board, out string error)
+    {
+        error = string.Empty;
+        if (options.LevelsFile is null)
+        {
+            board = BareBoard.Square(options.Cubes);
+            return true;
+        }
+
+        try
+        {
+            var level = LevelsFile.Read(options.LevelsFile).GetLevelDBItem(1)?.level ?? throw new LevelsFileException(options.LevelsFile, 1, "the file has no level 1");
+            board = BareBoard.Of(level);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or LevelsFileException or UnauthorizedAccessException)
+        {
+            board = BareBoard.Square(0);
+            error = e.Message;
+            return false;
+        }
+    }
+
     private static (Shader Shader, string Source) LoadShader(BareOptions options)
     {
         var shaders = Path.Combine(AppContext.BaseDirectory, "Shaders");
-        var vertexPath = options.VertexShader ?? Path.Combine(shaders, "lit.vert.glsl");
+        var vertexPath = options.VertexShader ?? Path.Combine(shaders, "lit_instanced.vert.glsl");
         var fragmentPath = options.FragmentShader ?? Path.Combine(shaders, "lit.frag.glsl");
         if (File.Exists(vertexPath) && File.Exists(fragmentPath))
         {
             var shader = Raylib.LoadShaderFromMemory(File.ReadAllText(vertexPath), File.ReadAllText(fragmentPath));
             if (Raylib.IsShaderValid(shader))
             {
+                UseInstanceTransform(ref shader);
                 return (shader, Path.GetFileName(vertexPath) + " + " + Path.GetFileName(fragmentPath));
             }
 
             Console.Error.WriteLine($"bare cubes: {vertexPath} + {fragmentPath} did not compile; using the built-in shader");
         }
 
-        return (Raylib.LoadShaderFromMemory(BuiltinShader.Vertex, BuiltinShader.Fragment), "built in");
+        var builtIn = Raylib.LoadShaderFromMemory(BuiltinShader.Vertex, BuiltinShader.Fragment);
+        UseInstanceTransform(ref builtIn);
+        return (builtIn, "built in");
+    }
+
+    // Each instance's model matrix comes in the instanceTransform attribute (raylib looks in both slots).
+    private static unsafe void UseInstanceTransform(ref Shader shader)
+    {
+        var instanceTransform = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanceTransform;
+        shader.Locs[InstanceTransformLocation] = instanceTransform;
     }
 }

@@ -69,6 +69,7 @@ public static class CommandLine
             Level = parsed.GetValue(syntax.Level),
             Frames = parsed.GetValue(syntax.Frames),
             BenchFrames = parsed.GetValue(syntax.BenchFrames),
+            BenchSwipes = parsed.GetValue(syntax.BenchSwipes),
             RenderTest = parsed.GetValue(syntax.RenderTest),
             WindowWidth = window?.Width ?? DesktopOptions.DefaultWidth,
             WindowHeight = window?.Height ?? DesktopOptions.DefaultHeight,
@@ -135,15 +136,21 @@ public static class CommandLine
     private static bool CheckCombination(DesktopOptions options, out string error)
     {
         error = string.Empty;
-        if (options.ScreenshotPath != null && options.Frames == null)
+        if (options.ScreenshotPath != null && options.Frames == null && options.BenchFrames == null)
         {
-            error = "option '--screenshot' needs '--frames N' to say after how many frames";
+            error = "option '--screenshot' needs '--frames N' (or '--bench-frames N') to say after how many frames";
             return false;
         }
 
         if (options.BenchFrames != null && options.Frames != null)
         {
             error = "options '--bench-frames' and '--frames' cannot be combined";
+            return false;
+        }
+
+        if (options.BenchSwipes && options.BenchFrames == null)
+        {
+            error = "option '--bench-swipes' needs '--bench-frames N'";
             return false;
         }
 
@@ -184,9 +191,10 @@ public static class CommandLine
             Level = Value("--level", "N", "start this run at level N (the saved level is left as it is)", Count);
             Developer = Flag("--developer", "let F1 open the developer panel (level jumps, free gems)");
             Frames = Value("--frames", "N", "run N frames, then exit", Count);
-            Screenshot = Value("--screenshot", "PATH", "with --frames: save the last frame as a PNG at PATH, then exit", ScreenshotPath);
+            Screenshot = Value("--screenshot", "PATH", "with --frames or --bench-frames: save the last frame as a PNG at PATH, then exit", ScreenshotPath);
             StartupTime = Flag("--startup-time", "print the milliseconds from the process start to the first frame shown and to the first frame of the playable start menu");
             BenchFrames = Value("--bench-frames", "N", "run N frames uncapped and print frame time statistics, then exit", Count);
+            BenchSwipes = Flag("--bench-swipes", "with --bench-frames: start the level, then swipe left and right in turn during the measured frames");
             RenderTest = Value("--render-test", "NAME", $"show a renderer test scene instead of the game ({string.Join(", ", RenderTestNames)})", RenderTestName);
             WriteIcons = Value("--write-icons", "DIR", "write the game's icon files (PNG, ICNS, ICO) into DIR and exit", r => FullPath(r));
 
@@ -237,6 +245,8 @@ public static class CommandLine
         public Option<bool> StartupTime { get; }
 
         public Option<int?> BenchFrames { get; }
+
+        public Option<bool> BenchSwipes { get; }
 
         public Option<string?> RenderTest { get; }
 

@@ -135,7 +135,11 @@ public sealed class DesktopHost
     private int Loop()
     {
         var bench = Options.BenchFrames is int benchFrames ? new FrameStatistics(benchFrames) : null;
-        var frameLimit = bench != null ? FrameStatistics.WarmupFrames + Options.BenchFrames!.Value : Options.Frames;
+        if (bench != null && Options.BenchSwipes)
+        {
+            Engine.InputSource = new BenchSwipes(Input, bench);
+        }
+        var frameLimit = Options.Frames;
         if (bench != null)
         {
             Raylib.SetTargetFPS(0);
@@ -149,16 +153,12 @@ public sealed class DesktopHost
             {
                 ApplyTargetFrameRate();
             }
-            else if (frames == FrameStatistics.WarmupFrames)
-            {
-                bench.Begin();
-            }
 
             // Update
             UpdatePause();
             Engine.Update(Raylib.GetFrameTime());
             frames++;
-            var last = frames == frameLimit;
+            var last = frames == frameLimit || (bench?.InLastFrame ?? false);
 
             // Draw
             Raylib.BeginDrawing();
@@ -171,9 +171,9 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             ReportStartupTime(frames);
 
-            if (bench != null && frames > FrameStatistics.WarmupFrames)
+            if (bench != null && bench.AfterFrame())
             {
-                bench.EndFrame();
+                break;
             }
 
             if (last)

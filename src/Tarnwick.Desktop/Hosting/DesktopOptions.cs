@@ -45,6 +45,9 @@ public sealed record DesktopOptions
     /// <summary>Run this many frames with vsync and the frame cap off, print frame statistics, exit.</summary>
     public int? BenchFrames { get; init; }
 
+    /// <summary>With <see cref="BenchFrames"/>: start the level, then swipe left and right in turn while measuring.</summary>
+    public bool BenchSwipes { get; init; }
+
     /// <summary>A renderer test scene to show instead of the game (see <c>--render-test</c>); null plays the game.</summary>
     public string? RenderTest { get; init; }
 

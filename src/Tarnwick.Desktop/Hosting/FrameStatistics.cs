@@ -10,14 +10,22 @@ namespace Tarnwick.Desktop.Hosting;
 /// </summary>
 public sealed class FrameStatistics
 {
-    /// <summary>Frames run before measuring starts (scene loading, shader and driver warm-up).</summary>
-    public const int WarmupFrames = 120;
+    /// <summary>
+    /// Seconds run before measuring starts (scene loading, shader compilation, the driver's and the JIT's
+    /// warm-up): by the clock, so a slow machine warms up as long as a fast one.
+    /// </summary>
+    public const double WarmupSeconds = 2.0;
+
+    /// <summary>Fewest frames of warm-up, however long they take.</summary>
+    public const int MinWarmupFrames = 30;
 
     private readonly double[] milliseconds;
     private int count;
     private long allocatedAtStart;
     private long allocatedAtEnd;
     private long lastTimestamp;
+    private long warmupStart;
+    private int warmupFrames;
 
     public FrameStatistics(int frames)
     {
@@ -26,9 +34,46 @@ public sealed class FrameStatistics
 
     public int Count => count;
 
+    /// <summary>True once the warm-up is over and frames are being recorded.</summary>
+    public bool Measuring { get; private set; }
+
+    /// <summary>True while the run's last measured frame is being made (before <see cref="AfterFrame"/> records it).</summary>
+    public bool InLastFrame => Measuring && count == milliseconds.Length - 1;
+
+    /// <summary>True when every measured frame is recorded.</summary>
+    public bool Complete => Measuring && count == milliseconds.Length;
+
+    /// <summary>
+    /// Call right after each frame: during the warm-up it counts the frame and starts measuring (see
+    /// <see cref="Begin"/>) once <see cref="WarmupSeconds"/> and <see cref="MinWarmupFrames"/> have both passed;
+    /// afterwards it records the frame. True when the run is complete.
+    /// </summary>
+    public bool AfterFrame()
+    {
+        if (Measuring)
+        {
+            EndFrame();
+            return Complete;
+        }
+
+        var now = Stopwatch.GetTimestamp();
+        if (warmupFrames++ == 0)
+        {
+            warmupStart = now;
+        }
+
+        if (warmupFrames >= MinWarmupFrames && Stopwatch.GetElapsedTime(warmupStart, now).TotalSeconds >= WarmupSeconds)
+        {
+            Begin();
+        }
+
+        return false;
+    }
+
     /// <summary>Starts the measured span: the allocation counter and the clock of the first frame.</summary>
     public void Begin()
     {
+        Measuring = true;
         count = 0;
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         lastTimestamp = Stopwatch.GetTimestamp();
