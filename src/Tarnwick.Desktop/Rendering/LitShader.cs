@@ -27,6 +27,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int options;
     private readonly int uvTransform;
     private readonly int opaqueArea;
+    private readonly int occlusionArea;
     private readonly int fadeDistance;
     private readonly int jelly;
     private readonly int lightViewProjection;
@@ -45,7 +46,7 @@ internal sealed unsafe class LitShader : IDisposable
         IsValid = valid;
         if (!valid)
         {
-            viewPos = lightPos = lightColor = skyColor = groundColor = surface = rim = options = uvTransform = opaqueArea = fadeDistance = lightViewProjection = shadowParams = jelly = -1;
+            viewPos = lightPos = lightColor = skyColor = groundColor = surface = rim = options = uvTransform = opaqueArea = fadeDistance = lightViewProjection = shadowParams = jelly = occlusionArea = -1;
             return;
         }
 
@@ -75,9 +76,11 @@ internal sealed unsafe class LitShader : IDisposable
         jelly = Raylib.GetShaderLocation(Shader, "jelly");
         lightViewProjection = Raylib.GetShaderLocation(Shader, "lightVP");
         shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
+        occlusionArea = Raylib.GetShaderLocation(Shader, "occlusionArea");
 
         // raylib binds each material map to its own texture unit and names it through these slots.
         Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Shader, "shadowMap");
+        Shader.Locs[(int)ShaderLocationIndex.MapRoughness] = Raylib.GetShaderLocation(Shader, "occlusionMap");
     }
 
     public Shader Shader { get; }
@@ -117,6 +120,15 @@ internal sealed unsafe class LitShader : IDisposable
         Set(options, new Vector4(MathF.Max(material.RimPower, 0.01f), material.UsesNormalMap ? 1f : 0f, material.UsesMetallicGlossMap ? 1f : 0f, material.NormalStrength));
         Set(uvTransform, new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y));
         Set(jelly, new Vector4(MathF.Max(material.Dome, 0f), MathF.Max(material.BroadHighlight, 0f), 0f, 0f));
+        if (material is { OcclusionMap: not null, OcclusionArea: { } covered } && covered.Width > 0f && covered.Height > 0f)
+        {
+            Set(occlusionArea, new Vector4(covered.X, covered.Y, 1f / covered.Width, 1f / covered.Height));
+        }
+        else
+        {
+            Set(occlusionArea, Vector4.Zero);
+        }
+
         if (material.OpaqueArea is { } area)
         {
             Set(opaqueArea, new Vector4(area.X, area.Y, area.X + area.Width, area.Y + area.Height));

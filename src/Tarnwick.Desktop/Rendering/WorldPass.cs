@@ -352,6 +352,7 @@ internal sealed unsafe class WorldPass : IDisposable
         {
             native.Maps[(int)MaterialMapIndex.Metalness].Texture = material.UsesMetallicGlossMap ? cache.Texture(material.MetallicGlossMap, frame) : default;
             native.Maps[(int)MaterialMapIndex.Normal].Texture = material.UsesNormalMap ? cache.Texture(material.BumpMap, frame) : default;
+            native.Maps[(int)MaterialMapIndex.Roughness].Texture = material.OcclusionMap != null ? cache.Texture(material.OcclusionMap, frame) : default;
             shader.SetMaterial(material);
         }
     }

@@ -52,6 +52,8 @@ public sealed class Material
         MainTexture = source.MainTexture;
         BumpMap = source.BumpMap;
         MetallicGlossMap = source.MetallicGlossMap;
+        OcclusionMap = source.OcclusionMap;
+        OcclusionArea = source.OcclusionArea;
         MainTextureScale = source.MainTextureScale;
         MainTextureOffset = source.MainTextureOffset;
         keywords.UnionWith(source.keywords);
@@ -130,6 +132,16 @@ public sealed class Material
     public Texture2D? BumpMap { get; set; }
 
     public Texture2D? MetallicGlossMap { get; set; }
+
+    /// <summary>
+    /// Lit surfaces: a map of how much ambient and key light reaches each point (red, 1 fully lit), laid over
+    /// the world x-z rectangle <see cref="OcclusionArea"/> (row 0 at its smallest z), for soft contact darkening;
+    /// points outside the rectangle are lit fully. Used only when both are set.
+    /// </summary>
+    public Texture2D? OcclusionMap { get; set; }
+
+    /// <summary>The world rectangle (x along <see cref="Rect.X"/>, z along <see cref="Rect.Y"/>) <see cref="OcclusionMap"/> covers.</summary>
+    public Rect? OcclusionArea { get; set; }
 
     /// <summary>Tiling of the main texture (and the maps): texture coordinate × scale + offset.</summary>
     public Vector2 MainTextureScale { get; set; } = Vector2.One;

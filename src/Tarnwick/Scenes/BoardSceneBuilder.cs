@@ -40,7 +40,7 @@ public static class BoardSceneBuilder
         var looks = BoardLooks.Create();
         var pools = scene.CreateObject("Pools");
         JellySceneBuilder.Build(scene, pools, looks);
-        RegisterPools(scene, pools, looks);
+        var (cubeParent, blockParent) = RegisterPools(scene, pools, looks);
 
         var holder = scene.CreateObject(ScriptsHolderName);
         holder.Tag = LevelController.ScriptsHolderTag;
@@ -48,6 +48,11 @@ public static class BoardSceneBuilder
         var covers = holder.AddComponent<CoveringPanels>();
         var controller = holder.AddComponent<LevelController>();
         controller.cubeColorMaterials = looks.CubeColors;
+        var occlusion = holder.AddComponent<FloorOcclusion>();
+        occlusion.Board = controller;
+        occlusion.Cubes = cubeParent;
+        occlusion.Blocks = blockParent;
+        occlusion.Floor = looks.Tile;
 
         var border = scene.CreateObject("Border");
         controller.borderMeshFilter = border.AddComponent<MeshFilter>();
@@ -64,7 +69,8 @@ public static class BoardSceneBuilder
         return new BoardScene(holder, controller, looks, covers);
     }
 
-    private static void RegisterPools(Scene scene, SceneObject pools, BoardLooks looks)
+    // Registers the cube, tile and block pools; returns the parents of the cube and block objects.
+    private static (Transform Cubes, Transform Blocks) RegisterPools(Scene scene, SceneObject pools, BoardLooks looks)
     {
         var registry = scene.Engine.Pools;
         var hide = JellyAnimations.CubeHide();
@@ -76,6 +82,7 @@ public static class BoardSceneBuilder
 
         var blocks = scene.CreateObject("StaticCell Pool", pools);
         registry.Register(LevelController.StaticCellsPoolName, () => CreateStaticBlock(scene, blocks, looks), PooledStaticCells, true, blocks.Transform);
+        return (cubes.Transform, blocks.Transform);
     }
 
     private static SceneObject CreateCube(Scene scene, SceneObject container, AnimatorController hide)

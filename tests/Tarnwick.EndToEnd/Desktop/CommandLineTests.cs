@@ -58,6 +58,7 @@ public sealed class CommandLineTests
     [InlineData("option '--screenshot' needs '--frames N'", "--screenshot", "shot.png")]
     [InlineData("option '--levels': no such file", "--levels", "/no/such/levels.json")]
     [InlineData("options '--bench-frames' and '--frames' cannot be combined", "--bench-frames", "10", "--frames", "10")]
+    [InlineData("option '--bench-swipes' needs '--bench-frames N'", "--bench-swipes")]
     [InlineData("option '--help' takes no value", "--help=yes")]
     [InlineData("option '--no-msaa' takes no value", "--no-msaa=1")]
     [InlineData("option '--version' takes no value", "--version=2")]

@@ -30,6 +30,9 @@ uniform float fadeDistance;   // beyond opaqueArea the surface fades out over th
 
 uniform vec4 jelly;           // x dome (normal lean per unit from the object's axis on its top), y broad highlight
 
+uniform sampler2D occlusionMap; // contact darkening over a world x-z rectangle (red: 1 lit), in the roughness slot
+uniform vec4 occlusionArea;   // the rectangle's min x, min z, 1 / width, 1 / depth; z = 0: no occlusion map
+
 uniform sampler2D shadowMap;  // the key light's depth from its side (ShadowPass), bound in the occlusion map slot
 uniform mat4 lightVP;         // world to the shadow map's clip space
 uniform vec4 shadowParams;    // x shadows on, y one texel of the map, z depth bias, w shadow strength 0..1
@@ -130,6 +133,16 @@ void main()
     vec3 deep = base.rgb * mix(vec3(1.0), base.rgb, 0.7) * 0.8;
     vec3 albedo = mix(deep, base.rgb, mix(1.0, smoothstep(0.0, 0.9, nv), translucency)) * (1.0 - metallic * 0.6);
     vec3 color = albedo * (ambient + lightColor * diffuse * (1.0 - translucency * 0.4)) + scatter * lightColor * 0.6;
+
+    // Contact darkening (a floor next to cubes and walls): less of the ambient and key light gets there.
+    if (occlusionArea.z > 0.0)
+    {
+        vec2 uv = (fragPosition.xz - occlusionArea.xy) * occlusionArea.zw;
+        if (uv.x >= 0.0 && uv.x <= 1.0 && uv.y >= 0.0 && uv.y <= 1.0)
+        {
+            color *= texture(occlusionMap, uv).r;
+        }
+    }
 
     // Terms a material turns off are skipped (the test is on uniforms, so whole draws skip them).
     if (surface.y > 0.0)
