@@ -15,6 +15,9 @@ internal struct DrawItem
     /// <summary>The mesh renderer's bend (drawn by the bent-mesh path), or null.</summary>
     public BoneBend? Bend;
 
+    /// <summary>Drawn into the key light's shadow map (opaque meshes only).</summary>
+    public bool CastsShadow;
+
     /// <summary>Distance in front of the camera (view-space z of the object's origin).</summary>
     public float Depth;
 

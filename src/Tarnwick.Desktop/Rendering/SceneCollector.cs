@@ -127,6 +127,7 @@ internal sealed class SceneCollector
             Mesh = mesh,
             World = world,
             Bend = renderer.Bend,
+            CastsShadow = renderer.CastsShadows,
             StateKey = ((long)(material?.Shader ?? MaterialShader.Lit) << 62)
                 | ((long)(RuntimeHelpers.GetHashCode(material) & 0x7FFFFFFF) << 31)
                 | (long)(RuntimeHelpers.GetHashCode(mesh) & 0x7FFFFFFF),

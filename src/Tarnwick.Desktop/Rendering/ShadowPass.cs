@@ -6,12 +6,15 @@ using RlMaterial = Raylib_cs.Material;
 namespace Tarnwick.Desktop.Rendering;
 
 /// <summary>
-/// The key light's shadow map: before the frame is drawn, the opaque meshes are drawn once more, depth only,
-/// from the light (an orthographic view along its rays fitted to the light's <see cref="Light.ShadowArea"/>)
+/// The key light's shadow map: before the frame is drawn, the opaque meshes that cast shadows are drawn once
+/// more, depth only, from the light (an orthographic view along its rays fitted to the light's <see cref="Light.ShadowArea"/>)
 /// into a depth texture. The lit shader then looks each fragment up in it (see the shadow part of
 /// Shaders/lit.frag.glsl). Casters are drawn without culling so that thin and open meshes (the slab, the
-/// walls) cast too. Nothing is drawn without a directional light with a shadow area, and the map is kept as
-/// it is while no caster, caster's vertices or the light moved (a board at rest costs only the look-ups).
+/// walls) cast too; the closed bent bodies cull the faces turned from the light, which leaves the same depths
+/// (the surface of a closed body nearest the light faces it) for half the triangles. Nothing is drawn without a
+/// directional light with a shadow area, and the map is kept as it is while no caster, caster's vertices or
+/// the light moved (a board at rest costs only the look-ups); a bend counts as moved once an offset crossed a
+/// step of a quarter texel, so the last small wobbles of a settling body do not redraw the map every frame.
 /// </summary>
 /// <remarks>
 /// Casters are taken by mesh, whatever their material (depth only needs the shape): every caster of one mesh is
@@ -28,6 +31,13 @@ internal sealed unsafe class ShadowPass : IDisposable
     private const float DepthMargin = 2f;
 
     private const int InstanceTransformLocation = 29;
+
+    // The world pass culls what OpenGL calls front faces to keep those facing the viewer (see WorldPass).
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    // A step of the bend offsets that counts as a change of the map, in texels.
+    private const float BendStepTexels = 0.25f;
 
     private readonly GpuCache cache;
     private readonly Shader depth;
@@ -106,7 +116,8 @@ internal sealed unsafe class ShadowPass : IDisposable
 
         // A board at rest casts the same shadows frame after frame: draw the map again only when a caster, its
         // vertices or the light changed.
-        var signature = Signature(scene.Opaque, LightViewProjection);
+        var bendStep = BendStepTexels * MathF.Max(area.Max.X - area.Min.X, area.Max.Z - area.Min.Z) / Size;
+        var signature = Signature(scene.Opaque, LightViewProjection, 1f / MathF.Max(bendStep, 1e-6f));
         if (drawn && signature == drawnSignature)
         {
             return true;
@@ -203,13 +214,18 @@ internal sealed unsafe class ShadowPass : IDisposable
             -(high.X + low.X) / size.X, -(high.Y + low.Y) / size.Y, -(high.Z + low.Z) / size.Z, 1f);
     }
 
-    private static int Signature(ReadOnlySpan<DrawItem> items, in Matrix4x4 light)
+    private static int Signature(ReadOnlySpan<DrawItem> items, in Matrix4x4 light, float bendSteps)
     {
         var hash = default(HashCode);
         hash.Add(light);
         hash.Add(items.Length);
         foreach (ref readonly var item in items)
         {
+            if (!item.CastsShadow)
+            {
+                continue;
+            }
+
             if (item.Mesh is { } mesh)
             {
                 hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh));
@@ -218,8 +234,12 @@ internal sealed unsafe class ShadowPass : IDisposable
 
             if (item.Bend is { } bend)
             {
-                hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(bend));
-                hash.Add(bend.Version);
+                foreach (var offset in bend.Offsets)
+                {
+                    hash.Add(MathF.Round(offset.X * bendSteps));
+                    hash.Add(MathF.Round(offset.Y * bendSteps));
+                    hash.Add(MathF.Round(offset.Z * bendSteps));
+                }
             }
 
             hash.Add(item.World);
@@ -228,7 +248,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         return hash.ToHashCode();
     }
 
-    // The opaque meshes in a copy ordered by mesh, unbent before bent, so each mesh's casters form one run.
+    // The opaque meshes that cast, in a copy ordered by mesh, unbent before bent, so each mesh's casters form one run.
     private ReadOnlySpan<DrawItem> CastersByMesh(ReadOnlySpan<DrawItem> opaque)
     {
         if (casters.Length < opaque.Length)
@@ -236,8 +256,16 @@ internal sealed unsafe class ShadowPass : IDisposable
             Array.Resize(ref casters, Math.Max(opaque.Length, casters.Length * 2));
         }
 
-        var sorted = casters.AsSpan(0, opaque.Length);
-        opaque.CopyTo(sorted);
+        var count = 0;
+        foreach (ref readonly var item in opaque)
+        {
+            if (item.CastsShadow)
+            {
+                casters[count++] = item;
+            }
+        }
+
+        var sorted = casters.AsSpan(0, count);
         sorted.Sort(byMesh);
         return sorted;
     }
@@ -268,11 +296,15 @@ internal sealed unsafe class ShadowPass : IDisposable
 
         if (items[0].Bend != null && jellyValid)
         {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(CullFront);
             if (bent.Draw(gpu, items, depthJellyMaterial, LightViewProjection))
             {
                 DrawCalls++;
             }
 
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.SetCullFace(CullBack);
             return;
         }
 

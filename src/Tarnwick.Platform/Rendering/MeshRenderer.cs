@@ -12,6 +12,12 @@ public sealed class MeshRenderer : Renderer
     /// <summary>How the mesh is bent as it is drawn (and casts its shadow); null draws it as it is.</summary>
     public BoneBend? Bend { get; set; }
 
+    /// <summary>
+    /// Whether the mesh casts the key light's shadow (default true). A floor that nothing lies under can leave
+    /// the shadow map to what stands on it: it still receives shadows, and a still map costs nothing to keep.
+    /// </summary>
+    public bool CastsShadows { get; set; } = true;
+
     /// <summary>The mesh filter of the same object (looked up once, again while none is found).</summary>
     public MeshFilter? Filter
     {

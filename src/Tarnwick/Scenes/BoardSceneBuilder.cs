@@ -104,7 +104,11 @@ public static class BoardSceneBuilder
     {
         var tile = scene.CreateObject("Tile", container);
         tile.AddComponent<MeshFilter>().Mesh = looks.TileMesh;
-        tile.AddComponent<MeshRenderer>().SharedMaterial = looks.Tile;
+        var renderer = tile.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = looks.Tile;
+
+        // The floor: nothing lies under it for it to shadow.
+        renderer.CastsShadows = false;
         return tile;
     }
 

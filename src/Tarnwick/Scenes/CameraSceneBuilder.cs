@@ -29,7 +29,11 @@ public static class CameraSceneBuilder
         backPlane.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         backPlane.AddComponent<MeshFilter>().Mesh = Primitives.Quad();
         var backPlaneMaterial = new Material("BackPlane") { Color = Color.FromHex("#B9B0D6"), Glossiness = 0f, Translucency = 0f };
-        backPlane.AddComponent<MeshRenderer>().SharedMaterial = backPlaneMaterial;
+        var backPlaneRenderer = backPlane.AddComponent<MeshRenderer>();
+        backPlaneRenderer.SharedMaterial = backPlaneMaterial;
+
+        // The slab under the tray: nothing lies under it for it to shadow.
+        backPlaneRenderer.CastsShadows = false;
 
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";

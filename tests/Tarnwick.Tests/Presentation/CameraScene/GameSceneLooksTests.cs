@@ -7,7 +7,10 @@ using Xunit;
 
 namespace Tarnwick.Tests.Presentation.CameraScene;
 
-/// <summary>The game scene's colour wiring: the next-preset key recolours what is on screen at once.</summary>
+/// <summary>
+/// The game scene's looks: the next-preset key recolours what is on screen at once, and only what stands on the
+/// floor casts the key light's shadow.
+/// </summary>
 public sealed class GameSceneLooksTests
 {
     [Fact]
@@ -41,5 +44,29 @@ public sealed class GameSceneLooksTests
             Assert.Equal(shown.backplane, backPlane.SharedMaterial!.Color);
             Assert.Equal(shown.backgroundTop, camera.BackgroundColor);
         }
+    }
+
+    [Fact]
+    public void TheFloorReceivesShadowsButOnlyWhatStandsOnItCastsThem()
+    {
+        using var harness = new BoardHarness(fullScene: true);
+        harness.Host.Step();
+        LevelController.Load(BoardText.Parse("A B . H", "B A . H"));
+        harness.Host.Step();
+        var renderers = new List<MeshRenderer>();
+        foreach (var root in harness.Engine.Scenes.Active.Roots)
+        {
+            root.GetComponentsInChildren(renderers);
+        }
+
+        var tiles = renderers.FindAll(r => r.SceneObject.Name == "Tile");
+        Assert.NotEmpty(tiles);
+        Assert.All(tiles, tile => Assert.False(tile.CastsShadows));
+        var backPlane = CameraController.Instance!.backPlaneTransform!.SceneObject.GetComponent<MeshRenderer>()!;
+        Assert.False(backPlane.CastsShadows);
+
+        Assert.True(harness.CubeAt(0, 0)!.Jelly!.rendererRef!.CastsShadows);
+        Assert.True(harness.Board.borderMeshFilter!.SceneObject.GetComponent<MeshRenderer>()!.CastsShadows);
+        Assert.All(renderers.FindAll(r => r.SceneObject.Name != "Tile" && r != backPlane), r => Assert.True(r.CastsShadows, r.SceneObject.Name));
     }
 }
