@@ -14,9 +14,14 @@ public static class BackgroundPriority
     /// <summary>The nice value given on Linux (0 normal, 19 lowest); a thread already nicer keeps its own.</summary>
     public const int Nice = 10;
 
-    /// <summary>Lowers the priority of the thread that calls it (call it first thing on a thread of its own).</summary>
-    public static void LowerCurrentThread()
+    /// <summary>
+    /// Lowers the priority of the thread that calls it (call it first thing on a thread of its own), on Linux to
+    /// <paramref name="nice"/> (1 to 19; <see cref="Nice"/> unless given).
+    /// </summary>
+    public static void LowerCurrentThread(int nice = Nice)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(nice, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(nice, 19);
         try
         {
             if (OperatingSystem.IsLinux())
@@ -25,9 +30,9 @@ public static class BackgroundPriority
                 // Never lower it: a process started nicer than this stays so.
                 var thread = (uint)Posix.gettid();
                 var current = Posix.getpriority(Posix.PrioProcess, thread);
-                if (current < Nice)
+                if (current < nice)
                 {
-                    _ = Posix.setpriority(Posix.PrioProcess, thread, Nice);
+                    _ = Posix.setpriority(Posix.PrioProcess, thread, nice);
                 }
 
                 return;

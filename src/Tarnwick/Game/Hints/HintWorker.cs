@@ -1,13 +1,15 @@
 using Tarnwick.Levels;
 using Tarnwick.Levels.Solving;
+using Tarnwick.Platform.Threading;
 
 namespace Tarnwick.Game.Hints;
 
 /// <summary>
-/// Runs hint searches off the frame loop, one at a time. The main loop hands over a board with
-/// <see cref="TryStart"/> (the board is copied, so the game may change its own at once), may
-/// <see cref="Cancel"/> it, and polls <see cref="TryTake"/> once a frame for the answer; the worker thread
-/// touches nothing but its copy and the search. A search that throws is answered as
+/// Runs hint searches off the frame loop, one at a time, on a thread of its own (made at the first search) whose
+/// scheduling priority is lowered (<see cref="BackgroundPriority"/>), so on busy cores the frame loop and the
+/// renderer go first. The main loop hands over a board with <see cref="TryStart"/> (the board is copied, so the
+/// game may change its own at once), may <see cref="Cancel"/> it, and polls <see cref="TryTake"/> once a frame
+/// for the answer; the worker thread touches nothing but its copy and the search. A search that throws is answered as
 /// <see cref="HintStatus.NoSolutionWithinBound"/> with the exception's text in <see cref="Failure"/>. Every
 /// member is for the main thread.
 /// </summary>
@@ -15,6 +17,9 @@ public sealed class HintWorker
 {
     private readonly Func<HintPosition, CancellationToken, Hint> search;
     private readonly HintPosition position = new();
+    private readonly SemaphoreSlim wake = new(0);
+    private Thread? thread;
+    private CancellationToken token;
     private CancellationTokenSource? cancel;
     private Hint answer;
     private string? failure;
@@ -51,11 +56,17 @@ public sealed class HintWorker
         position.Set(board.Cells, board.Width, board.Height, board.StuckTestEnabled, board.SettledToward);
         cancel?.Dispose();
         cancel = new CancellationTokenSource();
-        CancellationToken token = cancel.Token;
+        token = cancel.Token;
         busy = true;
         answered = false;
         failure = null;
-        Task.Run(() => Run(token));
+        if (thread is null)
+        {
+            thread = new Thread(Loop) { IsBackground = true, Name = "hint search" };
+            thread.Start();
+        }
+
+        wake.Release();
         return true;
     }
 
@@ -77,7 +88,18 @@ public sealed class HintWorker
         return true;
     }
 
-    private void Run(CancellationToken token)
+    private void Loop()
+    {
+        BackgroundPriority.LowerCurrentThread();
+        while (true)
+        {
+            // The release comes after the board, the token and the flags are written.
+            wake.Wait();
+            Run();
+        }
+    }
+
+    private void Run()
     {
         try
         {
