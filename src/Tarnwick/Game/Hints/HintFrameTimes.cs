@@ -76,15 +76,36 @@ public sealed class HintFrameTimes
 
         LongestDuringSearch = longest;
         MedianDuringSearch = Median(during, duringCount);
+
+        // The ring holds the frames before the search, the newest just before recentNext.
+        float before = 0f;
+        int asMany = Math.Min(duringCount, recentCount);
+        for (int i = 1; i <= asMany; i++)
+        {
+            before = Math.Max(before, recent[(recentNext - i + recent.Length) % recent.Length]);
+        }
+
+        LongestOfAsManyBefore = before;
     }
 
-    /// <summary>"7 frames during the search: median 16.4 ms, longest 17.1 ms (1.04 x the median of the 240 before, 16.5 ms)".</summary>
+    /// <summary>
+    /// The longest of the as many frames right before the search, in seconds: the same measure without a search,
+    /// to read the search's figure against (a busy machine makes its own long frames).
+    /// </summary>
+    public float LongestOfAsManyBefore { get; private set; }
+
+    /// <summary>
+    /// "7 frames during the search: median 16.4 ms, longest 17.1 ms (1.04 x the median of the 240 before, 16.5
+    /// ms; the 7 before it: longest 16.9 ms, 1.02 x)".
+    /// </summary>
     public string Describe()
     {
         float ratio = beforeMedian > 0f ? LongestDuringSearch / beforeMedian : 0f;
+        float control = beforeMedian > 0f ? LongestOfAsManyBefore / beforeMedian : 0f;
+        int asMany = Math.Min(duringCount, recentCount);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{duringCount} frames during the search: median {MedianDuringSearch * 1000f:0.0} ms, longest {LongestDuringSearch * 1000f:0.0} ms ({ratio:0.00} x the median of the {recentCount} before, {beforeMedian * 1000f:0.0} ms)");
+            $"{duringCount} frames during the search: median {MedianDuringSearch * 1000f:0.0} ms, longest {LongestDuringSearch * 1000f:0.0} ms ({ratio:0.00} x the median of the {recentCount} before, {beforeMedian * 1000f:0.0} ms; the {asMany} before it: longest {LongestOfAsManyBefore * 1000f:0.0} ms, {control:0.00} x)");
     }
 
     private float Median(float[] values, int count)
