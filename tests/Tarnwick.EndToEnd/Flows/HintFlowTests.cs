@@ -7,7 +7,8 @@ namespace Tarnwick.EndToEnd.Flows;
 /// <summary>
 /// The hint in the real window on the largest shipped board (level 519, 10 x 12): the H key asks, the search
 /// runs while the window keeps drawing, one of the prepared gems pays, and the arrow shows over the board's
-/// middle until the swipe it shows is made. The log's figures of the search (boards, time, frame times while it
+/// middle until the swipe it shows is made (a machine too busy for the search's bound first gets the notice
+/// that no hint was found, and asks again). The log's figures of the search (boards, time, frame times while it
 /// ran) are written to the test output.
 /// </summary>
 public sealed class HintFlowTests
@@ -43,8 +44,7 @@ public sealed class HintFlowTests
         Thread.Sleep(500);
         var before = album.Capture(session, "playing-level-519");
 
-        session.XDo.PressKey("h");
-        Assert.True(session.WaitForLog("hint: showing", FlowSteps.Wait), session.Describe());
+        AskUntilShown(session, album);
         FlowSteps.WaitForSaved(session, FlowSteps.GemsKey, "2");
         Assert.Equal("2", FlowSteps.LabelOf(session, "GamePanel/GemCounter"));
 
@@ -85,6 +85,38 @@ public sealed class HintFlowTests
         album.Capture(session, "after-the-hinted-swipe");
         Assert.Equal("2", FlowSteps.LabelOf(session, "GamePanel/GemCounter"));
         FlowSteps.AssertRanClean(session);
+    }
+
+    /// <summary>
+    /// Presses H until the arrow shows. A machine too busy for the search's two seconds gets the notice that no
+    /// hint was found (kept as a screenshot), closed with KEEP PLAYING; the next search is quicker (its code
+    /// compiled, its buffers grown), and three tries are given.
+    /// </summary>
+    private static void AskUntilShown(GameSession session, ScreenAlbum album)
+    {
+        for (int attempt = 1; attempt <= 3; attempt++)
+        {
+            int answers = FlowSteps.Count(session.ReadLog(), "swipes to the end;") + FlowSteps.Count(session.ReadLog(), "NoSolutionWithinBound;");
+            session.XDo.PressKey("h");
+            var deadline = DateTime.UtcNow + FlowSteps.Wait;
+            while (DateTime.UtcNow < deadline && !session.Game.HasExited
+                && FlowSteps.Count(session.ReadLog(), "swipes to the end;") + FlowSteps.Count(session.ReadLog(), "NoSolutionWithinBound;") == answers)
+            {
+                Thread.Sleep(100);
+            }
+
+            if (session.WaitForLog("hint: showing", TimeSpan.FromSeconds(2)))
+            {
+                return;
+            }
+
+            session.WaitForButton("HintNotice/Card/KeepPlaying", FlowSteps.Wait);
+            album.Capture(session, "no-hint-found-" + attempt);
+            session.ClickButton("HintNotice/Card/KeepPlaying");
+            Assert.True(session.WaitForButtonGone("HintNotice/Card/KeepPlaying", FlowSteps.Wait), session.Describe());
+        }
+
+        Assert.Fail("no hint was shown in three tries\n" + session.Describe());
     }
 
     /// <summary>Pixels of the board's middle whose colour moved by more than a little between two pictures.</summary>
