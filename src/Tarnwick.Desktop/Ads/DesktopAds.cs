@@ -4,6 +4,7 @@ using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Services.Ads;
 using Tarnwick.Platform.Services.Ads.House;
+using Tarnwick.Presentation.Texts;
 
 namespace Tarnwick.Desktop.Ads;
 
@@ -14,7 +15,6 @@ namespace Tarnwick.Desktop.Ads;
 /// </summary>
 public static class DesktopAds
 {
-    public const string Tagline = "Slide. Merge. Relax.";
 
     /// <summary>The cube pictures of the card: four of the game's friendliest colours.</summary>
     public static readonly Color[] CardCubes =
@@ -25,6 +25,21 @@ public static class DesktopAds
         Color.FromHex("#7A6FF0"),
     };
 
+    /// <summary>The card's content in the current language.</summary>
+    public static HouseAdCardContent Content(GameTexts texts)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        return new HouseAdCardContent
+        {
+            Title = GameInfo.Title,
+            Tagline = texts.Get(TextKeys.SlideMergeRelax),
+            CloseText = texts.Get(TextKeys.Close),
+            RewardInText = texts.Get(TextKeys.RewardIn),
+            EarnedText = texts.Get(TextKeys.RewardEarned),
+            CubeColors = CardCubes,
+        };
+    }
+
     public static HouseAdNetwork Install(Engine engine, GameConfig config)
     {
         var ads = config.Ads;
@@ -34,13 +49,9 @@ public static class DesktopAds
             RewardSeconds = ads.RewardSeconds,
             LoadsFail = ads.LoadsFail,
         };
-        var content = new HouseAdCardContent
-        {
-            Title = GameInfo.Title,
-            Tagline = Tagline,
-            CubeColors = CardCubes,
-        };
-        var network = new HouseAdNetwork(engine, settings, content);
+        var texts = GameTexts.Of(engine);
+        var network = new HouseAdNetwork(engine, settings, Content(texts));
+        texts.Changed += _ => network.Content = Content(texts);
         var rewarded = new HouseRewardedAdService(network);
         engine.Services.Register<IRewardedAdService>(rewarded);
         engine.Services.Register<IPlacementAdService>(new HousePlacementAdService(network));

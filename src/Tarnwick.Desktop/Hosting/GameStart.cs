@@ -4,6 +4,7 @@ using Tarnwick.Desktop.Rendering;
 using Tarnwick.Game;
 using Tarnwick.Platform.Services;
 using Tarnwick.Platform.Storage;
+using Tarnwick.Presentation.Texts;
 using Tarnwick.Scenes;
 
 namespace Tarnwick.Desktop.Hosting;
@@ -43,6 +44,7 @@ public static class GameStart
             return;
         }
 
+        GameTexts.Install(host.Engine, start.SystemLocales);
         host.Own(DesktopAudio.Create(host.Engine));
         host.Engine.Services.Register(new SoundBankCache(cacheFolder));
 

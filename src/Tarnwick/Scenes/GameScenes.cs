@@ -17,7 +17,10 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
         engine.Services.Register(options);
-        GameTexts.Install(engine, options.SystemLocales);
+        if (engine.Services.TryGet<GameTexts>() is null)
+        {
+            GameTexts.Install(engine, options.SystemLocales);
+        }
         engine.Scenes.RegisterScene((int)SceneIndex.Init, InitScene.Name, scene => InitScene.Build(scene, options));
         var preparation = new GameScenePreparation(engine, options);
         engine.Scenes.RegisterScene((int)SceneIndex.Game, GameScene.Name, preparation.Run, GameScene.Build);

@@ -1,26 +1,18 @@
-using System.Globalization;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Services;
 using Tarnwick.Platform.Settings;
+using Tarnwick.Presentation.Texts;
 
 namespace Tarnwick.Meta.Daily;
 
 /// <summary>
 /// Schedules three reminders each time the game is paused (sent to the background), never when it resumes;
 /// earlier reminders are kept, so every pause adds three more. In order: a day later, the current level; six
-/// hours later, the free gems; a week later, a come-back note.
+/// hours later, the free gems; a week later, a come-back note, in the language of the interface at the pause.
 /// </summary>
 public sealed class NotificationExample : Component
 {
-    public const string LevelTitle = "It's Tarnwick time";
-    public const string LevelText = "This Level is Beautiful";
-    public const string Hearts = "❤️❤️❤️";
-    public const string GemsTitle = "Claim Your Free Gem";
-    public const string GemsText = "💎💎💎Free Gems!!!";
-    public const string MissTitle = "We Miss You 😔";
-    public const string MissText = "Stay Relaxed With Tarnwick, Satisfying Puzzle ❤️❤️❤️";
-
     public static readonly TimeSpan LevelDelay = TimeSpan.FromSeconds(86400);
     public static readonly TimeSpan GemsDelay = TimeSpan.FromSeconds(21600);
     public static readonly TimeSpan MissDelay = TimeSpan.FromSeconds(604800);
@@ -49,9 +41,10 @@ public sealed class NotificationExample : Component
         }
 
         var level = Engine.Settings.GetInt(SettingsStore.CurrentLevel);
-        notifications.Schedule(LevelTitle, LevelText + level.ToString(CultureInfo.InvariantCulture) + Hearts, LevelDelay);
-        notifications.Schedule(GemsTitle, GemsText, GemsDelay);
-        notifications.Schedule(MissTitle, MissText, MissDelay);
+        var texts = GameTexts.Of(Engine);
+        notifications.Schedule(texts.Get(TextKeys.ReminderLevelTitle), texts.Format(TextKeys.ReminderLevelText, level), LevelDelay);
+        notifications.Schedule(texts.Get(TextKeys.ReminderGemsTitle), texts.Get(TextKeys.ReminderGemsText), GemsDelay);
+        notifications.Schedule(texts.Get(TextKeys.ReminderMissTitle), texts.Get(TextKeys.ReminderMissText), MissDelay);
     }
 
     protected override void OnEnabled()

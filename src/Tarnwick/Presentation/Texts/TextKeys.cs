@@ -1,7 +1,8 @@
 namespace Tarnwick.Presentation.Texts;
 
 /// <summary>
-/// The keys of the interface texts, each named for what its English text says. Every key has a text in each
+/// The keys of the interface texts, each named for what its English text says ("reminder_" ones are the
+/// reminders' titles and texts, shown by the desktop, not drawn in the game's font). Every key has a text in each
 /// language's table (assets/strings/<c>code</c>.json); a text's numbered places ({0}) are filled by
 /// <see cref="GameTexts.Format(string, int)"/>.
 /// </summary>
@@ -188,4 +189,22 @@ public static class TextKeys
     public const string GemsAnyTime = "gems_any_time";
 
     public const string GemsEverySecond = "gems_every_second";
+
+    public const string SlideMergeRelax = "slide_merge_relax";
+
+    public const string RewardIn = "reward_in";
+
+    public const string RewardEarned = "reward_earned";
+
+    public const string ReminderLevelTitle = "reminder_its_tarnwick_time";
+
+    public const string ReminderLevelText = "reminder_this_level_is_beautiful";
+
+    public const string ReminderGemsTitle = "reminder_claim_your_free_gem";
+
+    public const string ReminderGemsText = "reminder_free_gems";
+
+    public const string ReminderMissTitle = "reminder_we_miss_you";
+
+    public const string ReminderMissText = "reminder_stay_relaxed";
 }

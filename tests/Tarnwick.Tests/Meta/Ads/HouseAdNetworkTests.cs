@@ -47,7 +47,7 @@ public sealed class HouseAdNetworkTests : IDisposable
         Assert.Equal(new[] { "loaded", "opening" }, events);
 
         host.StepSeconds(1.05f);
-        Assert.Equal(HouseAdCard.EarnedText, CountdownText(card));
+        Assert.Equal(new HouseAdCardContent().EarnedText, CountdownText(card));
         Assert.Equal(new[] { "loaded", "opening", "reward" }, events);
 
         TapClose(card);

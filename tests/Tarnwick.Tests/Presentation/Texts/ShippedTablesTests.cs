@@ -46,12 +46,20 @@ public sealed partial class ShippedTablesTests
         var held = FontCharacterSet.Codepoints.ToHashSet();
         foreach (var (key, text) in Table(code).Texts)
         {
+            // Reminders are shown by the desktop's notifications, in the system's fonts.
+            if (key.StartsWith(ReminderPrefix, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
             foreach (var ch in text)
             {
                 Assert.True(ch == '\n' || held.Contains(ch), $"{code}: \"{key}\" uses '{ch}' (U+{(int)ch:X4}), which the font atlas does not hold");
             }
         }
     }
+
+    private const string ReminderPrefix = "reminder_";
 
     [Fact]
     public void EveryKeyIsUsedByTheGame()

@@ -12,16 +12,20 @@ namespace Tarnwick.Platform.Services.Ads.House;
 /// </summary>
 public sealed class HouseAdCard : Component
 {
-    public const string EarnedText = "Reward earned";
-
     /// <summary>The log line written when the countdown ends and the reward is earned.</summary>
     public const string EarnedLogLine = "ads: the video card's reward is earned";
 
     private int shownSeconds = -1;
     private bool closed;
 
-    /// <summary>"Reward in N" and then <see cref="EarnedText"/>.</summary>
+    /// <summary>"Reward in N" (<see cref="rewardInText"/>) and then <see cref="earnedText"/>.</summary>
     public UiText? countdownText;
+
+    /// <summary>The countdown's text, the seconds left in its place {0}.</summary>
+    public string rewardInText = "Reward in {0}";
+
+    /// <summary>The text once the reward is earned.</summary>
+    public string earnedText = "Reward earned";
 
     public UiButton? closeButton;
 
@@ -63,7 +67,7 @@ public sealed class HouseAdCard : Component
         if (RemainingSeconds <= 0)
         {
             Earned = true;
-            SetText(EarnedText);
+            SetText(earnedText);
             DebugLog.Log(EarnedLogLine);
             Rewarded?.Invoke();
             return;
@@ -87,7 +91,7 @@ public sealed class HouseAdCard : Component
         if (seconds != shownSeconds)
         {
             shownSeconds = seconds;
-            SetText("Reward in " + seconds);
+            SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, rewardInText, seconds));
         }
     }
 

@@ -50,10 +50,12 @@ public static class HouseAdCardBuilder
         closeImage.Shape = ImageShape.RoundedRect;
         closeImage.CornerRadius = 48f;
         var button = close.AddComponent<UiButton>();
-        Text(scene, close, "Label", Vector2.Zero, new Vector2(360f, 130f), 56f, Color.White, "CLOSE");
+        Text(scene, close, "Label", Vector2.Zero, new Vector2(360f, 130f), 56f, Color.White, content.CloseText);
 
         var card = root.AddComponent<HouseAdCard>();
         card.countdownText = countdown;
+        card.rewardInText = content.RewardInText;
+        card.earnedText = content.EarnedText;
         card.closeButton = button;
         card.RemainingSeconds = rewardSeconds;
         button.OnClick.Add(card.Close);

@@ -1,11 +1,23 @@
 namespace Tarnwick.Platform.Services.Ads.House;
 
-/// <summary>What the promotional card shows: the game's name, a line about it and a row of cube colours.</summary>
+/// <summary>
+/// What the promotional card shows: the game's name, a line about it, a row of cube colours and the card's
+/// own texts (English unless the game gives its own).
+/// </summary>
 public sealed record HouseAdCardContent
 {
     public string Title { get; init; } = "Our game";
 
     public string Tagline { get; init; } = string.Empty;
+
+    /// <summary>The close button's caption.</summary>
+    public string CloseText { get; init; } = "CLOSE";
+
+    /// <summary>The countdown to the reward, with the seconds left in its place {0}.</summary>
+    public string RewardInText { get; init; } = "Reward in {0}";
+
+    /// <summary>Shown once the reward is earned.</summary>
+    public string EarnedText { get; init; } = "Reward earned";
 
     /// <summary>Colours of the cube pictures, left to right (a few look best).</summary>
     public IReadOnlyList<Color> CubeColors { get; init; } = new[] { Color.White };

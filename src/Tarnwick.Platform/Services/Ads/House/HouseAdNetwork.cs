@@ -27,7 +27,7 @@ public sealed class HouseAdNetwork
 
     public HouseAdSettings Settings { get; }
 
-    public HouseAdCardContent Content { get; }
+    public HouseAdCardContent Content { get; set; }
 
     internal MainThreadQueue Queue { get; }
 
