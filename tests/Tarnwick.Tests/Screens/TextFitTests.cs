@@ -1,4 +1,6 @@
+using Tarnwick.Game.Menus;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation.Colors;
 using Tarnwick.Presentation.Texts;
 using Tarnwick.Tests.Presentation.Texts;
 using Xunit;
@@ -48,6 +50,31 @@ public sealed class TextFitTests
             if (Misfit(keeper.Label) is { } problem)
             {
                 misfits.Add($"{keeper.SceneObject.Name} (\"{keeper.Key}\"): {problem}");
+            }
+        }
+
+        Assert.True(misfits.Count == 0, $"{code}: " + string.Join("\n", misfits));
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("es")]
+    public void EveryPresetNameFitsTheColourButton(string code)
+    {
+        using var game = new ScreensFixture(beforeLoad: host => GameTexts.Install(host.Engine, [code]));
+        var button = game.All<ColorPresetButton>()[0];
+        var colours = ColorsController.instance!;
+        var misfits = new List<string>();
+        for (int i = 0; i < colours.presetsList.Count; i++)
+        {
+            colours.SetNextPreset();
+            game.Host.Step();
+            var name = ColorsController.CurrentPreset!.Name;
+            Assert.True(PresetNames.KeyOf(name) is not null, $"the shipped preset \"{name}\" has no text key");
+            if (Misfit(button.nameText!) is { } problem)
+            {
+                misfits.Add(problem);
             }
         }
 

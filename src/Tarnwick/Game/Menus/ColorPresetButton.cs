@@ -48,7 +48,17 @@ public sealed class ColorPresetButton : Component
         bool note = preset is not null && preset.colorBlindSafe;
         if (nameText is not null)
         {
-            nameText.Text = preset is null ? string.Empty : preset.Name.ToUpperInvariant();
+            var keeper = LocalizedText.Of(nameText);
+            if (preset is not null && PresetNames.KeyOf(preset.Name) is { } key)
+            {
+                keeper.Show(key);
+            }
+            else
+            {
+                keeper.Clear();
+                nameText.Text = preset is null ? string.Empty : preset.Name.ToUpperInvariant();
+            }
+
             if (nameText.SceneObject.GetComponent<UiRect>() is { } rect)
             {
                 rect.AnchoredPosition = new System.Numerics.Vector2(0f, note ? nameLiftWithNote : 0f);

@@ -207,4 +207,18 @@ public static class TextKeys
     public const string ReminderMissTitle = "reminder_we_miss_you";
 
     public const string ReminderMissText = "reminder_stay_relaxed";
+
+    public const string PresetOrchard = "preset_orchard";
+
+    public const string PresetHarbour = "preset_harbour";
+
+    public const string PresetDusk = "preset_dusk";
+
+    public const string PresetMeadow = "preset_meadow";
+
+    public const string PresetSorbet = "preset_sorbet";
+
+    public const string PresetSlate = "preset_slate";
+
+    public const string PresetClearSight = "preset_clear_sight";
 }
