@@ -61,6 +61,28 @@ public sealed class HintFlowTests
         Assert.Equal(0, GemStore.TotalGems);
     }
 
+    /// <summary>The countdown running out covers a shown arrow without taking it: a gem continue finds it still there.</summary>
+    [Fact]
+    public void AShownArrowOutlastsTheCountdownAndItsContinue()
+    {
+        using var game = Start(Board, gems: 2);
+        var hints = Hints(game);
+        game.Host.PressKey(HintController.HintKey);
+        StepWhile(game, () => hints.IsSearching);
+        Index2 shown = hints.ShownSwipe;
+        Assert.NotEqual(Index2.zero, shown);
+
+        Tarnwick.Tests.Meta.TimerTests.TimerFlowTests.RunOut(game);
+        Assert.Equal(shown, hints.ShownSwipe);
+        game.Host.PressKey(HintController.HintKey);
+        game.Tap(game.Gems.Sub1);
+        game.Host.StepSeconds(0.5f);
+
+        Assert.False(game.Timer.gameoverpanel!.ActiveSelf);
+        Assert.Equal(shown, hints.ShownSwipe);
+        Assert.Equal(0, GemStore.TotalGems);
+    }
+
     public static readonly TheoryData<string, string> NoHintBoards = new()
     {
         // Every reachable board was searched: no solution from the start.

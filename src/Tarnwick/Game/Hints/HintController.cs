@@ -23,8 +23,9 @@ namespace Tarnwick.Game.Hints;
 /// (<see cref="RewardHint"/>); once paid, <see cref="HintArrow"/> shows it until the next swipe. No solution
 /// within the search's bounds, or a board that can no longer be solved, opens the notice (undo, restart or
 /// keep playing) and costs nothing; so does a search that is cancelled. A swipe, an undo, a restart (any
-/// change of the board), a pause, the level's end and leaving the level cancel a running search; the arrow
-/// goes with any change of the board, the level's end or leaving it (a pause only covers it). Asking again
+/// change of the board), a pause, the level's end, the countdown running out and leaving the level cancel a
+/// running search; the arrow goes with any change of the board, the level's end or leaving it (a pause or the
+/// game-over panel only covers it). Asking again
 /// while a search runs, the video plays or the arrow is up does nothing. Each answer is logged with its cost
 /// and the frame times while it ran.
 /// </summary>
@@ -198,7 +199,8 @@ public sealed class HintController : Component
                 FollowSearch();
                 break;
             case State.Shown:
-                if (!PlayGoesOn() || BoardChanged())
+                // A countdown run out only covers the arrow: a continue finds it still there.
+                if (!LevelGoesOn() || BoardChanged())
                 {
                     arrow?.Hide();
                     state = State.Idle;
@@ -369,13 +371,15 @@ public sealed class HintController : Component
     }
 
     /// <summary>True while a level is being played: after the tap to play, before its end, with time left (or no limit).</summary>
-    private static bool PlayGoesOn()
+    private static bool PlayGoesOn() => LevelGoesOn() && (!Timer.IsExpired || Timer.removetimer || NoCountdown.On);
+
+    /// <summary>True from the tap to play until the level's end or leaving it, whatever the countdown.</summary>
+    private static bool LevelGoesOn()
     {
         var board = LevelController.Instance;
         return UIController.swiped
             && !GameController.levelcompleted
-            && board is { CurrentLevel: not null, IsCompleting: false }
-            && (!Timer.IsExpired || Timer.removetimer || NoCountdown.On);
+            && board is { CurrentLevel: not null, IsCompleting: false };
     }
 
     private bool IsPaused() => pause is not null && pause.IsPaused;
