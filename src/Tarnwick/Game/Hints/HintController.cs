@@ -1,10 +1,10 @@
 using System.Globalization;
 using Tarnwick.Board;
 using Tarnwick.Game.Menus;
-using Tarnwick.Levels.Solving;
 using Tarnwick.Levels;
-using Tarnwick.Meta.Ads;
+using Tarnwick.Levels.Solving;
 using Tarnwick.Meta;
+using Tarnwick.Meta.Ads;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Scenes;
