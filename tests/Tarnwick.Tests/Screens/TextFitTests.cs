@@ -11,7 +11,7 @@ namespace Tarnwick.Tests.Screens;
 /// Every interface text of the game scene fits its element in every language, measured with the interface
 /// font's own widths and the renderer's line breaking: a one-line label as wide as its rectangle at most, a
 /// block of lines as high as it. Checked for a scene built in the language and for one built in English and
-/// then switched, shown screens and hidden ones alike.
+/// then switched (every label then shows its text in the new language), shown screens and hidden ones alike.
 /// </summary>
 public sealed class TextFitTests
 {
@@ -44,6 +44,15 @@ public sealed class TextFitTests
 
         var labels = game.All<LocalizedText>();
         Assert.NotEmpty(labels);
+        var texts = GameTexts.Of(game.Engine);
+        foreach (var keeper in labels)
+        {
+            if (keeper.Key is { } key && keeper.Places == 0)
+            {
+                Assert.True(texts.Get(key) == keeper.Label.Text, $"{code}: {keeper.SceneObject.Name} shows \"{keeper.Label.Text}\", not the text of \"{key}\"");
+            }
+        }
+
         var misfits = new List<string>();
         foreach (var keeper in labels)
         {

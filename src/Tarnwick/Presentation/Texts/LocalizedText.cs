@@ -25,6 +25,9 @@ public sealed class LocalizedText : Component
     /// <summary>The key of the shown text; null while the label is blank.</summary>
     public string? Key { get; private set; }
 
+    /// <summary>How many numbers fill the shown text's places (0 to 3).</summary>
+    public int Places => places;
+
     /// <summary>The label's keeper, added on first use; the label then follows every change of language.</summary>
     public static LocalizedText Of(UiText label)
     {
