@@ -7,7 +7,7 @@ namespace Tarnwick.Platform.UI;
 /// Root of an interface laid out in reference units: a 1080 x 1920 portrait area, origin bottom-left, y up.
 /// Scaling rule (shared by hit tests and the renderer): scale = min(screenWidth / 1080, screenHeight / 1920),
 /// and the scaled area is centred in the window, so a portrait layout is always whole; the bands beside or
-/// above it stay empty. Canvases draw and take pointer hits in <see cref="SortOrder"/> order (higher on top),
+/// above it stay empty but for covers that reach the window's edges (<see cref="UiRect.ReachesWindowEdges"/>). Canvases draw and take pointer hits in <see cref="SortOrder"/> order (higher on top),
 /// equal orders in the order they were enabled.
 /// </summary>
 public sealed class Canvas : Component
@@ -24,6 +24,13 @@ public sealed class Canvas : Component
     /// <summary>Reference units to pixels for a screen size.</summary>
     public static float GetScale(int screenWidth, int screenHeight) =>
         MathF.Max(0f, MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight));
+
+    /// <summary>
+    /// The whole window in reference units for a screen size: the reference area and the bands beside or
+    /// above and below it (empty for a window of no size).
+    /// </summary>
+    public static Rect WindowRect(int screenWidth, int screenHeight) =>
+        Rect.FromCorners(ScreenToReference(Vector2.Zero, screenWidth, screenHeight), ScreenToReference(new Vector2(screenWidth, screenHeight), screenWidth, screenHeight));
 
     /// <summary>A reference point in screen pixels (origin bottom-left, y up) for a screen size.</summary>
     public static Vector2 ReferenceToScreen(Vector2 point, int screenWidth, int screenHeight)

@@ -23,6 +23,15 @@ public sealed class UiRect : Component
 
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// When set, the layout box is the whole window in reference units (<see cref="Canvas.WindowRect"/>),
+    /// whatever the anchors, the size and the parent's box: a cover that dims or takes every pointer over
+    /// the whole window, in every window shape, also beyond the reference area in the bands of wide and tall
+    /// windows. The scales of this object and its parents still apply, so a cover under a panel shown at zero
+    /// scale is hidden with it.
+    /// </summary>
+    public bool ReachesWindowEdges { get; set; }
+
     /// <summary>Sets both anchors to one point.</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
     {
@@ -45,6 +54,11 @@ public sealed class UiRect : Component
         if (SceneObject.GetComponent<Canvas>() is not null)
         {
             return Canvas.ReferenceRect;
+        }
+
+        if (ReachesWindowEdges)
+        {
+            return Canvas.WindowRect(Engine.Input.ScreenWidth, Engine.Input.ScreenHeight);
         }
 
         var parent = ParentRect();

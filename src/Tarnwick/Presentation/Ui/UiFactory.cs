@@ -14,7 +14,10 @@ namespace Tarnwick.Presentation.Ui;
 /// </summary>
 public static class UiFactory
 {
-    /// <summary>How far a scrim reaches past the layout area, so it also covers the bands of wide or tall windows.</summary>
+    /// <summary>
+    /// How far the sky and the invisible tap surfaces reach past the layout area, so they also cover the bands
+    /// of wide or tall windows (a scrim reaches the window's edges exactly, <see cref="UiRect.ReachesWindowEdges"/>).
+    /// </summary>
     public const float ScrimOverscan = 4f * Canvas.ReferenceHeight;
 
     /// <summary>Share of a round button's diameter its icon fills.</summary>
@@ -205,7 +208,8 @@ public static class UiFactory
     /// </summary>
     public static UiImage Scrim(SceneObject parent, string name, UiTint color)
     {
-        var image = Image(parent, name, null, UiAnchor.Stretch, Vector2.Zero, new Vector2(2f * ScrimOverscan, 2f * ScrimOverscan), color);
+        var image = Image(parent, name, null, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, color);
+        image.Rect!.ReachesWindowEdges = true;
         image.RaycastTarget = true;
         return image;
     }

@@ -6,7 +6,7 @@ namespace Tarnwick.Platform.Services.Ads.House;
 
 /// <summary>
 /// Builds the full-window promotional card from interface elements, on its own canvas above every other
-/// (sort order <see cref="SortOrder"/>): a dimmed backdrop that takes every pointer, a rounded panel with
+/// (sort order <see cref="SortOrder"/>): a dimmed backdrop over the whole window that takes every pointer, a rounded panel with
 /// the title, the tagline, a row of rounded cube pictures, the countdown and a close button. The card counts as
 /// a panel over the play area in the scene's <see cref="CoveringPanels"/>, when it has one.
 /// </summary>
@@ -28,7 +28,9 @@ public static class HouseAdCardBuilder
         CoveringPanel.Mark(root, scene.FindComponent<CoveringPanels>());
 
         var backdrop = scene.CreateObject("Backdrop", root);
-        backdrop.AddComponent<UiRect>().Stretch();
+        var backdropRect = backdrop.AddComponent<UiRect>();
+        backdropRect.Stretch();
+        backdropRect.ReachesWindowEdges = true;
         backdrop.AddComponent<UiImage>().Color = content.Backdrop;
 
         var panel = Element(scene, root, "Panel", Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
