@@ -33,13 +33,17 @@ public static class PanelsSceneBuilder
     {
         var canvas = UiFactory.CanvasRoot(scene, CanvasName).SceneObject;
         canvas.AddComponent<UiThemeSource>().Theme = InterfaceTheme.CurrentTheme();
+        var startMenu = StartMenuBuilder.Build(canvas, covers);
+        var hud = GameHudBuilder.Build(canvas);
+        var tutorial = TutorialBuilder.Build(canvas);
         var screens = new InterfaceScreens
         {
             Canvas = canvas,
             Covers = covers,
-            StartMenu = StartMenuBuilder.Build(canvas, covers),
-            Hud = GameHudBuilder.Build(canvas),
-            Tutorial = TutorialBuilder.Build(canvas),
+            StartMenu = startMenu,
+            Hud = hud,
+            Tutorial = tutorial,
+            Settings = SettingsPanelBuilder.Build(canvas, covers, startMenu.Gear),
             LevelComplete = LevelCompleteBuilder.Build(canvas, covers),
             GameOver = GameOverBuilder.Build(canvas, covers),
             Bonus = BonusGemsBuilder.Build(canvas, covers),

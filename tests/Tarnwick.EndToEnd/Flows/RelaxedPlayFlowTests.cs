@@ -23,7 +23,7 @@ public sealed class RelaxedPlayFlowTests
         session.ClickButton("NoCountdownToggle");
         FlowSteps.WaitForSaved(session, NoCountdownKey, "True");
         album.Capture(session, "settings-no-countdown-on");
-        session.ClickButton("SettingsPanel/SettingsButton");
+        session.ClickButton("SettingsScreen/Card/Entries/Close");
         Assert.True(session.WaitForButtonGone("NoCountdownToggle", FlowSteps.Wait), session.Describe());
 
         session.ClickButton("TapToPlay");

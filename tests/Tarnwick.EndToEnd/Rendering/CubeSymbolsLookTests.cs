@@ -42,7 +42,7 @@ public sealed class CubeSymbolsLookTests
         session.ClickButton("CubeSymbolsToggle");
         FlowSteps.WaitForSaved(session, SymbolsKey, "True");
         album.Capture(session, "settings-cube-symbols-on");
-        session.ClickButton("SettingsPanel/SettingsButton");
+        session.ClickButton("SettingsScreen/Card/Entries/Close");
         Assert.True(session.WaitForButtonGone("CubeSymbolsToggle", FlowSteps.Wait), session.Describe());
         Thread.Sleep(500);
         var on = album.Capture(session, "12x10-symbols-on");

@@ -130,6 +130,36 @@ public sealed class KeyboardAndGamepadTests
         Assert.False(UIController.swiped);
     }
 
+    [Fact]
+    public void TheSettingsScreenIsWalkedInReadingOrderAndClosedByTheBackKey()
+    {
+        using var game = new GameFixture();
+        var navigator = Navigator(game);
+        game.OpenSettings();
+
+        game.Host.PressKey(Key.Tab);
+        Assert.Equal(
+            new[] { "Gear", "Close", "MusicToggle", "SoundToggle", "ColourButton", "CubeSymbolsToggle", "ReducedMotionToggle", "LanguageButton", "NoCountdownToggle" },
+            Names(navigator.Buttons));
+
+        // The pad's D-pad steps on to reduced motion; A flips it, as a tap does.
+        for (int i = 0; i < 6; i++)
+        {
+            game.Host.PressPadButton(GamepadButton.DPadDown);
+        }
+
+        Assert.Equal("ReducedMotionToggle", navigator.Focused?.Name);
+        game.Host.PressPadButton(GamepadButton.A);
+        Assert.True(Tarnwick.Presentation.ReducedMotion.On);
+        Assert.True(game.Panels.Settings.IsOpened);
+
+        game.Host.PressKey(Key.Escape);
+        game.Host.StepSeconds(SettingsButton.CloseSeconds + 0.05f);
+        Assert.False(game.Panels.Settings.IsOpened);
+        Assert.False(game.Panels.Settings.panelBackground!.ActiveSelf);
+        Assert.False(UIController.swiped);
+    }
+
     private static FocusNavigator Navigator(GameFixture game) =>
         game.Engine.Scenes.Active.FindComponent<FocusNavigator>() ?? throw new InvalidOperationException("The scene has no focus navigator.");
 

@@ -11,7 +11,7 @@ using Xunit;
 
 namespace Tarnwick.Tests.Interface;
 
-/// <summary>The "Cube symbols" and "Reduced motion" toggles under the settings panel, through real taps.</summary>
+/// <summary>The "Cube symbols" and "Reduced motion" toggles on the settings screen, through real taps.</summary>
 public sealed class SettingTogglesTests
 {
     [Fact]
@@ -24,7 +24,7 @@ public sealed class SettingTogglesTests
         var motion = Toggle(scene, EnglishText.Of(TextKeys.ReducedMotion));
         var countdown = scene.FindComponent<NoCountdownToggle>()!;
 
-        var rows = new[] { GameFixture.Rect(countdown.SceneObject).GetScreenRect(), GameFixture.Rect(symbols.SceneObject).GetScreenRect(), GameFixture.Rect(motion.SceneObject).GetScreenRect() };
+        var rows = new[] { GameFixture.Rect(symbols.SceneObject).GetScreenRect(), GameFixture.Rect(motion.SceneObject).GetScreenRect(), GameFixture.Rect(countdown.SceneObject).GetScreenRect() };
         var screen = new Rect(0f, 0f, game.Host.Input.ScreenWidth, game.Host.Input.ScreenHeight);
         for (int i = 0; i < rows.Length; i++)
         {
@@ -101,6 +101,6 @@ public sealed class SettingTogglesTests
             root.GetComponentsInChildren(toggles);
         }
 
-        return toggles.Single(t => t.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<Tarnwick.Platform.UI.UiText>()!.Text == caption);
+        return toggles.Single(t => t.SceneObject.Transform.Parent!.Find("Caption")!.SceneObject.GetComponent<Tarnwick.Platform.UI.UiText>()!.Text == caption);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game;
+using Tarnwick.Platform;
 using Tarnwick.Game.Menus;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Settings;
@@ -35,7 +36,7 @@ public sealed class SettingsAndTogglesTests
         game.Host.Step(3);
         Assert.True(settings.IsOpened);
         Assert.False(settings.isOpening);
-        Assert.Equal(new Vector2(417f + settings.extraOpenedWidth, 170f), panel.SizeDelta);
+        Assert.Equal(new Vector2(settings.openedSize.X, settings.openedSize.Y), panel.SizeDelta);
         Assert.False(UIController.swiped);
 
         game.Host.Tap(button);
@@ -64,22 +65,41 @@ public sealed class SettingsAndTogglesTests
     }
 
     [Theory]
-    [InlineData(true, true, 417f, 717f, true, true)]
-    [InlineData(true, false, 250f, 570f, true, false)]
-    [InlineData(false, true, 250f, 570f, false, true)]
-    public void OpenSizeAndTogglesFollowTheAudioTheGameHas(bool music, bool sounds, float width, float withColourButton, bool musicShown, bool soundShown)
+    [InlineData(true, true, true, true)]
+    [InlineData(true, false, true, false)]
+    [InlineData(false, true, false, true)]
+    public void TheScreenListsTheAudioTheGameHasOneRowEach(bool music, bool sounds, bool musicShown, bool soundShown)
     {
         using var game = new GameFixture(hasMusic: music, hasSounds: sounds);
         var settings = game.Panels.Settings;
 
-        game.Host.Tap(GameFixture.Rect(settings.SceneObject));
-        game.Host.StepSeconds(0.2f);
+        game.OpenSettings();
 
-        Assert.Equal(new Vector3(width, 170f, 0f), settings.openedSize);
-        Assert.Equal(new Vector2(withColourButton, 170f), settings.panelRectTransform!.SizeDelta);
-        Assert.True(settings.panelRectTransform.SceneObject.GetComponentInChildren<ColorPresetButton>()!.SceneObject.ActiveInHierarchy);
-        Assert.Equal(musicShown, game.Panels.MusicToggle.SceneObject.ActiveSelf);
-        Assert.Equal(soundShown, game.Panels.SoundToggle.SceneObject.ActiveSelf);
+        var card = settings.panelRectTransform!;
+        Assert.Equal(new Vector2(settings.openedSize.X, settings.openedSize.Y), card.SizeDelta);
+        Assert.True(card.SceneObject.GetComponentInChildren<ColorPresetButton>()!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(musicShown, game.Panels.MusicToggle.SceneObject.ActiveInHierarchy);
+        Assert.Equal(soundShown, game.Panels.SoundToggle.SceneObject.ActiveInHierarchy);
+
+        // The shown rows fill the card from the top, one under the other, and stay inside it.
+        var rows = new List<Rect>();
+        var entries = card.SceneObject.Transform.Find("Entries")!;
+        for (int i = 0; i < entries.ChildCount; i++)
+        {
+            var row = entries.GetChild(i).SceneObject;
+            if (row.ActiveSelf && row.Transform.Find("Caption") is not null)
+            {
+                rows.Add(GameFixture.Rect(row).GetReferenceRect());
+            }
+        }
+
+        Assert.Equal(music && sounds ? 7 : 6, rows.Count);
+        var inside = card.GetReferenceRect();
+        for (int i = 0; i < rows.Count; i++)
+        {
+            Assert.True(inside.Contains(rows[i].Min) && inside.Contains(rows[i].Max), $"row {i} at {rows[i]} leaves the card at {inside}");
+            Assert.True(i == 0 || rows[i].Max.Y < rows[i - 1].Min.Y, $"row {i} at {rows[i]} overlaps the row above");
+        }
     }
 
     [Theory]
@@ -135,7 +155,6 @@ public sealed class SettingsAndTogglesTests
             Assert.False(toggle.isActive);
             Assert.Equal(toggle.disableColor, toggle.graphic!.Color);
 
-            first.OpenSettings();
             first.Tap(toggle.SceneObject);
 
             Assert.True(toggle.isActive);

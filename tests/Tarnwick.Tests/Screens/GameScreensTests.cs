@@ -101,9 +101,10 @@ public sealed class GameScreensTests
         Assert.False(music.isActive);
         Assert.Equal(0f, game.Engine.Settings.GetFloat(Tarnwick.Platform.Settings.SettingsStore.Music));
 
-        game.Tap(settings.SceneObject);
+        game.Tap(settings.panelRectTransform!.SceneObject.Transform.Find("Entries")!.Find("Close")!.SceneObject);
         game.Host.StepSeconds(SettingsButton.CloseSeconds + 0.05f);
         Assert.False(music.SceneObject.ActiveInHierarchy);
+        Assert.False(settings.panelBackground!.ActiveSelf);
     }
 
     [Fact]

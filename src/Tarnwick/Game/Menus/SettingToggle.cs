@@ -9,7 +9,7 @@ namespace Tarnwick.Game.Menus;
 /// A settings toggle with a caption, for a setting kept elsewhere (<see cref="read"/> and <see cref="write"/>,
 /// scene data): a tap flips it and saves the choice. On, its icon is a check mark on the accent colour; off,
 /// its own picture on a faded plate. It shows the saved state each time it is enabled. Built by
-/// <c>SettingsPanelBuilder.SettingToggleButton</c>, so a toggle can be put on any panel or screen.
+/// <c>SettingsPanelBuilder.Toggle</c>, so a toggle can be put on any entry of the settings screen.
 /// </summary>
 public sealed class SettingToggle : Component
 {

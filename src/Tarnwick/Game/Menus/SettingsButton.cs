@@ -105,6 +105,11 @@ public sealed class SettingsButton : Component, IPointerDownHandler, IPointerUpH
         bool bothKinds = audio is not null && audio.HasMusic && audio.HasSounds;
         var size = bothKinds ? openedSizeTwoItems : openedSizeOneItem;
         openedSize = new Vector3(size.X, size.Y, 0f);
+        if (!isOpened && !isOpening)
+        {
+            // Closed: the background is hidden until the panel opens.
+            panelBackground?.SetActive(false);
+        }
     }
 
     private Tween Animate(Vector2 target, float seconds, Action completed)

@@ -221,4 +221,14 @@ public static class TextKeys
     public const string PresetSlate = "preset_slate";
 
     public const string PresetClearSight = "preset_clear_sight";
+
+    public const string Settings = "settings";
+
+    public const string Music = "music";
+
+    public const string Sound = "sound";
+
+    public const string Colours = "colours";
+
+    public const string Language = "language";
 }

@@ -16,6 +16,9 @@ public sealed class InterfaceScreens
 
     public required StartMenuScreen StartMenu { get; init; }
 
+    /// <summary>The settings screen the start menu's gear unfolds, over the start menu and the tutorial.</summary>
+    public required SettingsScreen Settings { get; init; }
+
     public required HudScreen Hud { get; init; }
 
     public required TutorialScreen Tutorial { get; init; }

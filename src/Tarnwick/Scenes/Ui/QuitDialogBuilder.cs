@@ -30,7 +30,7 @@ internal static class QuitDialogBuilder
 
         var keys = canvas.AddComponent<BackKeyPanels>();
         keys.quitDialog = CoveringPanel.Mark(layer, screens.Covers);
-        keys.settings = screens.StartMenu.Settings;
+        keys.settings = screens.Settings.Settings;
         if (daily is not null)
         {
             keys.panels.Add((daily, () => daily.SetActive(false)));
@@ -47,6 +47,7 @@ internal static class QuitDialogBuilder
         keys.panels.Add((screens.Leaderboard.Layer, targets.Menu.backleaderboard));
         keys.panels.Add((screens.RateUs.Layer, targets.Ui.rateusclose));
         keys.panels.Add((screens.Bonus.Layer, targets.Gems.GemsPanelClose));
+        keys.panels.Add((screens.Settings.Layer, screens.Settings.Settings.Close));
 
         var engine = canvas.Scene.Engine;
         quit.OnClick.Add(() => engine.Services.TryGet<IApplication>()?.Quit());

@@ -4,122 +4,177 @@ using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation;
 using Tarnwick.Presentation.Symbols;
 using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
-using Tarnwick.Presentation;
 
 namespace Tarnwick.Scenes.Ui;
 
 /// <summary>
-/// The start menu's settings button in the top-left corner: a round gear at the left end of a panel that
-/// unfolds to the right (170 x 170 closed, 250 or 417 wide open) over a pill that shows while it is open,
-/// with a music and a sound toggle and the colour button (the colour preset's name; a tap shows the next one)
-/// that appear as the panel reaches them (see <see cref="UnfoldReveal"/>). The toggles are laid out for the
-/// audio the game has: a toggle of audio the game lacks hides itself, and the colour button follows the last.
-/// The "No countdown" toggle hangs under the gear once the panel is fully open (the row has no room left
-/// before the gem counter), and under it the "Cube symbols" and "Reduced motion" toggles, one row each
-/// (<see cref="SettingToggleButton"/> makes such a toggle for any panel).
+/// The settings: a round gear in the start menu's top-left corner (<see cref="Gear"/>) and the settings screen
+/// it unfolds (<see cref="Build"/>): over a scrim, a card that grows out of the gear's corner (170 x 170 closed)
+/// to nearly the whole layout area and holds the settings as a list of entries, one row each: a caption on the
+/// left and its control on the right, in the look of the gem store's offers. The rows show once the card is
+/// fully open (<see cref="UnfoldReveal"/>), so nothing on it can be pressed while it moves or is closed. An
+/// entry for audio the game lacks is left out and the card is one row shorter. The gear's
+/// <see cref="SettingsButton"/> keeps its timings (0.2 s open, 0.1 s close); the screen's close button, its gear
+/// (where the start menu's gear is) and the back key close it.
 /// </summary>
 internal static class SettingsPanelBuilder
 {
     public const float GearSize = 150f;
 
-    public const float ToggleSize = 100f;
+    /// <summary>Size of the closed panel around the gear, in layout units.</summary>
+    public static readonly Vector2 ClosedSize = new(170f, 170f);
 
-    /// <summary>Size of the colour button, which shows the preset's name.</summary>
-    public static readonly Vector2 ColourButtonSize = new(280f, 110f);
+    /// <summary>Where the gear's panel and the screen's card start, from the top-left corner.</summary>
+    public static readonly Vector2 Corner = new(40f, -40f);
 
-    private const float ColourGap = 16f;
+    /// <summary>Width of the open card.</summary>
+    public const float CardWidth = 1000f;
 
-    /// <summary>Size of the "No countdown" toggle under the panel.</summary>
-    public static readonly Vector2 NoCountdownSize = new(400f, 96f);
+    /// <summary>Height of one entry's row, and the gap under it.</summary>
+    public const float RowHeight = 126f;
 
-    /// <summary>Gap between the panel's bottom edge and the "No countdown" toggle.</summary>
-    private const float NoCountdownGap = 14f;
+    private const float RowGap = 18f;
 
-    /// <summary>Left edge of the area the toggles use, past the gear.</summary>
-    private const float TogglesLeft = 170f;
+    /// <summary>From the card's top edge to the first row's top edge (the gear, the title and the close button are above).</summary>
+    private const float ListTop = 200f;
 
-    public static SettingsPanel Build(SceneObject menu)
+    private const float BottomPadding = 40f;
+
+    /// <summary>Size of a round toggle and of a wide control (the colour preset's name, the language) at a row's right end.</summary>
+    public const float ToggleSize = 104f;
+
+    public static readonly Vector2 WideControlSize = new(330f, 104f);
+
+    private const float RowInset = 32f;
+
+    /// <summary>The gear on the start menu, in a panel of its own at the top-left corner; <see cref="Build"/> gives it its button.</summary>
+    public static SceneObject Gear(SceneObject menu)
     {
-        var panelRect = UiFactory.Element(menu, "SettingsPanel", UiAnchor.TopLeft, new Vector2(40f, -40f), new Vector2(170f, 170f));
-        var panel = panelRect.SceneObject;
-
-        var background = UiFactory.Image(panel, "SettingsBackground", null, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiThemeRole.PanelFill);
-        background.Shape = ImageShape.RoundedRect;
-        background.CornerRadius = 85f;
-        background.RaycastTarget = true;
-        background.SceneObject.SetActive(false);
-
-        var gear = UiFactory.Element(panel, "SettingsButton", UiAnchor.MiddleLeft, new Vector2(10f, 0f), new Vector2(GearSize, GearSize)).SceneObject;
+        var panel = UiFactory.Element(menu, "SettingsPanel", UiAnchor.TopLeft, Corner, ClosedSize).SceneObject;
+        var gear = UiFactory.Element(panel, "SettingsButton", UiAnchor.Center, Vector2.Zero, new Vector2(GearSize, GearSize)).SceneObject;
         var gearImage = gear.AddComponent<UiImage>();
         gearImage.Shape = ImageShape.Circle;
         UiFactory.Tint(gearImage, UiThemeRole.PanelFill);
         UiFactory.Icon(gear, "Icon", IconKind.Settings, UiAnchor.Center, Vector2.Zero, GearSize * 0.56f, UiThemeRole.Accent);
-        var settings = gear.AddComponent<SettingsButton>();
-        settings.panelBackground = background.SceneObject;
-        settings.panelRectTransform = panelRect;
-
-        var audio = menu.Scene.Engine.Services.TryGet<IAudioService>();
-        bool music = audio?.HasMusic ?? true;
-        bool sounds = audio?.HasSounds ?? true;
-        float musicCentre = music && sounds ? TogglesLeft + 62f : TogglesLeft + 38f;
-        float soundCentre = music && sounds ? TogglesLeft + 185f : TogglesLeft + 38f;
-
-        var musicSlot = Slot(panel, "MusicSlot");
-        var soundSlot = Slot(panel, "SoundSlot");
-        var musicToggle = Toggle(musicSlot, AudioToggleButton.Type.Music, IconKind.Music, IconKind.MusicOff, musicCentre);
-        var soundToggle = Toggle(soundSlot, AudioToggleButton.Type.Sound, IconKind.Sound, IconKind.SoundOff, soundCentre);
-
-        // The colour button follows the last toggle; the panel opens that much wider.
-        float colourLeft = (music && sounds ? soundCentre : musicCentre) + (ToggleSize * 0.5f) + ColourGap;
-        settings.extraOpenedWidth = colourLeft + ColourButtonSize.X + ColourGap - (music && sounds ? settings.openedSizeTwoItems.X : settings.openedSizeOneItem.X);
-        var colourSlot = Slot(panel, "ColourSlot");
-        var colorPreset = ColourButton(colourSlot, colourLeft);
-
-        var countdownSlot = Slot(panel, "NoCountdownSlot");
-        var noCountdown = NoCountdownButton(countdownSlot);
-
-        var symbolsSlot = Slot(panel, "CubeSymbolsSlot");
-        var cubeSymbols = SettingToggleButton(symbolsSlot, "CubeSymbolsToggle", TextKeys.CubeSymbols, SymbolShapes.Sprite(SymbolShape.Triangle), UnderPanel(1), e => CubeSymbols.On, (e, on) => CubeSymbols.Set(e.Settings, on));
-        var motionSlot = Slot(panel, "ReducedMotionSlot");
-        var reducedMotion = SettingToggleButton(motionSlot, "ReducedMotionToggle", TextKeys.ReducedMotion, Icons.Get(IconKind.Play), UnderPanel(2), e => ReducedMotion.On, ReducedMotion.Set);
-
-        var reveal = panel.AddComponent<UnfoldReveal>();
-        reveal.panel = panelRect;
-        float fullyOpen = colourLeft + ColourButtonSize.X;
-        reveal.slots = new[] { musicSlot, soundSlot, colourSlot, countdownSlot, symbolsSlot, motionSlot };
-        reveal.revealWidths = new[] { musicCentre + (ToggleSize * 0.2f), soundCentre + (ToggleSize * 0.2f), colourLeft + (ColourButtonSize.X * 0.6f), fullyOpen, fullyOpen, fullyOpen };
-
-        return new SettingsPanel
-        {
-            Settings = settings,
-            MusicToggle = musicToggle,
-            SoundToggle = soundToggle,
-            ColorPreset = colorPreset,
-            NoCountdown = noCountdown,
-            CubeSymbols = cubeSymbols,
-            ReducedMotion = reducedMotion,
-        };
+        return gear;
     }
 
     /// <summary>
-    /// The centre of the toggle in row <paramref name="row"/> under the panel (row 0 is relaxed play's), left-aligned
-    /// with the panel, relative to the panel's bottom-left corner.
+    /// The settings screen on <paramref name="canvas"/> and the <see cref="SettingsButton"/> of <paramref name="gear"/>
+    /// that unfolds it. The screen stays active through the scene's build, so its toggles are created with it
+    /// and read the saved choices; the button, made last, hides it as the closed panel's background.
     /// </summary>
-    public static Vector2 UnderPanel(int row) =>
-        new(NoCountdownSize.X * 0.5f, -(NoCountdownGap + (row * (NoCountdownSize.Y + NoCountdownGap)) + (NoCountdownSize.Y * 0.5f)));
+    public static SettingsScreen Build(SceneObject canvas, CoveringPanels? covers, SceneObject gear)
+    {
+        var theme = UiThemeSource.Of(canvas);
+        var layer = ScreenKit.Layer(canvas, "SettingsScreen");
+        CoveringPanel.Mark(layer, covers);
+        UiFactory.Scrim(layer);
+        var card = UiFactory.Panel(layer, "Card", UiAnchor.TopLeft, Corner, ClosedSize, UiThemeRole.PanelFill, theme.RadiusLarge);
+        // The gear again, where the start menu's is: it closes the screen as a tap on the gear did before the card covered it.
+        var cardGear = UiFactory.IconButton(card.Root, "Gear", IconKind.Settings, UiAnchor.Centred(0f, 1f), new Vector2(ClosedSize.X * 0.5f, -ClosedSize.Y * 0.5f), GearSize, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
+
+        var audio = canvas.Scene.Engine.Services.TryGet<IAudioService>();
+        var list = new EntryList(UiFactory.Element(card.Root, "Entries", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).SceneObject);
+        ScreenKit.Localized(UiFactory.Label(list.Root, "Title", ScreenKit.TextOf(list.Root, TextKeys.Settings), theme.HeadingSize, UiThemeRole.Text, TextAlignment.MiddleLeft, UiAnchor.Centred(0f, 1f), new Vector2(ClosedSize.X + 280f, -ClosedSize.Y * 0.5f), new Vector2(560f, 110f)), TextKeys.Settings);
+        var close = UiFactory.IconButton(list.Root, "Close", IconKind.Close, UiAnchor.Centred(1f, 1f), new Vector2(-ClosedSize.X * 0.5f, -ClosedSize.Y * 0.5f), 110f, UiThemeRole.Neutral, UiThemeRole.Text, null);
+
+        // The entries, top to bottom: one line each.
+        var music = AudioToggle(list.Entry("Music", TextKeys.Music, audio?.HasMusic ?? true), AudioToggleButton.Type.Music, IconKind.Music, IconKind.MusicOff);
+        var sound = AudioToggle(list.Entry("Sound", TextKeys.Sound, audio?.HasSounds ?? true), AudioToggleButton.Type.Sound, IconKind.Sound, IconKind.SoundOff);
+        var colours = ColourButton(list.Entry("Colours", TextKeys.Colours));
+        var symbols = Toggle(list.Entry("CubeSymbols", TextKeys.CubeSymbols), SymbolShapes.Sprite(SymbolShape.Triangle), _ => CubeSymbols.On, (e, on) => CubeSymbols.Set(e.Settings, on));
+        var motion = Toggle(list.Entry("ReducedMotion", TextKeys.ReducedMotion), Icons.Get(IconKind.Play), _ => ReducedMotion.On, ReducedMotion.Set);
+        var language = LanguageChoice(list.Entry("Language", TextKeys.Language));
+        var noCountdown = NoCountdownButton(list.Entry("NoCountdown", TextKeys.NoCountdown));
+
+        var reveal = card.Root.AddComponent<UnfoldReveal>();
+        reveal.panel = card.Rect;
+        reveal.slots = new[] { list.Root };
+        reveal.revealWidths = new[] { CardWidth };
+
+        var settings = gear.AddComponent<SettingsButton>();
+        close.OnClick.Add(settings.Close);
+        cardGear.OnClick.Add(settings.Close);
+        var size = new Vector2(CardWidth, ListTop + list.Height + BottomPadding);
+        settings.panelBackground = layer;
+        settings.panelRectTransform = card.Rect;
+        settings.defaultSize = ClosedSize;
+        settings.openedSizeTwoItems = size;
+        // With one kind of audio the list is already one row shorter: both open sizes are the card's.
+        settings.openedSizeOneItem = size;
+        settings.extraOpenedWidth = 0f;
+
+        return new SettingsScreen
+        {
+            Layer = layer,
+            Settings = settings,
+            Close = close,
+            MusicToggle = music,
+            SoundToggle = sound,
+            ColorPreset = colours,
+            CubeSymbols = symbols,
+            ReducedMotion = motion,
+            Language = language,
+            NoCountdown = noCountdown,
+        };
+    }
+
+    /// <summary>A round toggle of one kind of audio, configured while its row is inactive so it reads the saved volume with its pictures set.</summary>
+    private static AudioToggleButton AudioToggle(SceneObject row, AudioToggleButton.Type type, IconKind on, IconKind off)
+    {
+        bool shown = row.ActiveSelf;
+        row.SetActive(false);
+        var toggle = UiFactory.Toggle(row, type + "Toggle", on, off, UiAnchor.Centred(1f, 0.5f), new Vector2(-RowInset - (ToggleSize * 0.5f), 0f), ToggleSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null);
+        var component = toggle.Button.SceneObject.AddComponent<AudioToggleButton>();
+        component.type = type;
+        component.imageRef = toggle.Icon;
+        component.activeImage = toggle.OnSprite;
+        component.disabledImage = toggle.OffSprite;
+        toggle.Button.OnClick.Add(component.OnClick);
+        row.SetActive(shown);
+        return component;
+    }
+
+    /// <summary>The colour button: the preset's name, and under it a note for the colour-blind preset; a tap shows the next preset.</summary>
+    private static ColorPresetButton ColourButton(SceneObject row)
+    {
+        var button = WideButton(row, "ColourButton");
+        var root = button.SceneObject;
+        var name = root.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>()!;
+        var note = UiFactory.Label(root, "Note", string.Empty, 26f, UiTint.Faded(UiThemeRole.TextOnAccent, 0.85f), TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 0.5f), new Vector2(0f, -28f), new Vector2(WideControlSize.X - 20f, 30f));
+        var component = root.AddComponent<ColorPresetButton>();
+        component.nameText = name;
+        component.noteText = note;
+        button.OnClick.Add(component.OnClick);
+        return component;
+    }
+
+    /// <summary>The language button: the current language's own name; a tap shows the next language at once.</summary>
+    private static LanguageButton LanguageChoice(SceneObject row)
+    {
+        var button = WideButton(row, "LanguageButton");
+        var component = button.SceneObject.AddComponent<LanguageButton>();
+        component.nameText = button.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>();
+        button.OnClick.Add(component.OnClick);
+        return component;
+    }
+
+    private static UiButton WideButton(SceneObject row, string name) =>
+        UiFactory.TextButton(row, name, string.Empty, UiAnchor.Centred(1f, 0.5f), new Vector2(-RowInset - (WideControlSize.X * 0.5f), 0f), WideControlSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, fontSize: 40f);
 
     /// <summary>
-    /// A settings toggle on <paramref name="parent"/>: a button captioned with the text of <paramref name="key"/> of the "No countdown" toggle's size
-    /// centred at <paramref name="at"/> from the parent's bottom-left corner, showing a check mark while
-    /// <paramref name="read"/> says on and <paramref name="offSprite"/> while off; a tap saves the flip through
-    /// <paramref name="write"/>.
+    /// A round settings toggle for a setting kept elsewhere: a check mark on the accent colour while
+    /// <paramref name="read"/> says on, <paramref name="offSprite"/> on a faded plate while off; a tap saves the
+    /// flip through <paramref name="write"/>.
     /// </summary>
-    public static SettingToggle SettingToggleButton(SceneObject parent, string name, string key, Sprite offSprite, Vector2 at, Func<Engine, bool> read, Action<Engine, bool> write)
+    public static SettingToggle Toggle(SceneObject row, Sprite offSprite, Func<Engine, bool> read, Action<Engine, bool> write)
     {
-        var button = LocalizedText.Caption(UiFactory.TextButton(parent, name, ScreenKit.TextOf(parent, key), UiAnchor.Centred(0f, 0f), at, NoCountdownSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Check, 40f), key);
+        var button = UiFactory.IconButton(row, row.Name + "Toggle", IconKind.Check, UiAnchor.Centred(1f, 0.5f), new Vector2(-RowInset - (ToggleSize * 0.5f), 0f), ToggleSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null);
         var root = button.SceneObject;
         var component = root.AddComponent<SettingToggle>();
         component.read = read;
@@ -129,15 +184,13 @@ internal static class SettingsPanelBuilder
         component.onSprite = Icons.Get(IconKind.Check);
         component.offSprite = offSprite;
         button.OnClick.Add(component.OnClick);
-        parent.SetActive(true);
         return component;
     }
 
-    /// <summary>The relaxed-play toggle, left-aligned with the panel, just under it.</summary>
-    private static NoCountdownToggle NoCountdownButton(SceneObject slot)
+    /// <summary>The relaxed-play toggle: a check mark while on, a clock while off.</summary>
+    private static NoCountdownToggle NoCountdownButton(SceneObject row)
     {
-        var at = UnderPanel(0);
-        var button = LocalizedText.Caption(UiFactory.TextButton(slot, "NoCountdownToggle", ScreenKit.TextOf(slot, TextKeys.NoCountdown), UiAnchor.Centred(0f, 0f), at, NoCountdownSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Clock, 40f), TextKeys.NoCountdown);
+        var button = UiFactory.IconButton(row, "NoCountdownToggle", IconKind.Check, UiAnchor.Centred(1f, 0.5f), new Vector2(-RowInset - (ToggleSize * 0.5f), 0f), ToggleSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null);
         var root = button.SceneObject;
         var component = root.AddComponent<NoCountdownToggle>();
         component.plate = root.GetComponent<UiImage>();
@@ -145,43 +198,40 @@ internal static class SettingsPanelBuilder
         component.onSprite = Icons.Get(IconKind.Check);
         component.offSprite = Icons.Get(IconKind.Clock);
         button.OnClick.Add(component.OnClick);
-        slot.SetActive(true);
         return component;
     }
 
-    /// <summary>The colour button: the preset's name, and under it a note for the colour-blind preset.</summary>
-    private static ColorPresetButton ColourButton(SceneObject slot, float left)
+    /// <summary>The rows of the card, laid out top to bottom in the order they are made.</summary>
+    private sealed class EntryList(SceneObject root)
     {
-        var button = UiFactory.TextButton(slot, "ColourButton", string.Empty, UiAnchor.Centred(0f, 0.5f), new Vector2(left + (ColourButtonSize.X * 0.5f), 0f), ColourButtonSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, fontSize: 40f);
-        var root = button.SceneObject;
-        var name = root.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>()!;
-        var note = UiFactory.Label(root, "Note", string.Empty, 26f, UiTint.Faded(UiThemeRole.TextOnAccent, 0.85f), TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 0.5f), new Vector2(0f, -26f), new Vector2(ColourButtonSize.X - 20f, 30f));
-        var component = root.AddComponent<ColorPresetButton>();
-        component.nameText = name;
-        component.noteText = note;
-        button.OnClick.Add(component.OnClick);
-        slot.SetActive(true);
-        return component;
-    }
+        private int rows;
 
-    private static SceneObject Slot(SceneObject panel, string name)
-    {
-        var slot = UiFactory.Element(panel, name, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).SceneObject;
-        slot.SetActive(false);
-        return slot;
-    }
+        public SceneObject Root { get; } = root;
 
-    /// <summary>A toggle configured while its slot is inactive, so it reads the saved volume with its pictures set.</summary>
-    private static AudioToggleButton Toggle(SceneObject slot, AudioToggleButton.Type type, IconKind on, IconKind off, float centre)
-    {
-        var toggle = UiFactory.Toggle(slot, type + "Toggle", on, off, UiAnchor.Centred(0f, 0.5f), new Vector2(centre, 0f), ToggleSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null);
-        var component = toggle.Button.SceneObject.AddComponent<AudioToggleButton>();
-        component.type = type;
-        component.imageRef = toggle.Icon;
-        component.activeImage = toggle.OnSprite;
-        component.disabledImage = toggle.OffSprite;
-        toggle.Button.OnClick.Add(component.OnClick);
-        slot.SetActive(true);
-        return component;
+        /// <summary>Height the rows take, gaps included.</summary>
+        public float Height => rows == 0 ? 0f : (rows * (RowHeight + RowGap)) - RowGap;
+
+        /// <summary>
+        /// The next row: a plate across the card with the text of <paramref name="key"/> on the left; the
+        /// control goes on its right end. A row not <paramref name="shown"/> is made hidden and takes no room.
+        /// </summary>
+        public SceneObject Entry(string name, string key, bool shown = true)
+        {
+            var theme = UiThemeSource.Of(Root);
+            float top = ListTop + (rows * (RowHeight + RowGap)) + (RowHeight * 0.5f);
+            var row = UiFactory.Panel(Root, name, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(CardWidth - (2f * theme.Padding), RowHeight), UiThemeRole.Neutral, theme.RadiusMedium, shadow: false).Root;
+            float room = CardWidth - (2f * theme.Padding) - (2f * RowInset) - WideControlSize.X - 24f;
+            ScreenKit.Localized(UiFactory.Label(row, "Caption", ScreenKit.TextOf(row, key), theme.BodySize - 4f, UiThemeRole.Text, TextAlignment.MiddleLeft, UiAnchor.Centred(0f, 0.5f), new Vector2(RowInset + (room * 0.5f), 0f), new Vector2(room, RowHeight)), key);
+            if (shown)
+            {
+                rows++;
+            }
+            else
+            {
+                row.SetActive(false);
+            }
+
+            return row;
+        }
     }
 }

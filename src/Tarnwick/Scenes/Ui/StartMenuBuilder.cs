@@ -63,14 +63,7 @@ internal static class StartMenuBuilder
         LocalizedText.Of(menuLevelText).Show(TextKeys.LevelNumber, 1);
         Prompt(menu, theme);
 
-        var settingsPanel = SettingsPanelBuilder.Build(menu);
-        var settings = settingsPanel.Settings;
-        var musicToggle = settingsPanel.MusicToggle;
-        var soundToggle = settingsPanel.SoundToggle;
-        var colorPreset = settingsPanel.ColorPreset;
-        var noCountdown = settingsPanel.NoCountdown;
-        var cubeSymbols = settingsPanel.CubeSymbols;
-        var reducedMotion = settingsPanel.ReducedMotion;
+        var gear = SettingsPanelBuilder.Gear(menu);
         var menuGems = ScreenKit.GemCounterButton(menu, "GemCounter", UiAnchor.TopRight, new Vector2(-40f, -70f), new Vector2(260f, 110f), out var gems);
         menu.AddComponent<GemCountLabel>().label = gems;
 
@@ -90,13 +83,7 @@ internal static class StartMenuBuilder
             Layer = startMenu,
             TapToPlay = tapToPlay,
             MenuLevelText = menuLevelText,
-            Settings = settings,
-            MusicToggle = musicToggle,
-            SoundToggle = soundToggle,
-            ColorPreset = colorPreset,
-            NoCountdown = noCountdown,
-            CubeSymbols = cubeSymbols,
-            ReducedMotion = reducedMotion,
+            Gear = gear,
             MenuGems = menuGems,
             Shop = shop,
             Records = records,

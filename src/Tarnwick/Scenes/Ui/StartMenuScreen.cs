@@ -4,7 +4,7 @@ using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Scenes.Ui;
 
-/// <summary>The start menu: its layer (also the board's home panel), the tap-to-play surface, the level text, the settings panel's buttons, the gem counter, the bottom row and the outside links.</summary>
+/// <summary>The start menu: its layer (also the board's home panel), the tap-to-play surface, the level text, the settings gear (its screen is <see cref="SettingsScreen"/>), the gem counter, the bottom row and the outside links.</summary>
 public sealed record StartMenuScreen
 {
     public required SceneObject Layer { get; init; }
@@ -13,19 +13,8 @@ public sealed record StartMenuScreen
 
     public required UiText MenuLevelText { get; init; }
 
-    public required SettingsButton Settings { get; init; }
-
-    public required AudioToggleButton MusicToggle { get; init; }
-
-    public required AudioToggleButton SoundToggle { get; init; }
-
-    public required ColorPresetButton ColorPreset { get; init; }
-
-    public required NoCountdownToggle NoCountdown { get; init; }
-
-    public required SettingToggle CubeSymbols { get; init; }
-
-    public required SettingToggle ReducedMotion { get; init; }
+    /// <summary>The settings gear; its button and the screen it unfolds are made by the settings screen's builder.</summary>
+    public required SceneObject Gear { get; init; }
 
     public required UiButton MenuGems { get; init; }
 
