@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnwick.Game;
-using Tarnwick.Platform;
 using Tarnwick.Game.Menus;
+using Tarnwick.Platform;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Settings;
 using Tarnwick.Platform.Storage;
