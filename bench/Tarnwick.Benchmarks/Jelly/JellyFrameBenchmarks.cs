@@ -11,8 +11,8 @@ namespace Tarnwick.Benchmarks.Jelly;
 
 /// <summary>
 /// One frame of the game's own update, without drawing, on a full board whose cubes keep bouncing: 9 by 11
-/// cubes with physical jelly (99 × 5 spring-jointed bones, 99 bent meshes, the cubes' triggers) and 10 by 12
-/// cubes with simple jelly (120 animators with a bounce and a lean playing). Every 30 frames each cube is
+/// cubes with physical jelly (99 × 5 spring-jointed bones, 99 bodies handing their bends to the renderer, the
+/// cubes' triggers) and 10 by 12 cubes with simple jelly (120 animators with a bounce and a lean playing). Every 30 frames each cube is
 /// bounced again (the simple ones also lean) and four hit particles are taken, so the op is the average of a
 /// bounce cycle. Goals: at most 2 ms (physical) and 1 ms (simple) per frame, and 0 bytes allocated.
 /// </summary>
