@@ -4,13 +4,13 @@ using Tarnwick.Board;
 using Tarnwick.Game.Menus;
 using Tarnwick.Levels;
 using Tarnwick.Meta;
+using Tarnwick.Platform;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Settings;
 using Tarnwick.Platform.UI;
-using Tarnwick.Platform;
 using Tarnwick.Presentation.Texts;
 using ColorsPreset = Tarnwick.Presentation.Colors.ColorsPreset;
 using Timer = Tarnwick.Meta.Timer;
@@ -108,7 +108,7 @@ public sealed class UIController : Component
     /// <summary>
     /// Shows the start menu for a new level: menu shown, level-complete screen and game panel hidden, the time
     /// limit restored, the labels set to "LEVEL n" and n, the countdown reset to its full duration, and on levels
-    /// 7, 18 and 35 the rate-us panel shown (never hidden here).
+    /// 7, 18 and 35 the rate-us panel shown when a store address is configured (never hidden here).
     /// </summary>
     public void UpdateLevelText(int levelNumber)
     {
@@ -126,7 +126,7 @@ public sealed class UIController : Component
         {
             if (current == RateUsLevels[i])
             {
-                SetShown(rateus, true);
+                rateuspanel();
             }
         }
     }
@@ -273,8 +273,20 @@ public sealed class UIController : Component
         controller.StartSequence(controller.PreviewSequence());
     }
 
-    /// <summary>Shows the rate-us panel.</summary>
-    public void rateuspanel() => SetShown(rateus, true);
+    /// <summary>
+    /// Shows the rate-us panel, unless the configuration has no store address: with nowhere to rate, the
+    /// player is not asked (the skip is logged).
+    /// </summary>
+    public void rateuspanel()
+    {
+        if (string.IsNullOrWhiteSpace(GameConfig.Of(Engine).Links.Store))
+        {
+            DebugLog.Log("Rate-us prompt skipped: no store address is configured.");
+            return;
+        }
+
+        SetShown(rateus, true);
+    }
 
     /// <summary>Opens the game's store page; the rate-us panel stays open.</summary>
     public void rateusstore() => OutsideLinks.Open(Engine, "store page", GameConfig.Of(Engine).Links.Store);

@@ -161,7 +161,7 @@ public sealed class GameFlowTests
     [Fact]
     public void DeveloperNextLevelLoadsTheLevelShowsItsNumberAndHidesTheTutorial()
     {
-        using var game = StartGame(out var levels);
+        using var game = StartGame(out var levels, StoreAddress.Configure);
         var ui = UIController.Instance!;
         Assert.True(ui.tutorialPanel!.ActiveSelf);
 

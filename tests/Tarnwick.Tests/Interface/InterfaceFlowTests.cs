@@ -1,5 +1,6 @@
 using Tarnwick.Game;
 using Tarnwick.Meta;
+using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Settings;
 using Xunit;
 
@@ -30,7 +31,11 @@ public sealed class InterfaceFlowTests
     [InlineData(36, false)]
     public void RateUsShowsOverTheStartMenuOnlyOnItsLevels(int level, bool shown)
     {
-        using var game = new GameFixture(levelCount: 40, beforeLoad: host => host.Engine.Settings.SetInt(SettingsStore.CurrentLevel, level - 1));
+        using var game = new GameFixture(levelCount: 40, beforeLoad: host =>
+        {
+            StoreAddress.Configure(host);
+            host.Engine.Settings.SetInt(SettingsStore.CurrentLevel, level - 1);
+        });
         var ui = game.Ui;
         ui.devPanel!.SetActive(true);
         ui.rateus!.SetActive(false);
@@ -45,7 +50,7 @@ public sealed class InterfaceFlowTests
         {
             game.Tap(ui.rateusstore);
             Assert.True(ui.rateus.ActiveSelf);
-            Assert.Equal(new[] { GameConfig.Default.Links.Store }, game.Host.Application.OpenedUrls);
+            Assert.Equal(new[] { StoreAddress.Url }, game.Host.Application.OpenedUrls);
 
             game.Tap(ui.rateusclose);
             Assert.False(ui.rateus.ActiveSelf);
@@ -53,9 +58,31 @@ public sealed class InterfaceFlowTests
     }
 
     [Fact]
+    public void WithoutAStoreAddressTheRateUsPromptIsSkippedAndSaysSo()
+    {
+        const string Skipped = "Rate-us prompt skipped: no store address is configured.";
+        using var game = new GameFixture(levelCount: 12, beforeLoad: host => host.Engine.Settings.SetInt(SettingsStore.CurrentLevel, 7));
+        var ui = game.Ui;
+        Assert.Equal(7, GameController.CurrentLevelNumber);
+        Assert.False(ui.rateus!.ActiveSelf);
+        Assert.Single(DebugLog.Entries, e => e.Message == Skipped);
+
+        ui.rateuspanel();
+        Assert.False(ui.rateus.ActiveSelf);
+        Assert.Equal(2, DebugLog.Entries.Count(e => e.Message == Skipped));
+
+        game.TapToPlay();
+        Assert.True(UIController.swiped);
+    }
+
+    [Fact]
     public void RateUsPanelIsNeverHiddenByALevelStart()
     {
-        using var game = new GameFixture(levelCount: 12, beforeLoad: host => host.Engine.Settings.SetInt(SettingsStore.CurrentLevel, 7));
+        using var game = new GameFixture(levelCount: 12, beforeLoad: host =>
+        {
+            StoreAddress.Configure(host);
+            host.Engine.Settings.SetInt(SettingsStore.CurrentLevel, 7);
+        });
         var ui = game.Ui;
         Assert.True(ui.rateus!.ActiveSelf);
 

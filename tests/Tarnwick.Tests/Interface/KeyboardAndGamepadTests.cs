@@ -105,7 +105,11 @@ public sealed class KeyboardAndGamepadTests
     [Fact]
     public void ConfirmClosesTheRateUsPromptBeforeItStartsPlay()
     {
-        using var game = new GameFixture(beforeLoad: host => host.Engine.Settings.SetInt(SettingsStore.CurrentLevel, 7));
+        using var game = new GameFixture(beforeLoad: host =>
+        {
+            StoreAddress.Configure(host);
+            host.Engine.Settings.SetInt(SettingsStore.CurrentLevel, 7);
+        });
         Assert.True(game.Ui.rateus!.ActiveInHierarchy);
 
         game.Host.PressKey(Key.Enter);

@@ -246,11 +246,12 @@ public sealed class SettingsAndTogglesTests
     }
 
     [Fact]
-    public void ShippedConfigurationShowsNoneOfTheMakersPages()
+    public void ShippedConfigurationShowsNoneOfTheMakersPagesAndNoStore()
     {
         var links = Tarnwick.Meta.GameConfigFile.Load(Tarnwick.Meta.GameConfigFile.ShippedPath, null).Links;
 
-        Assert.Equal(new[] { string.Empty, string.Empty, string.Empty, string.Empty }, new[] { links.Facebook, links.Instagram, links.PayPal, links.Twitter });
+        Assert.Equal(new[] { string.Empty, string.Empty, string.Empty, string.Empty, string.Empty }, new[] { links.Store, links.Facebook, links.Instagram, links.PayPal, links.Twitter });
+        Assert.Equal(new Tarnwick.Meta.GameConfigLinks(), links);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class BackKeyTests
     [InlineData("video card")]
     public void EscapeClosesTheOpenPanelAndStaysOnTheStartMenu(string panel)
     {
-        using var game = new ScreensFixture();
+        using var game = new ScreensFixture(beforeLoad: StoreAddress.Configure);
         Func<bool> shown = Open(game, panel);
         Assert.True(shown(), panel + " did not open");
 

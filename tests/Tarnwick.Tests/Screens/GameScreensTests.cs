@@ -232,7 +232,7 @@ public sealed class GameScreensTests
     [Fact]
     public void RateUsPanelKeepsTapsAndSwipesOffTheBoardUntilClosed()
     {
-        using var game = new ScreensFixture(startLevel: 7);
+        using var game = new ScreensFixture(startLevel: 7, beforeLoad: StoreAddress.Configure);
         Assert.True(game.Ui.rateus!.ActiveSelf);
 
         game.Host.Tap(new Vector2(540f, 1300f));
