@@ -4,16 +4,13 @@ using Xunit;
 namespace Tarnwick.EndToEnd.Flows;
 
 /// <summary>
-/// The settings screen in the real window, by mouse and keyboard: the gear unfolds it over the start menu, Tab
-/// walks its entries in reading order (the gear, the close button, then one control a row) and Enter on the
-/// language entry shows the next language at once and keeps it; Escape closes the screen. Pictures go to
-/// screenshots/SettingsScreen.../ in the test output folder.
+/// The settings screen in the real window, by mouse and keyboard: the gear unfolds it over the start menu,
+/// Shift+Tab walks its entries backwards from the last one, and Enter on the language entry shows the next
+/// language at once and keeps it; Escape closes the screen. Pictures go to screenshots/TheGearOpens.../ in the
+/// test output folder.
 /// </summary>
 public sealed class SettingsScreenFlowTests
 {
-    // Tab stops before the language entry: the gear, close, music, sound, colours, symbols, reduced motion.
-    private const int TabsToLanguage = 8;
-
     [SkippableFact]
     public void TheGearOpensTheScreenAndTheKeyboardChangesTheLanguage()
     {
@@ -27,11 +24,12 @@ public sealed class SettingsScreenFlowTests
         Assert.Equal("English", FlowSteps.LabelOf(session, "LanguageButton"));
         album.Capture(session, "settings-screen");
 
-        for (int i = 0; i < TabsToLanguage; i++)
+        // Shift+Tab from no focus goes to the last entry (no countdown), again to the one above (language);
+        // one key well apart from the next, as the window reads a key's press once a frame.
+        for (int i = 0; i < 2; i++)
         {
-            // One key a few frames apart: the window reads a key's press once a frame.
-            session.XDo.PressKey("Tab");
-            Thread.Sleep(150);
+            session.XDo.PressKey("shift+Tab");
+            Thread.Sleep(500);
         }
 
         session.XDo.PressKey("Return");

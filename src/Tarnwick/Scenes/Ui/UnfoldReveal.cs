@@ -6,7 +6,8 @@ namespace Tarnwick.Scenes.Ui;
 /// <summary>
 /// Shows the items of an unfolding panel only where the panel's width has reached them, as a mask would:
 /// each slot is active while the panel is at least its reveal width wide. So the settings panel's toggles
-/// appear as it opens and are gone (and cannot be tapped) when it is closed.
+/// appear as it opens and are gone (and cannot be tapped) when it is closed; the settings screen shows its
+/// list of entries only once its card is fully open.
 /// </summary>
 public sealed class UnfoldReveal : Component
 {
