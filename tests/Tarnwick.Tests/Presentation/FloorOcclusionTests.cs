@@ -31,6 +31,11 @@ public sealed class FloorOcclusionTests
         Assert.InRange(occlusion.LightAt(1.5f, Height - 0.55f), 0f, 0.8f);
         Assert.Equal(1f, occlusion.LightAt(1.5f, -0.45f), 3);
 
+        // At rest nothing moves, so the map is not made again.
+        int version = occlusion.Map.Version;
+        game.Host.Step(60);
+        Assert.Equal(version, occlusion.Map.Version);
+
         game.TapToPlay();
         game.SwipeByKey(Index2.left);
         game.Host.Step(60);
