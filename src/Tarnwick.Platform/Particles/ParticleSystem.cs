@@ -286,26 +286,26 @@ public sealed class ParticleSystem : Component
         switch (Shape)
         {
             case EmitShape.Hemisphere:
-            {
-                var d = DrawUnitVector();
-                d.Y = MathF.Abs(d.Y);
-                return (d * (ShapeRadius * Draws.Value), d);
-            }
+                {
+                    var d = DrawUnitVector();
+                    d.Y = MathF.Abs(d.Y);
+                    return (d * (ShapeRadius * Draws.Value), d);
+                }
 
             case EmitShape.Cone:
-            {
-                var angle = Draws.Range(0f, MathF.Tau);
-                var spread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * MathF.PI / 180f) * MathF.Sqrt(Draws.Value);
-                var d = Vector3.Normalize(new Vector3(MathF.Cos(angle) * spread, 1f, MathF.Sin(angle) * spread));
-                var r = ShapeRadius * MathF.Sqrt(Draws.Value);
-                return (new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r), d);
-            }
+                {
+                    var angle = Draws.Range(0f, MathF.Tau);
+                    var spread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * MathF.PI / 180f) * MathF.Sqrt(Draws.Value);
+                    var d = Vector3.Normalize(new Vector3(MathF.Cos(angle) * spread, 1f, MathF.Sin(angle) * spread));
+                    var r = ShapeRadius * MathF.Sqrt(Draws.Value);
+                    return (new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r), d);
+                }
 
             default:
-            {
-                var d = DrawUnitVector();
-                return (d * (ShapeRadius * Draws.Value), d);
-            }
+                {
+                    var d = DrawUnitVector();
+                    return (d * (ShapeRadius * Draws.Value), d);
+                }
         }
     }
 

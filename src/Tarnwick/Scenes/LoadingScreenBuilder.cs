@@ -1,8 +1,8 @@
 using System.Numerics;
+using Tarnwick.Platform;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
-using Tarnwick.Platform;
 using Tarnwick.Presentation.Texts;
 
 namespace Tarnwick.Scenes;

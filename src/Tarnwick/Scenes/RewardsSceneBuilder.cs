@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tarnwick.Board;
+using Tarnwick.Meta;
 using Tarnwick.Meta.Ads;
 using Tarnwick.Meta.Daily;
-using Tarnwick.Meta;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
 using Tarnwick.Presentation.Texts;

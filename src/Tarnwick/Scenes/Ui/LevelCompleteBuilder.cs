@@ -1,9 +1,9 @@
 using System.Numerics;
+using Tarnwick.Platform;
 using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
-using Tarnwick.Platform;
 using Tarnwick.Presentation.Symbols;
 using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;

@@ -38,11 +38,7 @@ internal static class QuitDialogBuilder
 
         keys.panels.Add((screens.Dev.Layer, targets.Ui.HideDevButtons));
         keys.panels.Add((screens.NoGems, () => screens.NoGems.SetActive(false)));
-        keys.panels.Add((screens.Store.Layer, () =>
-        {
-            targets.Gems.closestore();
-            targets.Menu.closeshop();
-        }));
+        keys.panels.Add((screens.Store.Layer, CloseStore));
         keys.panels.Add((screens.LevelMap.Map.SceneObject, screens.LevelMap.Map.Close));
         keys.panels.Add((screens.Leaderboard.Layer, targets.Menu.backleaderboard));
         keys.panels.Add((screens.RateUs.Layer, targets.Ui.rateusclose));
@@ -53,5 +49,11 @@ internal static class QuitDialogBuilder
         quit.OnClick.Add(() => engine.Services.TryGet<IApplication>()?.Quit());
         stay.OnClick.Add(keys.CloseQuestion);
         return keys;
+
+        void CloseStore()
+        {
+            targets.Gems.closestore();
+            targets.Menu.closeshop();
+        }
     }
 }

@@ -2,9 +2,9 @@ using System.Numerics;
 using Tarnwick.Game;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation;
 using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
-using Tarnwick.Presentation;
 
 namespace Tarnwick.Scenes.Ui;
 
