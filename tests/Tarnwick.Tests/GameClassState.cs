@@ -3,7 +3,6 @@ using Tarnwick.Game;
 using Tarnwick.Game.Menus;
 using Tarnwick.Meta;
 using Tarnwick.Presentation;
-using Tarnwick.Presentation.Symbols;
 using Timer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Tests;
@@ -30,7 +29,5 @@ public static class GameClassState
         UIController.instance = null;
         UI2.instance = null;
         CameraController.instance = null;
-        CubeSymbols.Reset();
-        ReducedMotion.Reset();
     }
 }

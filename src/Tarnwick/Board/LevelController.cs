@@ -69,6 +69,12 @@ public sealed partial class LevelController : Component
     /// </summary>
     public Platform.Rendering.Material[]? cubeColorMaterials;
 
+    /// <summary>The scene's cube symbols choice, read when the board was built; scene data (the builders hand it to what draws symbols).</summary>
+    public CubeSymbols? cubeSymbols;
+
+    /// <summary>The scene's reduced-motion choice, read when the board was built; scene data (the builders hand it to the effects).</summary>
+    public ReducedMotion? reducedMotion;
+
     /// <summary>Holders of the near lip's decoration (<see cref="TrayLipBuilder"/>), rebuilt with the border; scene data.</summary>
     public Platform.Rendering.MeshFilter? lipMeshFilter;
 
@@ -326,8 +332,6 @@ public sealed partial class LevelController : Component
         var holder = SceneObject.Scene.FindWithTag(ScriptsHolderTag);
         timer = holder?.GetComponent<Timer>();
         instance = this;
-        CubeSymbols.Load(Engine.Settings);
-        ReducedMotion.Load(Engine);
         var pools = Engine.Pools;
         cellsBackPool = pools.Get(CellsBackPoolName);
         cellsPool = pools.Get(CellsPoolName);

@@ -42,6 +42,9 @@ public sealed class CellBehaviour : Component, IAnimationEventReceiver
     /// <summary>Child transform the jelly view attaches to; scene data.</summary>
     public Transform? graphicsHolderTransform;
 
+    /// <summary>The scene's reduced-motion choice (no particles while on); scene data, none in a bare scene.</summary>
+    public ReducedMotion? reducedMotion;
+
     internal ClipAnimator? animator;
     internal ObjectPool? simpleCubePool;
     internal ObjectPool? jellyCubePool;
@@ -232,7 +235,7 @@ public sealed class CellBehaviour : Component, IAnimationEventReceiver
     /// </summary>
     public void ShowDisappearedParticle()
     {
-        if (ReducedMotion.On)
+        if (reducedMotion?.On == true)
         {
             return;
         }
@@ -356,7 +359,7 @@ public sealed class CellBehaviour : Component, IAnimationEventReceiver
     private void ShowHitParticle()
     {
         float r = Engine.Random.Range(0f, 1f);
-        if (!(r < LevelController.ParticleSpawnChance) || ReducedMotion.On)
+        if (!(r < LevelController.ParticleSpawnChance) || reducedMotion?.On == true)
         {
             return;
         }

@@ -10,10 +10,11 @@ namespace Tarnwick.Presentation;
 /// settles sooner, and the particle bursts and the level-complete confetti are not shown. Only the look
 /// changes: every slide, wait and sequence of play lasts as long as without it, and the random draws the
 /// effects make are still made, so the game plays out the same. Before the player chooses, it follows the
-/// desktop's preference (<see cref="ISystemPreferences"/>), else it is off. Read when the board is built and
-/// kept here, so the effects read a field.
+/// desktop's preference (<see cref="ISystemPreferences"/>), else it is off. One per scene: the board's builder
+/// reads it and hands it to the jelly views, the cubes, the confetti and the settings screen's toggle, so the
+/// effects read a field.
 /// </summary>
-public static class ReducedMotion
+public sealed class ReducedMotion
 {
     /// <summary>Share of the jelly's lean, squash and bounce kept while reduced motion is on.</summary>
     public const float JellyShare = 0.35f;
@@ -22,34 +23,37 @@ public static class ReducedMotion
     public const float DampingFactor = 3f;
 
     /// <summary>True while reduced motion is on.</summary>
-    public static bool On { get; private set; }
+    public bool On { get; private set; }
+
+    /// <summary>The share of a jelly movement kept: <see cref="JellyShare"/> while on, else 1.</summary>
+    public float Scale => On ? JellyShare : 1f;
 
     /// <summary>
-    /// Takes the saved choice; without one, the desktop's preference from <paramref name="engine"/>'s services
+    /// The saved choice; without one, the desktop's preference from <paramref name="engine"/>'s services
     /// (asked only then), else off.
     /// </summary>
-    public static void Load(Engine engine)
+    public static ReducedMotion Load(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var settings = engine.Settings;
         Register(settings, engine);
-        On = settings.GetBool(GameSettingsKeys.ReducedMotion);
+        return new ReducedMotion { On = settings.GetBool(GameSettingsKeys.ReducedMotion) };
     }
 
-    /// <summary>Switches reduced motion on or off and saves the choice.</summary>
-    public static void Set(Engine engine, bool on)
+    /// <summary>Saves a choice for the next scene that loads it.</summary>
+    public static void Save(Engine engine, bool on)
     {
         ArgumentNullException.ThrowIfNull(engine);
         Register(engine.Settings, engine);
-        On = on;
         engine.Settings.SetBool(GameSettingsKeys.ReducedMotion, on);
     }
 
-    /// <summary>Turns reduced motion off without saving (the class-wide state a new scene or test starts from).</summary>
-    public static void Reset() => On = false;
-
-    /// <summary>The share of a jelly movement kept: <see cref="JellyShare"/> while on, else 1.</summary>
-    public static float Scale => On ? JellyShare : 1f;
+    /// <summary>Switches reduced motion on or off and saves the choice.</summary>
+    public void Set(Engine engine, bool on)
+    {
+        Save(engine, on);
+        On = on;
+    }
 
     private static void Register(SettingsStore settings, Engine engine)
     {

@@ -7,6 +7,7 @@ using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
 using Tarnwick.Presentation;
 using Tarnwick.Presentation.Jelly;
+using Tarnwick.Presentation.Symbols;
 using Timer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Scenes;
@@ -38,9 +39,11 @@ public static class BoardSceneBuilder
     public static BoardScene Build(Scene scene)
     {
         var looks = BoardLooks.Create();
+        var cubeSymbols = CubeSymbols.Load(scene.Engine.Settings);
+        var reducedMotion = ReducedMotion.Load(scene.Engine);
         var pools = scene.CreateObject("Pools");
-        JellySceneBuilder.Build(scene, pools, looks);
-        var (cubeParent, blockParent) = RegisterPools(scene, pools, looks);
+        JellySceneBuilder.Build(scene, pools, looks, cubeSymbols, reducedMotion);
+        var (cubeParent, blockParent) = RegisterPools(scene, pools, looks, reducedMotion);
 
         var holder = scene.CreateObject(ScriptsHolderName);
         holder.Tag = LevelController.ScriptsHolderTag;
@@ -48,6 +51,8 @@ public static class BoardSceneBuilder
         var covers = holder.AddComponent<CoveringPanels>();
         var controller = holder.AddComponent<LevelController>();
         controller.cubeColorMaterials = looks.CubeColors;
+        controller.cubeSymbols = cubeSymbols;
+        controller.reducedMotion = reducedMotion;
         var occlusion = holder.AddComponent<FloorOcclusion>();
         occlusion.Board = controller;
         occlusion.Cubes = cubeParent;
@@ -66,16 +71,16 @@ public static class BoardSceneBuilder
         var band = scene.CreateObject("TrayContactBand", border);
         controller.contactBandMeshFilter = band.AddComponent<MeshFilter>();
         band.AddComponent<MeshRenderer>().SharedMaterial = new Material("TrayContactBand", MaterialShader.Unlit) { AlphaBlended = true };
-        return new BoardScene(holder, controller, looks, covers);
+        return new BoardScene(holder, controller, looks, covers, cubeSymbols, reducedMotion);
     }
 
     // Registers the cube, tile and block pools; returns the parents of the cube and block objects.
-    private static (Transform Cubes, Transform Blocks) RegisterPools(Scene scene, SceneObject pools, BoardLooks looks)
+    private static (Transform Cubes, Transform Blocks) RegisterPools(Scene scene, SceneObject pools, BoardLooks looks, ReducedMotion reducedMotion)
     {
         var registry = scene.Engine.Pools;
         var hide = JellyAnimations.CubeHide();
         var cubes = scene.CreateObject("CellBehaviour Pool", pools);
-        registry.Register(LevelController.CellsPoolName, () => CreateCube(scene, cubes, hide), PooledCells, true, cubes.Transform);
+        registry.Register(LevelController.CellsPoolName, () => CreateCube(scene, cubes, hide, reducedMotion), PooledCells, true, cubes.Transform);
 
         var tiles = scene.CreateObject("CellBackground Pool", pools);
         registry.Register(LevelController.CellsBackPoolName, () => CreateTile(scene, tiles, looks), PooledCells, true, tiles.Transform);
@@ -85,11 +90,12 @@ public static class BoardSceneBuilder
         return (cubes.Transform, blocks.Transform);
     }
 
-    private static SceneObject CreateCube(Scene scene, SceneObject container, AnimatorController hide)
+    private static SceneObject CreateCube(Scene scene, SceneObject container, AnimatorController hide, ReducedMotion reducedMotion)
     {
         var cube = scene.CreateObject("Cube", container);
         cube.SetActive(false);
         var view = cube.AddComponent<CellBehaviour>();
+        view.reducedMotion = reducedMotion;
         cube.AddComponent<ClipAnimator>().Controller = hide;
         var trigger = cube.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;

@@ -31,7 +31,7 @@ public static class GameScene
         var camera = CameraSceneBuilder.Build(scene);
         camera.Controller.Reframed += board.Controller.RegenerateBorder;
         var colors = BuildColors(scene, board, camera);
-        var panels = PanelsSceneBuilder.Build(scene, board.Covers);
+        var panels = PanelsSceneBuilder.Build(scene, board.Covers, board.CubeSymbols, board.ReducedMotion);
         board.Controller.HomePanel = panels.HomePanel;
         board.Controller.GamePanel = panels.GamePanel;
         board.Controller.SkipLevel = panels.SkipLevel;

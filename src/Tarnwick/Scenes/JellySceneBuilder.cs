@@ -56,8 +56,11 @@ public static class JellySceneBuilder
         new(0f, 0.44f, 0f),
     };
 
-    /// <summary>Registers the four pools, their objects under <paramref name="pools"/>.</summary>
-    public static void Build(Scene scene, SceneObject pools, BoardLooks looks)
+    /// <summary>
+    /// Registers the four pools, their objects under <paramref name="pools"/>; the jelly views take the scene's
+    /// <paramref name="cubeSymbols"/> and <paramref name="reducedMotion"/>.
+    /// </summary>
+    public static void Build(Scene scene, SceneObject pools, BoardLooks looks, CubeSymbols cubeSymbols, ReducedMotion reducedMotion)
     {
         var registry = scene.Engine.Pools;
         var simpleAnimations = JellyAnimations.SimpleJelly();
@@ -65,10 +68,10 @@ public static class JellySceneBuilder
         // One rest mesh for every jelly body: the renderer bends it per body as it draws.
         var bodyMesh = JellyMeshBuilder.Build(BoardLooks.CubeSize, BodyRounding, BodyBottom);
         var jellies = scene.CreateObject("JellyCube Pool", pools);
-        registry.Register(CellBehaviour.JellyCubePoolName, () => CreateJelly(scene, jellies, bodyMesh, looks.Symbols), PooledJellies, true, jellies.Transform);
+        registry.Register(CellBehaviour.JellyCubePoolName, () => CreateJelly(scene, jellies, bodyMesh, looks.Symbols, cubeSymbols, reducedMotion), PooledJellies, true, jellies.Transform);
 
         var simple = scene.CreateObject("SimpleCube Pool", pools);
-        registry.Register(CellBehaviour.SimpleCubePoolName, () => CreateSimpleJelly(scene, simple, looks, simpleAnimations), BoardSceneBuilder.PooledCells, true, simple.Transform);
+        registry.Register(CellBehaviour.SimpleCubePoolName, () => CreateSimpleJelly(scene, simple, looks, simpleAnimations, cubeSymbols, reducedMotion), BoardSceneBuilder.PooledCells, true, simple.Transform);
 
         var hits = scene.CreateObject("HitParticle Pool", pools);
         registry.Register(CellBehaviour.HitParticlePoolName, () => CreateHitParticle(scene, hits), PooledHitParticles, true, hits.Transform);
@@ -77,7 +80,7 @@ public static class JellySceneBuilder
         registry.Register(CellBehaviour.DisappearingParticlePoolName, () => CreateDisappearingParticle(scene, bursts), PooledDisappearingParticles, true, bursts.Transform);
     }
 
-    private static SceneObject CreateJelly(Scene scene, SceneObject container, Mesh bodyMesh, SymbolLook symbols)
+    private static SceneObject CreateJelly(Scene scene, SceneObject container, Mesh bodyMesh, SymbolLook symbols, CubeSymbols cubeSymbols, ReducedMotion reducedMotion)
     {
         var jelly = scene.CreateObject("JellyCube", container);
         jelly.SetActive(false);
@@ -116,14 +119,15 @@ public static class JellySceneBuilder
         behaviour.topBonesRigidbodies = bones;
         behaviour.followingBaseTransform = baseObject.Transform;
         behaviour.boneDamper = BoneDamper;
+        behaviour.reducedMotion = reducedMotion;
 
         // Made after the body, so each frame it follows the bend the body has just taken.
-        behaviour.symbol = CreateSymbol(scene, baseObject, symbols, new Vector3(0f, BodyBottom + BoardLooks.CubeSize, 0f));
+        behaviour.symbol = CreateSymbol(scene, baseObject, symbols, cubeSymbols, new Vector3(0f, BodyBottom + BoardLooks.CubeSize, 0f));
         behaviour.symbol.body = deformer;
         return jelly;
     }
 
-    private static SceneObject CreateSimpleJelly(Scene scene, SceneObject container, BoardLooks looks, AnimatorController animations)
+    private static SceneObject CreateSimpleJelly(Scene scene, SceneObject container, BoardLooks looks, AnimatorController animations, CubeSymbols cubeSymbols, ReducedMotion reducedMotion)
     {
         var simple = scene.CreateObject("SimpleCube", container);
         simple.SetActive(false);
@@ -137,12 +141,13 @@ public static class JellySceneBuilder
         body.AddComponent<MeshFilter>().Mesh = looks.CubeMesh;
         behaviour.rendererRef = body.AddComponent<MeshRenderer>();
         behaviour.animatorRef = animator;
-        behaviour.symbol = CreateSymbol(scene, body, looks.Symbols, new Vector3(0f, BoardLooks.CubeSize * 0.5f, 0f));
+        behaviour.reducedMotion = reducedMotion;
+        behaviour.symbol = CreateSymbol(scene, body, looks.Symbols, cubeSymbols, new Vector3(0f, BoardLooks.CubeSize * 0.5f, 0f));
         return simple;
     }
 
     /// <summary>The symbol decal of a jelly view, resting on the top at <paramref name="top"/> in <paramref name="parent"/>'s space.</summary>
-    private static CubeSymbol CreateSymbol(Scene scene, SceneObject parent, SymbolLook symbols, Vector3 top)
+    private static CubeSymbol CreateSymbol(Scene scene, SceneObject parent, SymbolLook symbols, CubeSymbols cubeSymbols, Vector3 top)
     {
         var decal = scene.CreateObject("Symbol", parent);
         decal.AddComponent<MeshFilter>().Mesh = symbols.Meshes[0];
@@ -151,6 +156,7 @@ public static class JellySceneBuilder
         renderer.Visible = false;
         var symbol = decal.AddComponent<CubeSymbol>();
         symbol.meshes = symbols.Meshes;
+        symbol.cubeSymbols = cubeSymbols;
         symbol.halfSize = symbols.Size * 0.5f;
         symbol.restPosition = top + new Vector3(0f, CubeSymbol.Lift, 0f);
         decal.Transform.LocalPosition = symbol.restPosition;

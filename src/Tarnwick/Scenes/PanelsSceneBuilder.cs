@@ -5,6 +5,8 @@ using Tarnwick.Game.Menus;
 using Tarnwick.Meta;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation;
+using Tarnwick.Presentation.Symbols;
 using Tarnwick.Presentation.Ui;
 using Tarnwick.Scenes.Ui;
 using Timer = Tarnwick.Meta.Timer;
@@ -29,7 +31,7 @@ public static class PanelsSceneBuilder
 {
     public const string CanvasName = "Canvas";
 
-    public static GamePanels Build(Scene scene, CoveringPanels covers)
+    public static GamePanels Build(Scene scene, CoveringPanels covers, CubeSymbols cubeSymbols, ReducedMotion reducedMotion)
     {
         var canvas = UiFactory.CanvasRoot(scene, CanvasName).SceneObject;
         canvas.AddComponent<UiThemeSource>().Theme = InterfaceTheme.CurrentTheme();
@@ -43,8 +45,8 @@ public static class PanelsSceneBuilder
             StartMenu = startMenu,
             Hud = hud,
             Tutorial = tutorial,
-            Settings = SettingsPanelBuilder.Build(canvas, covers, startMenu.Gear),
-            LevelComplete = LevelCompleteBuilder.Build(canvas, covers),
+            Settings = SettingsPanelBuilder.Build(canvas, covers, startMenu.Gear, cubeSymbols, reducedMotion),
+            LevelComplete = LevelCompleteBuilder.Build(canvas, covers, cubeSymbols, reducedMotion),
             GameOver = GameOverBuilder.Build(canvas, covers),
             Bonus = BonusGemsBuilder.Build(canvas, covers),
             RateUs = RateUsBuilder.Build(canvas, covers),

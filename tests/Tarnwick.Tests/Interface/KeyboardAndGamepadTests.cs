@@ -154,7 +154,7 @@ public sealed class KeyboardAndGamepadTests
 
         Assert.Equal("ReducedMotionToggle", navigator.Focused?.Name);
         game.Host.PressPadButton(GamepadButton.A);
-        Assert.True(Tarnwick.Presentation.ReducedMotion.On);
+        Assert.True(game.Board.reducedMotion!.On);
         Assert.True(game.Panels.Settings.IsOpened);
 
         game.Host.PressKey(Key.Escape);

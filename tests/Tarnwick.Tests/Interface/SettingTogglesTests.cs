@@ -1,7 +1,6 @@
 using Tarnwick.Game;
 using Tarnwick.Game.Menus;
 using Tarnwick.Platform;
-using Tarnwick.Presentation;
 using Tarnwick.Presentation.Colors;
 using Tarnwick.Presentation.Symbols;
 using Tarnwick.Presentation.Texts;
@@ -37,8 +36,8 @@ public sealed class SettingTogglesTests
 
         foreach (var (toggle, key, read) in new (SettingToggle, string, Func<bool>)[]
         {
-            (symbols, GameSettingsKeys.CubeSymbols, () => CubeSymbols.On),
-            (motion, GameSettingsKeys.ReducedMotion, () => ReducedMotion.On),
+            (symbols, GameSettingsKeys.CubeSymbols, () => game.Board.cubeSymbols!.On),
+            (motion, GameSettingsKeys.ReducedMotion, () => game.Board.reducedMotion!.On),
         })
         {
             Assert.False(read());
@@ -60,7 +59,7 @@ public sealed class SettingTogglesTests
     [InlineData(true)]
     public void TheLevelCompletePicturesCarrySymbolsWhileTheyAreOn(bool on)
     {
-        using var game = new GameFixture(beforeLoad: host => CubeSymbols.Set(host.Engine.Settings, on));
+        using var game = new GameFixture(beforeLoad: host => CubeSymbols.Save(host.Engine.Settings, on));
         game.TapToPlay();
         game.Host.Step();
         game.SwipeDownByKey();

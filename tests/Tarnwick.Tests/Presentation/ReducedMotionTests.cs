@@ -39,11 +39,10 @@ public sealed class ReducedMotionTests
             host.Engine.Preferences.SetString("settings_" + GameSettingsKeys.ReducedMotion, choice ? "1" : "0");
         }
 
-        ReducedMotion.Load(host.Engine);
+        var motion = ReducedMotion.Load(host.Engine);
 
-        Assert.Equal(expected, ReducedMotion.On);
+        Assert.Equal(expected, motion.On);
         Assert.Equal(saved is null ? 1 : 0, preferences.Reads);
-        ReducedMotion.Reset();
     }
 
     [Fact]
@@ -80,7 +79,7 @@ public sealed class ReducedMotionTests
     /// <summary>The largest dip of the cube's top during a bounce and the frame after which it stays within a millimetre.</summary>
     private static (float Peak, int Settled) Bounce(bool simple, bool reduced)
     {
-        using var harness = new BoardHarness(beforeLoad: host => ReducedMotion.Set(host.Engine, reduced));
+        using var harness = new BoardHarness(beforeLoad: host => ReducedMotion.Save(host.Engine, reduced));
         if (simple)
         {
             harness.Board.physicalCubesLimit = 1;
@@ -127,7 +126,7 @@ public sealed class ReducedMotionTests
         using var game = new GameFixture(levelFor: _ => BoardText.Parse(
             "A . A . B",
             "C . . . .",
-            ". . C . B"), beforeLoad: host => ReducedMotion.Set(host.Engine, reduced));
+            ". . C . B"), beforeLoad: host => ReducedMotion.Save(host.Engine, reduced));
         var trace = new List<string>();
         int bursts = 0;
         bool confetti = false;

@@ -36,6 +36,9 @@ public sealed class JellyBehaviour : Component
     /// <summary>The symbol decal on the top; scene data.</summary>
     public CubeSymbol? symbol;
 
+    /// <summary>The scene's reduced-motion choice (the jelly moves less and settles sooner while on); scene data.</summary>
+    public ReducedMotion? reducedMotion;
+
     /// <summary>
     /// Attaches the base to <paramref name="graphicsHolder"/> at <see cref="BaseOffset"/>, upright and at full
     /// local scale, frees the bones (damped harder under reduced motion) and takes the colour's material and
@@ -49,7 +52,7 @@ public sealed class JellyBehaviour : Component
             SetBasePose(BaseOffset);
         }
 
-        float damper = boneDamper * (ReducedMotion.On ? ReducedMotion.DampingFactor : 1f);
+        float damper = boneDamper * (reducedMotion?.On == true ? ReducedMotion.DampingFactor : 1f);
         for (int i = 0; i < topBonesRigidbodies.Length; i++)
         {
             var bone = topBonesRigidbodies[i];
@@ -75,7 +78,7 @@ public sealed class JellyBehaviour : Component
     public void Bounce()
     {
         var random = Engine.Random;
-        float scale = ReducedMotion.Scale;
+        float scale = reducedMotion?.Scale ?? 1f;
         for (int i = 0; i < topBonesRigidbodies.Length; i++)
         {
             float fx = random.Range(-150f, 150f);

@@ -34,6 +34,9 @@ public sealed class SimpleJellyBehaviour : Component
     /// <summary>The symbol decal on the top; scene data.</summary>
     public CubeSymbol? symbol;
 
+    /// <summary>The scene's reduced-motion choice (the jelly moves less while on); scene data.</summary>
+    public ReducedMotion? reducedMotion;
+
     internal int upParameter;
     internal int downParameter;
     internal int leftParameter;
@@ -75,7 +78,7 @@ public sealed class SimpleJellyBehaviour : Component
             return;
         }
 
-        float scale = ReducedMotion.Scale;
+        float scale = reducedMotion?.Scale ?? 1f;
         animator.SetLayerWeight(animatorMovementLayerIndex, movementStrength * scale);
         animator.SetLayerWeight(animatorMovementRandomLayerIndex, Engine.Random.Range(0f, RandomLayerMaxWeight) * scale);
         if (movementVector.y > 0)
@@ -107,7 +110,7 @@ public sealed class SimpleJellyBehaviour : Component
 
         if (animatorBaseLayerIndex >= 0)
         {
-            animator.SetLayerWeight(animatorBaseLayerIndex, ReducedMotion.Scale);
+            animator.SetLayerWeight(animatorBaseLayerIndex, reducedMotion?.Scale ?? 1f);
         }
 
         animator.SetTrigger(bounceParameter);

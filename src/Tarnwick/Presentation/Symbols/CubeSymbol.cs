@@ -8,8 +8,8 @@ namespace Tarnwick.Presentation.Symbols;
 
 /// <summary>
 /// The symbol decal of one jelly view: a flat quad just above the cube's top showing the shape of the cube's
-/// colour, drawn with the shared symbol material (the preset's symbol colour), shown while
-/// <see cref="CubeSymbols.On"/>. On the simple jelly it is a child of the animated body and so leans and
+/// colour, drawn with the shared symbol material (the preset's symbol colour), shown while the scene's
+/// <see cref="CubeSymbols"/> are on. On the simple jelly it is a child of the animated body and so leans and
 /// squashes with it. On the physical jelly it is a child of the base and follows the bent top each frame: the
 /// top's surface is worked out from the bones' offsets (<see cref="JellyBody.Offsets"/>, the same bend the body
 /// is drawn with) at four points round the shape, and the decal takes their plane (height, lean, stretch),
@@ -28,6 +28,9 @@ public sealed class CubeSymbol : Component
 
     /// <summary>The decal's mesh per shape, in <see cref="SymbolShape"/> order; scene data.</summary>
     public Mesh[] meshes = Array.Empty<Mesh>();
+
+    /// <summary>The scene's cube symbols toggle; scene data (none: never shown).</summary>
+    public CubeSymbols? cubeSymbols;
 
     /// <summary>The physical jelly's body whose bent top the decal follows; none on the simple jelly.</summary>
     public JellyBody? body;
@@ -77,7 +80,7 @@ public sealed class CubeSymbol : Component
 
     private void Refresh()
     {
-        bool on = CubeSymbols.On;
+        bool on = cubeSymbols?.On == true;
         if (meshRenderer is not null && meshRenderer.Visible != on)
         {
             meshRenderer.Visible = on;

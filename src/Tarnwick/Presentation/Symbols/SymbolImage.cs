@@ -7,12 +7,15 @@ namespace Tarnwick.Presentation.Symbols;
 
 /// <summary>
 /// An interface picture of a cube's symbol (the level-complete cube pictures carry one on their tops): shown
-/// while <see cref="CubeSymbols.On"/>, in the cube symbols' colour of the preset on the board.
+/// while the scene's <see cref="CubeSymbols"/> are on, in the cube symbols' colour of the preset on the board.
 /// </summary>
 public sealed class SymbolImage : Component
 {
     /// <summary>The picture; scene data.</summary>
     public UiImage? image;
+
+    /// <summary>The scene's cube symbols toggle; scene data (none: never shown).</summary>
+    public CubeSymbols? cubeSymbols;
 
     protected override void OnEnabled() => Refresh();
 
@@ -25,7 +28,7 @@ public sealed class SymbolImage : Component
             return;
         }
 
-        bool on = CubeSymbols.On;
+        bool on = cubeSymbols?.On == true;
         if (image.Enabled != on)
         {
             image.Enabled = on;

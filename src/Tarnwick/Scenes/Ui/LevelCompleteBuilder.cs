@@ -4,6 +4,7 @@ using Tarnwick.Platform.Particles;
 using Tarnwick.Platform.Rendering;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
+using Tarnwick.Presentation;
 using Tarnwick.Presentation.Symbols;
 using Tarnwick.Presentation.Texts;
 using Tarnwick.Presentation.Ui;
@@ -24,7 +25,7 @@ internal static class LevelCompleteBuilder
     /// <summary>Confetti pieces the screen can show at once.</summary>
     public const int ConfettiPieces = 70;
 
-    public static LevelCompleteScreen Build(SceneObject canvas, CoveringPanels? covers)
+    public static LevelCompleteScreen Build(SceneObject canvas, CoveringPanels? covers, CubeSymbols cubeSymbols, ReducedMotion reducedMotion)
     {
         var theme = UiThemeSource.Of(canvas);
         var layer = ScreenKit.Layer(canvas, "LevelCompletePanel");
@@ -34,9 +35,9 @@ internal static class LevelCompleteBuilder
         UiFactory.Image(layer, "Glow", ShapeTextures.Glow, UiAnchor.Center, new Vector2(0f, 250f), new Vector2(760f, 760f), UiTint.Faded(UiThemeRole.Highlight, 0.5f));
         var cubePictures = new[]
         {
-            CubePicture(layer, "CubeLeft", new Vector2(-250f, 200f), 210f, SymbolShape.Triangle),
-            CubePicture(layer, "CubeRight", new Vector2(250f, 200f), 210f, SymbolShape.Square),
-            CubePicture(layer, "CubeMiddle", new Vector2(0f, 280f), 300f, SymbolShape.Circle),
+            CubePicture(layer, "CubeLeft", new Vector2(-250f, 200f), 210f, SymbolShape.Triangle, cubeSymbols),
+            CubePicture(layer, "CubeRight", new Vector2(250f, 200f), 210f, SymbolShape.Square, cubeSymbols),
+            CubePicture(layer, "CubeMiddle", new Vector2(0f, 280f), 300f, SymbolShape.Circle, cubeSymbols),
         };
 
         var card = UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, -240f), new Vector2(760f, 520f), UiThemeRole.PanelFill, theme.RadiusLarge);
@@ -56,7 +57,7 @@ internal static class LevelCompleteBuilder
         var levelResultText = UiFactory.Label(card.Root, "ResultText", string.Empty, theme.BodySize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -415f), new Vector2(700f, 70f));
         var levelBestText = UiFactory.Label(card.Root, "BestText", string.Empty, theme.CaptionSize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -470f), new Vector2(700f, 60f));
 
-        var confetti = new[] { Confetti(layer) };
+        var confetti = new[] { Confetti(layer, reducedMotion) };
         layer.SetActive(false);
 
         return new LevelCompleteScreen
@@ -71,7 +72,7 @@ internal static class LevelCompleteBuilder
         };
     }
 
-    private static SpriteRenderer CubePicture(SceneObject layer, string name, Vector2 position, float side, SymbolShape shape)
+    private static SpriteRenderer CubePicture(SceneObject layer, string name, Vector2 position, float side, SymbolShape shape, CubeSymbols cubeSymbols)
     {
         var image = UiFactory.Image(layer, name, ShapeTextures.Cube, UiAnchor.Center, position, new Vector2(side, side), Color.White);
 
@@ -79,7 +80,9 @@ internal static class LevelCompleteBuilder
         var symbol = UiFactory.Image(image.SceneObject, "Symbol", SymbolShapes.Sprite(shape), UiAnchor.Center, new Vector2(0f, side * 0.225f), new Vector2(side * 0.42f, side * 0.24f), Color.White);
         symbol.PreserveAspect = false;
         symbol.Enabled = false;
-        symbol.SceneObject.AddComponent<SymbolImage>().image = symbol;
+        var symbolImage = symbol.SceneObject.AddComponent<SymbolImage>();
+        symbolImage.image = symbol;
+        symbolImage.cubeSymbols = cubeSymbols;
         var sprite = image.SceneObject.AddComponent<SpriteRenderer>();
         sprite.Sprite = ShapeTextures.Cube;
         sprite.Visible = false;
@@ -94,7 +97,7 @@ internal static class LevelCompleteBuilder
     /// turns the engine's 9.81 into about 1600 units per second squared) bursting from above the cubes when
     /// the screen shows, and the interface pictures that draw it.
     /// </summary>
-    private static ParticleSystem Confetti(SceneObject layer)
+    private static ParticleSystem Confetti(SceneObject layer, ReducedMotion reducedMotion)
     {
         var area = UiFactory.Element(layer, "Confetti", UiAnchor.Center, new Vector2(0f, 300f), Vector2.Zero).SceneObject;
         var renderer = area.AddComponent<ParticleRenderer>();
@@ -129,6 +132,7 @@ internal static class LevelCompleteBuilder
         var view = area.AddComponent<UiConfetti>();
         view.particles = system;
         view.pieces = pieces;
+        view.reducedMotion = reducedMotion;
         return system;
     }
 }

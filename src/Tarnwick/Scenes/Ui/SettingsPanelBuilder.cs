@@ -68,7 +68,7 @@ internal static class SettingsPanelBuilder
     /// that unfolds it. The screen stays active through the scene's build, so its toggles are created with it
     /// and read the saved choices; the button, made last, hides it as the closed panel's background.
     /// </summary>
-    public static SettingsScreen Build(SceneObject canvas, CoveringPanels? covers, SceneObject gear)
+    public static SettingsScreen Build(SceneObject canvas, CoveringPanels? covers, SceneObject gear, CubeSymbols cubeSymbols, ReducedMotion reducedMotion)
     {
         var theme = UiThemeSource.Of(canvas);
         var layer = ScreenKit.Layer(canvas, "SettingsScreen");
@@ -87,8 +87,8 @@ internal static class SettingsPanelBuilder
         var music = AudioToggle(list.Entry("Music", TextKeys.Music, audio?.HasMusic ?? true), AudioToggleButton.Type.Music, IconKind.Music, IconKind.MusicOff);
         var sound = AudioToggle(list.Entry("Sound", TextKeys.Sound, audio?.HasSounds ?? true), AudioToggleButton.Type.Sound, IconKind.Sound, IconKind.SoundOff);
         var colours = ColourButton(list.Entry("Colours", TextKeys.Colours));
-        var symbols = Toggle(list.Entry("CubeSymbols", TextKeys.CubeSymbols), SymbolShapes.Sprite(SymbolShape.Triangle), _ => CubeSymbols.On, (e, on) => CubeSymbols.Set(e.Settings, on));
-        var motion = Toggle(list.Entry("ReducedMotion", TextKeys.ReducedMotion), Icons.Get(IconKind.Play), _ => ReducedMotion.On, ReducedMotion.Set);
+        var symbols = Toggle(list.Entry("CubeSymbols", TextKeys.CubeSymbols), SymbolShapes.Sprite(SymbolShape.Triangle), _ => cubeSymbols.On, (e, on) => cubeSymbols.Set(e.Settings, on));
+        var motion = Toggle(list.Entry("ReducedMotion", TextKeys.ReducedMotion), Icons.Get(IconKind.Play), _ => reducedMotion.On, reducedMotion.Set);
         var language = LanguageChoice(list.Entry("Language", TextKeys.Language));
         var noCountdown = NoCountdownButton(list.Entry("NoCountdown", TextKeys.NoCountdown));
 

@@ -28,6 +28,9 @@ public sealed class UiConfetti : Component
     /// <summary>The system whose particles are shown; it must run before this component.</summary>
     public ParticleSystem? particles;
 
+    /// <summary>The scene's reduced-motion choice (no confetti while on); scene data.</summary>
+    public ReducedMotion? reducedMotion;
+
     /// <summary>The pictures, children of this object's rectangle, anchored at its centre.</summary>
     public UiImage[] pieces = Array.Empty<UiImage>();
 
@@ -37,7 +40,7 @@ public sealed class UiConfetti : Component
 
     private void Show()
     {
-        if (ReducedMotion.On && particles is not null)
+        if (reducedMotion?.On == true && particles is not null)
         {
             if (particles.IsPlaying)
             {

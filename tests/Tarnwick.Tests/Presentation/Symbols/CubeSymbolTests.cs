@@ -52,7 +52,7 @@ public sealed class CubeSymbolTests
     [InlineData(true)]
     public void EveryCubeShowsTheShapeOfItsColourAndAMergedCubeKeepsIt(bool simple)
     {
-        using var harness = new BoardHarness(beforeLoad: host => CubeSymbols.Set(host.Engine.Settings, true));
+        using var harness = new BoardHarness(beforeLoad: host => CubeSymbols.Save(host.Engine.Settings, true));
         if (simple)
         {
             harness.Board.physicalCubesLimit = 1;
@@ -79,11 +79,33 @@ public sealed class CubeSymbolTests
         Assert.Equal(SymbolShape.Circle, SymbolOf(survivor, simple).Shape);
 
         // Off: every symbol goes at the next frame, and the choice is saved.
-        CubeSymbols.Set(harness.Engine.Settings, false);
+        harness.Board.cubeSymbols!.Set(harness.Engine.Settings, false);
         harness.Host.Step();
         Assert.All(ActiveCubes(harness), cube => Assert.False(SymbolOf(cube, simple).Visible));
         Assert.True(harness.Engine.Preferences.HasKey("settings_cube symbols"));
         Assert.False(harness.Engine.Settings.GetBool(GameSettingsKeys.CubeSymbols));
+    }
+
+    [Fact]
+    public void EachGameKeepsItsOwnChoiceWhenAnotherIsBuiltBesideIt()
+    {
+        var level = BoardText.Parse(
+            "A B .",
+            ". . .",
+            "A . B");
+        using var shown = new BoardHarness(beforeLoad: host => CubeSymbols.Save(host.Engine.Settings, true));
+        LevelController.Load(level);
+        shown.Host.Step(3);
+        Assert.All(ActiveCubes(shown), cube => Assert.True(SymbolOf(cube, simple: false).Visible));
+
+        // A second game in the same process, its symbols off, changes nothing in the first.
+        using var hidden = new BoardHarness();
+        LevelController.Load(level);
+        hidden.Host.Step(3);
+        shown.Host.Step(3);
+
+        Assert.All(ActiveCubes(hidden), cube => Assert.False(SymbolOf(cube, simple: false).Visible));
+        Assert.All(ActiveCubes(shown), cube => Assert.True(SymbolOf(cube, simple: false).Visible));
     }
 
     [Fact]
@@ -102,7 +124,7 @@ public sealed class CubeSymbolTests
     [Fact]
     public void ThePhysicalJellysSymbolFollowsTheBentTop()
     {
-        using var harness = new BoardHarness(beforeLoad: host => CubeSymbols.Set(host.Engine.Settings, true));
+        using var harness = new BoardHarness(beforeLoad: host => CubeSymbols.Save(host.Engine.Settings, true));
         LevelController.Load(BoardText.Parse("A"));
         harness.Host.Step(3);
         var jelly = harness.CubeAt(0, 0)!.Jelly!;
@@ -139,7 +161,7 @@ public sealed class CubeSymbolTests
     [Fact]
     public void TheSimpleJellysSymbolSquashesWithTheBounce()
     {
-        using var harness = new BoardHarness(beforeLoad: host => CubeSymbols.Set(host.Engine.Settings, true));
+        using var harness = new BoardHarness(beforeLoad: host => CubeSymbols.Save(host.Engine.Settings, true));
         harness.Board.physicalCubesLimit = 1;
         LevelController.Load(BoardText.Parse("A"));
         harness.Host.Step(3);
