@@ -126,8 +126,7 @@ public static class RewardsSceneBuilder
         look.caption = claimLabel;
         var close = ScreenKit.CardButton(card, "CloseButton", TextKeys.Close, 765f, UiThemeRole.Neutral);
 
-        var openButton = UiFactory.TextButton(homePanel, DailyButtonName, ScreenKit.TextOf(homePanel, TextKeys.Daily), UiAnchor.Center, new Vector2(StartMenuBuilder.RowX(StartMenuBuilder.DailySlot), StartMenuBuilder.RowCentreFromMiddle), StartMenuBuilder.RowButtonSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Gift, StartMenuBuilder.RowFontSize);
-        LocalizedText.Caption(openButton, TextKeys.Daily);
+        var openButton = StartMenuBuilder.RowButton(homePanel, DailyButtonName, TextKeys.Daily, IconKind.Gift, StartMenuBuilder.DailySlot);
         var freeGems = FreeGemsBadge(openButton.SceneObject, theme);
 
         var reward = scene.CreateObject(DailyRewardName, canvas).AddComponent<DailyReward>();

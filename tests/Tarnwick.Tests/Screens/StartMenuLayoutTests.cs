@@ -50,6 +50,51 @@ public sealed class StartMenuLayoutTests
         }
     }
 
+    /// <summary>
+    /// The bottom row's four buttons keep the corner buttons' margin from the layout's sides and a gap between
+    /// them, and in every language each caption, as the font measures it, has room to both sides within its
+    /// button (the icon and the caption together well clear of the ends), at letters that stay readable in a
+    /// landscape window.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("es")]
+    public void TheBottomRowKeepsAMarginAndItsCaptionsRoom(string code)
+    {
+        const float Margin = 40f;
+        const float Room = 20f;
+        using var game = new ScreensFixture(beforeLoad: host =>
+        {
+            host.SetScreenSize(1280, 720);
+            Tarnwick.Presentation.Texts.GameTexts.Install(host.Engine, [code]);
+        });
+        var menu = FindDeep(game.Scene, "HomePanel")!.Transform;
+        var buttons = new[] { Tarnwick.Scenes.RewardsSceneBuilder.DailyButtonName, "ShopButton", "LevelsButton", "RecordsButton" }
+            .Select(name => menu.Find(name)!.SceneObject)
+            .ToArray();
+
+        var left = buttons[0].GetComponent<UiRect>()!.GetReferenceRect();
+        var right = buttons[^1].GetComponent<UiRect>()!.GetReferenceRect();
+        Assert.True(left.X >= Margin && right.X + right.Width <= Canvas.ReferenceWidth - Margin, $"the row runs from {left.X} to {right.X + right.Width}");
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var box = buttons[i].GetComponent<UiRect>()!.GetReferenceRect();
+            if (i > 0)
+            {
+                var before = buttons[i - 1].GetComponent<UiRect>()!.GetReferenceRect();
+                Assert.True(box.X - (before.X + before.Width) >= 10f, $"{buttons[i].Name} is {box.X - (before.X + before.Width)} from the button before it");
+            }
+
+            var icon = buttons[i].Transform.Find("Icon")!.SceneObject.GetComponent<UiRect>()!.GetReferenceRect();
+            var caption = buttons[i].Transform.Find("Caption")!.SceneObject.GetComponent<UiText>()!;
+            var textEnd = caption.Rect!.GetReferenceRect().X + Tarnwick.Tests.Presentation.Texts.InterfaceFont.Widths.MeasureLine(caption.Text, caption.FontSize);
+            Assert.True(icon.X - box.X >= Room * 0.9f, $"{code}: the icon of {buttons[i].Name} is {icon.X - box.X} from its left end");
+            Assert.True(box.X + box.Width - textEnd >= Room, $"{code}: \"{caption.Text}\" ends {box.X + box.Width - textEnd} from the right end of {buttons[i].Name}");
+            Assert.True(caption.FontSize * Canvas.GetScale(1280, 720) >= 13f, $"{code}: \"{caption.Text}\" is {caption.FontSize * Canvas.GetScale(1280, 720)} pixels high in a 1280 x 720 window");
+        }
+    }
+
     private static Rect BoardRect(Tarnwick.Platform.Rendering.Camera lens, int w, int h)
     {
         var corners = new[]

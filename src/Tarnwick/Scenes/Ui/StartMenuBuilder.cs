@@ -19,15 +19,26 @@ namespace Tarnwick.Scenes.Ui;
 /// </summary>
 internal static class StartMenuBuilder
 {
-    /// <summary>Size and height of the bottom row's four buttons (daily reward, shop, levels, records).</summary>
-    public static readonly Vector2 RowButtonSize = new(250f, 130f);
+    /// <summary>
+    /// Size and height of the bottom row's four buttons (daily reward, shop, levels, records): the row keeps
+    /// <see cref="RowMargin"/> from the layout's sides, as the corner buttons do.
+    /// </summary>
+    public static readonly Vector2 RowButtonSize = new(241f, 130f);
 
     public const float RowCentreFromMiddle = -800f;
 
-    public const float RowFontSize = 32f;
+    public const float RowFontSize = 36f;
 
     /// <summary>Layout units from one bottom-row button's centre to the next.</summary>
-    public const float RowSpacing = 262f;
+    public const float RowSpacing = 253f;
+
+    /// <summary>From the layout's left and right sides to the row's ends.</summary>
+    public const float RowMargin = 40f;
+
+    /// <summary>A row button's icon, and the gap from it to the caption: smaller than other icon buttons', so the caption has the room.</summary>
+    public const float RowIconSide = 48f;
+
+    public const float RowIconGap = 8f;
 
     /// <summary>Places of the bottom row, left to right.</summary>
     public const int DailySlot = 0;
@@ -67,9 +78,9 @@ internal static class StartMenuBuilder
         var menuGems = ScreenKit.GemCounterButton(menu, "GemCounter", UiAnchor.TopRight, new Vector2(-40f, -70f), new Vector2(260f, 110f), out var gems);
         menu.AddComponent<GemCountLabel>().label = gems;
 
-        var shop = RowButton(menu, "ShopButton", TextKeys.Shop, IconKind.Shop, RowX(ShopSlot));
-        var levels = RowButton(menu, "LevelsButton", TextKeys.Levels, IconKind.Star, RowX(LevelsSlot));
-        var records = RowButton(menu, "RecordsButton", TextKeys.Records, IconKind.Trophy, RowX(RecordsSlot));
+        var shop = RowButton(menu, "ShopButton", TextKeys.Shop, IconKind.Shop, ShopSlot);
+        var levels = RowButton(menu, "LevelsButton", TextKeys.Levels, IconKind.Star, LevelsSlot);
+        var records = RowButton(menu, "RecordsButton", TextKeys.Records, IconKind.Trophy, RecordsSlot);
 
         var links = UiFactory.Element(menu, "Links", UiAnchor.BottomCenter, new Vector2(0f, 22f), new Vector2(1000f, 66f)).SceneObject;
         var facebook = Link(links, "Facebook", TextKeys.Facebook);
@@ -127,8 +138,17 @@ internal static class StartMenuBuilder
         group.AddComponent<UiPulse>();
     }
 
-    private static UiButton RowButton(SceneObject menu, string name, string key, IconKind icon, float x) =>
-        LocalizedText.Caption(UiFactory.TextButton(menu, name, ScreenKit.TextOf(menu, key), UiAnchor.Center, new Vector2(x, RowCentreFromMiddle), RowButtonSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, icon, RowFontSize), key);
+    /// <summary>A button of the bottom row at place <paramref name="slot"/>: the icon, then the caption of <paramref name="key"/>.</summary>
+    public static UiButton RowButton(SceneObject menu, string name, string key, IconKind icon, int slot)
+    {
+        var button = UiFactory.TextButton(menu, name, ScreenKit.TextOf(menu, key), UiAnchor.Center, new Vector2(RowX(slot), RowCentreFromMiddle), RowButtonSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, icon, RowFontSize);
+        var layout = button.SceneObject.GetComponent<IconCaptionLayout>()!;
+        layout.side = RowIconSide;
+        layout.gap = RowIconGap;
+        layout.icon!.SizeDelta = new Vector2(RowIconSide, RowIconSide);
+        layout.Arrange();
+        return LocalizedText.Caption(button, key);
+    }
 
     private static UiButton Link(SceneObject row, string name, string key) =>
         LocalizedText.Caption(UiFactory.TextButton(row, name, ScreenKit.TextOf(row, key), UiAnchor.Center, Vector2.Zero, LinkSize, UiTint.Faded(UiThemeRole.PanelFill, 0.2f), UiThemeRole.HudText, null, fontSize: 30f), key);
