@@ -1,13 +1,11 @@
 using Tarnwick.Levels;
 using Tarnwick.Levels.Solving;
-using Tarnwick.Platform.Threading;
 
 namespace Tarnwick.Game.Hints;
 
 /// <summary>
-/// Runs hint searches off the frame loop, one at a time, on a thread of its own (made at the first search) whose
-/// scheduling priority is lowered (<see cref="BackgroundPriority"/>, less than the sounds' loader), so on busy cores the frame loop and the
-/// renderer go first. The main loop hands over a board with <see cref="TryStart"/> (the board is copied, so the
+/// Runs hint searches off the frame loop, one at a time, on a thread of its own (made at the first search, at the
+/// normal priority: the player is waiting for its answer). The main loop hands over a board with <see cref="TryStart"/> (the board is copied, so the
 /// game may change its own at once), may <see cref="Cancel"/> it, and polls <see cref="TryTake"/> once a frame
 /// for the answer; the worker thread touches nothing but its copy and the search. A search that throws is answered as
 /// <see cref="HintStatus.NoSolutionWithinBound"/> with the exception's text in <see cref="Failure"/>. Every
@@ -15,12 +13,6 @@ namespace Tarnwick.Game.Hints;
 /// </summary>
 public sealed class HintWorker
 {
-    /// <summary>
-    /// The search thread's nice value on Linux: about a third of a normal thread's share of a busy core (at 10, a
-    /// tenth, a saturated machine starved a level-519 search past its two seconds).
-    /// </summary>
-    public const int SearchNice = 5;
-
     private readonly Func<HintPosition, CancellationToken, Hint> search;
     private readonly HintPosition position = new();
     private readonly SemaphoreSlim wake = new(0);
@@ -96,7 +88,8 @@ public sealed class HintWorker
 
     private void Loop()
     {
-        BackgroundPriority.LowerCurrentThread(SearchNice);
+        // The player waits for this answer, so the thread keeps the normal priority: under software GL every
+        // core is busy drawing, and a lowered thread was starved past the search's time bound (no hint at all).
         while (true)
         {
             // The release comes after the board, the token and the flags are written.
