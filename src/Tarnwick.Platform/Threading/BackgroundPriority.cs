@@ -4,7 +4,7 @@ namespace Tarnwick.Platform.Threading;
 
 /// <summary>
 /// Lowers the calling thread's scheduling priority, for work the player does not wait for (sounds made behind
-/// the start menu), so the frame loop and the searches the player asked for keep the processor first on a
+/// the start menu), so the frame loop and the work the player waits for (hint searches) keep the processor first on a
 /// small or busy machine. On Linux the thread's nice value is raised (the runtime's thread priority does
 /// nothing there); elsewhere the runtime's below-normal priority is used. Failures are ignored: the work then
 /// runs at the normal priority.
@@ -16,12 +16,10 @@ public static class BackgroundPriority
 
     /// <summary>
     /// Lowers the priority of the thread that calls it (call it first thing on a thread of its own), on Linux to
-    /// <paramref name="nice"/> (1 to 19; <see cref="Nice"/> unless given).
+    /// the nice value <see cref="Nice"/>.
     /// </summary>
-    public static void LowerCurrentThread(int nice = Nice)
+    public static void LowerCurrentThread()
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(nice, 1);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(nice, 19);
         try
         {
             if (OperatingSystem.IsLinux())
@@ -30,9 +28,9 @@ public static class BackgroundPriority
                 // Never lower it: a process started nicer than this stays so.
                 var thread = (uint)Posix.gettid();
                 var current = Posix.getpriority(Posix.PrioProcess, thread);
-                if (current < nice)
+                if (current < Nice)
                 {
-                    _ = Posix.setpriority(Posix.PrioProcess, thread, nice);
+                    _ = Posix.setpriority(Posix.PrioProcess, thread, Nice);
                 }
 
                 return;
