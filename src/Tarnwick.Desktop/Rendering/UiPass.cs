@@ -14,7 +14,7 @@ namespace Tarnwick.Desktop.Rendering;
 /// each canvas depth first in scene order, so later siblings and children draw on top, as the pointer hit
 /// test sees them. Rectangles come from <see cref="UiRect.GetScreenRect"/> (the canvas scale rule) and are
 /// turned into raylib's top-left pixel space here; sizes in reference units (corner radii, font sizes) are
-/// scaled by <see cref="Canvas.GetScale"/>.
+/// scaled by <see cref="Canvas.GetScale(Engine)"/>.
 /// <para>
 /// Buttons: the graphics on a button's object (or, when it has none, on its direct children) are tinted by
 /// <see cref="UiButton.CurrentTint"/>, and a pressed button's whole subtree shrinks slightly about its centre.
@@ -56,7 +56,7 @@ internal sealed class UiPass : IDisposable
 
         frame = frameNumber;
         screenHeight = engine.Input.ScreenHeight;
-        scale = Canvas.GetScale(engine.Input.ScreenWidth, engine.Input.ScreenHeight);
+        scale = Canvas.GetScale(engine);
         var any = false;
         for (var i = 0; i < canvases.Count; i++)
         {

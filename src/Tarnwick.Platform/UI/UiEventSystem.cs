@@ -31,6 +31,20 @@ public sealed class UiEventSystem
         }
     }
 
+    /// <summary>
+    /// How large the interface's letters and controls are against the reference layout: 1 (the default) to
+    /// <see cref="Canvas.MaxInterfaceScale"/>; any other value is kept within that range. The layout area
+    /// shrinks by as much (<see cref="Canvas.LayoutRect(Engine)"/>), so the screens' anchors lay their elements
+    /// out again at once.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = Canvas.Clamp(value);
+    }
+
+    private float interfaceScale = 1f;
+
     /// <summary>The graphic under the mouse in this frame's event pass (null when none).</summary>
     public UiGraphic? MouseHoverTarget { get; private set; }
 

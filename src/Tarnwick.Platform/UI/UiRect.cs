@@ -5,7 +5,7 @@ namespace Tarnwick.Platform.UI;
 
 /// <summary>
 /// An interface rectangle laid out inside its parent's rectangle (the nearest parent with a
-/// <see cref="UiRect"/>, else the canvas area), in reference units with the origin bottom-left and y up:
+/// <see cref="UiRect"/>, else the canvas's layout area, <see cref="Canvas.LayoutRect(Engine)"/>), in reference units with the origin bottom-left and y up:
 /// the anchors pick a region of the parent (0..1 each way), <see cref="SizeDelta"/> is added to the anchored
 /// region's size, and <see cref="AnchoredPosition"/> moves the pivot from its anchored spot. The object's
 /// local scale (x, y) scales the rectangle and its children about the pivot. A rectangle on the canvas
@@ -24,7 +24,7 @@ public sealed class UiRect : Component
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
     /// <summary>
-    /// When set, the layout box is the whole window in reference units (<see cref="Canvas.WindowRect"/>),
+    /// When set, the layout box is the whole window in reference units (<see cref="Canvas.WindowRect(Engine)"/>),
     /// whatever the anchors, the size and the parent's box: a cover that dims or takes every pointer over
     /// the whole window, in every window shape, also beyond the reference area in the bands of wide and tall
     /// windows. The scales of this object and its parents still apply, so a cover under a panel shown at zero
@@ -53,16 +53,16 @@ public sealed class UiRect : Component
     {
         if (SceneObject.GetComponent<Canvas>() is not null)
         {
-            return Canvas.ReferenceRect;
+            return Canvas.LayoutRect(Engine);
         }
 
         if (ReachesWindowEdges)
         {
-            return Canvas.WindowRect(Engine.Input.ScreenWidth, Engine.Input.ScreenHeight);
+            return Canvas.WindowRect(Engine);
         }
 
         var parent = ParentRect();
-        var parentRect = parent?.GetLayoutRect() ?? Canvas.ReferenceRect;
+        var parentRect = parent?.GetLayoutRect() ?? Canvas.LayoutRect(Engine);
         var anchorLow = parentRect.Min + (parentRect.Size * AnchorMin);
         var anchorHigh = parentRect.Min + (parentRect.Size * AnchorMax);
         var size = anchorHigh - anchorLow + SizeDelta;
@@ -80,9 +80,9 @@ public sealed class UiRect : Component
 
     /// <summary>
     /// The rectangle in screen pixels, origin bottom-left and y up (the same convention as the pointer),
-    /// through <see cref="Canvas.ReferenceToScreen(Rect, int, int)"/> on the engine's screen size.
+    /// through <see cref="Canvas.ReferenceToScreen(Engine, Rect)"/> on the engine's screen at its interface scale.
     /// </summary>
-    public Rect GetScreenRect() => Canvas.ReferenceToScreen(GetReferenceRect(), Engine.Input.ScreenWidth, Engine.Input.ScreenHeight);
+    public Rect GetScreenRect() => Canvas.ReferenceToScreen(Engine, GetReferenceRect());
 
     /// <summary>True when a screen point (pixels, origin bottom-left) lies in <see cref="GetScreenRect"/>.</summary>
     public bool Contains(Vector2 screenPoint) => GetScreenRect().Contains(screenPoint);

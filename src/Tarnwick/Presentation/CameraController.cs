@@ -14,7 +14,7 @@ namespace Tarnwick.Presentation;
 /// </summary>
 /// <remarks>
 /// The screen's shape is measured when the controller is created. A desktop window can change shape later:
-/// when the per-frame step sees a new screen size it measures again, frames the last board again (at once)
+/// when the per-frame step sees a new screen size or interface scale it measures again, frames the last board again (at once)
 /// and raises <see cref="Reframed"/>, so the border slab can follow the new cover size. On a screen wider
 /// than <c>1 / WideScreenDepthFit</c> of its height the width rule alone would push the board's rows off
 /// the top and bottom, so there the camera rises further, until the view's height at the camera's height
@@ -51,9 +51,10 @@ public sealed class CameraController : Component
     public Transform? backPlaneTransform;
 
     /// <summary>
-    /// The rows of the interface's reference layout (<see cref="Tarnwick.Platform.UI.Canvas"/> units, from the
-    /// bottom) between which the board must show, clear of the menus above and below it; scene data. Null lets
-    /// the framing rules alone decide.
+    /// The rows of the interface's layout area (<see cref="Tarnwick.Platform.UI.Canvas"/> units) between which
+    /// the board must show, clear of the menus above and below it: Bottom in units above the area's bottom
+    /// edge, Top in units below its top edge, so the band follows the area as the window and the interface
+    /// scale change it; scene data. Null lets the framing rules alone decide.
     /// </summary>
     public (float Bottom, float Top)? boardBand;
 
@@ -68,6 +69,7 @@ public sealed class CameraController : Component
 
     private int measuredWidth;
     private int measuredHeight;
+    private float measuredInterfaceScale = 1f;
     private bool framed;
     private Vector3 framedCenter;
     private Index2 framedSize;
@@ -135,7 +137,7 @@ public sealed class CameraController : Component
             return;
         }
 
-        if (input.ScreenWidth == measuredWidth && input.ScreenHeight == measuredHeight)
+        if (input.ScreenWidth == measuredWidth && input.ScreenHeight == measuredHeight && Engine.EventSystem.InterfaceScale == measuredInterfaceScale)
         {
             return;
         }
@@ -159,6 +161,7 @@ public sealed class CameraController : Component
             return;
         }
 
+        measuredInterfaceScale = Engine.EventSystem.InterfaceScale;
         measuredWidth = cameraRef.PixelWidth;
         measuredHeight = cameraRef.PixelHeight;
         float d = transformRef.Position.Y;
@@ -253,8 +256,10 @@ public sealed class CameraController : Component
 
         int width = cameraRef.PixelWidth;
         int height = cameraRef.PixelHeight;
-        float bottom = Tarnwick.Platform.UI.Canvas.ReferenceToScreen(new Vector2(0f, band.Bottom), width, height).Y;
-        float top = Tarnwick.Platform.UI.Canvas.ReferenceToScreen(new Vector2(0f, band.Top), width, height).Y;
+        float scale = Engine.EventSystem.InterfaceScale;
+        var area = Tarnwick.Platform.UI.Canvas.LayoutRect(width, height, scale);
+        float bottom = Tarnwick.Platform.UI.Canvas.ReferenceToScreen(new Vector2(0f, band.Bottom), width, height, scale).Y;
+        float top = Tarnwick.Platform.UI.Canvas.ReferenceToScreen(new Vector2(0f, area.Height - band.Top), width, height, scale).Y;
         if (!(bottom < height * 0.5f && top > height * 0.5f))
         {
             return h;

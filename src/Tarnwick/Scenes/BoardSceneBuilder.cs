@@ -41,6 +41,7 @@ public static class BoardSceneBuilder
         var looks = BoardLooks.Create();
         var cubeSymbols = CubeSymbols.Load(scene.Engine.Settings);
         var reducedMotion = ReducedMotion.Load(scene.Engine);
+        TextSize.Apply(scene.Engine);
         var pools = scene.CreateObject("Pools");
         JellySceneBuilder.Build(scene, pools, looks, cubeSymbols, reducedMotion);
         var (cubeParent, blockParent) = RegisterPools(scene, pools, looks, reducedMotion);

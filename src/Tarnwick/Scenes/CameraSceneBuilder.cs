@@ -46,7 +46,7 @@ public static class CameraSceneBuilder
         controller.backPlaneTransform = backPlane.Transform;
 
         // The board shows between the start menu's level label and the swipe hints under it, in every window shape.
-        controller.boardBand = (Ui.TutorialBuilder.HintTop + BoardBandGap, Ui.StartMenuBuilder.LevelTextBottom - BoardBandGap);
+        controller.boardBand = (Ui.TutorialBuilder.HintTop + BoardBandGap, Ui.StartMenuBuilder.LevelTextBelowTop + BoardBandGap);
         controller.nearLipReach = Tarnwick.Board.TrayLipBuilder.Reach;
 
         var light = scene.CreateObject("Light");

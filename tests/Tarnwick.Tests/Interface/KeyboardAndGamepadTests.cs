@@ -143,7 +143,7 @@ public sealed class KeyboardAndGamepadTests
 
         game.Host.PressKey(Key.Tab);
         Assert.Equal(
-            new[] { "Gear", "Close", "MusicToggle", "SoundToggle", "ColourButton", "CubeSymbolsToggle", "ReducedMotionToggle", "LanguageButton", "NoCountdownToggle" },
+            new[] { "Gear", "Close", "MusicToggle", "SoundToggle", "ColourButton", "CubeSymbolsToggle", "ReducedMotionToggle", "TextSizeButton", "LanguageButton", "NoCountdownToggle" },
             Names(navigator.Buttons));
 
         // The pad's D-pad steps on to reduced motion; A flips it, as a tap does.

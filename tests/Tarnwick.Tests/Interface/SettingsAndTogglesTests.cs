@@ -93,7 +93,7 @@ public sealed class SettingsAndTogglesTests
             }
         }
 
-        Assert.Equal(music && sounds ? 7 : 6, rows.Count);
+        Assert.Equal(music && sounds ? 8 : 7, rows.Count);
         var inside = card.GetReferenceRect();
         for (int i = 0; i < rows.Count; i++)
         {

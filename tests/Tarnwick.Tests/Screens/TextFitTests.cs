@@ -93,6 +93,19 @@ public sealed class TextFitTests
     /// <summary>What does not fit, or null.</summary>
     internal static string? Misfit(UiText label)
     {
+        var box = label.Rect!.GetLayoutRect();
+        var (widest, height) = Measure(label);
+        if (widest > box.Width + Slack)
+        {
+            return $"\"{label.Text}\" is {widest:0} wide in {box.Width:0}";
+        }
+
+        return height > box.Height + Slack ? $"\"{label.Text}\" is {height:0} high in {box.Height:0}" : null;
+    }
+
+    /// <summary>The widest line and the height of a label's text as the renderer breaks it in its layout box.</summary>
+    internal static (float Width, float Height) Measure(UiText label)
+    {
         var widths = InterfaceFont.Widths;
         var box = label.Rect!.GetLayoutRect();
         var size = label.FontSize;
@@ -124,12 +137,6 @@ public sealed class TextFitTests
             while (offset < paragraph.Length);
         }
 
-        var height = size + ((lines - 1) * size * TextWidths.LineHeight);
-        if (widest > box.Width + Slack)
-        {
-            return $"\"{label.Text}\" is {widest:0} wide in {box.Width:0}";
-        }
-
-        return height > box.Height + Slack ? $"\"{label.Text}\" is {height:0} high ({lines} lines) in {box.Height:0}" : null;
+        return (widest, size + ((lines - 1) * size * TextWidths.LineHeight));
     }
 }

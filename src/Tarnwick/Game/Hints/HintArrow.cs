@@ -148,5 +148,5 @@ public sealed class HintArrow : Component
     }
 
     private Vector2 ToReference(Vector3 screen) =>
-        Canvas.ScreenToReference(new Vector2(screen.X, screen.Y), Engine.Input.ScreenWidth, Engine.Input.ScreenHeight);
+        Canvas.ScreenToReference(Engine, new Vector2(screen.X, screen.Y));
 }

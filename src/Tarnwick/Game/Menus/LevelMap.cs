@@ -166,7 +166,7 @@ public sealed class LevelMap : Component
             return;
         }
 
-        var point = Canvas.ScreenToReference(pointer, input.ScreenWidth, input.ScreenHeight);
+        var point = Canvas.ScreenToReference(Engine, pointer);
         if (down)
         {
             pressed = viewport is not null && viewport.GetReferenceRect().Contains(point);

@@ -231,4 +231,6 @@ public static class TextKeys
     public const string Colours = "colours";
 
     public const string Language = "language";
+
+    public const string TextSize = "text_size";
 }

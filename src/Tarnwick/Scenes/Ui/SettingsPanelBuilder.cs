@@ -89,6 +89,7 @@ internal static class SettingsPanelBuilder
         var colours = ColourButton(list.Entry("Colours", TextKeys.Colours));
         var symbols = Toggle(list.Entry("CubeSymbols", TextKeys.CubeSymbols), SymbolShapes.Sprite(SymbolShape.Triangle), _ => cubeSymbols.On, (e, on) => cubeSymbols.Set(e.Settings, on));
         var motion = Toggle(list.Entry("ReducedMotion", TextKeys.ReducedMotion), Icons.Get(IconKind.Play), _ => reducedMotion.On, reducedMotion.Set);
+        var textSize = TextSizeChoice(list.Entry("TextSize", TextKeys.TextSize));
         var language = LanguageChoice(list.Entry("Language", TextKeys.Language));
         var noCountdown = NoCountdownButton(list.Entry("NoCountdown", TextKeys.NoCountdown));
 
@@ -119,6 +120,7 @@ internal static class SettingsPanelBuilder
             ColorPreset = colours,
             CubeSymbols = symbols,
             ReducedMotion = motion,
+            TextSize = textSize,
             Language = language,
             NoCountdown = noCountdown,
         };
@@ -160,6 +162,16 @@ internal static class SettingsPanelBuilder
         var button = WideButton(row, "LanguageButton");
         var component = button.SceneObject.AddComponent<LanguageButton>();
         component.nameText = button.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>();
+        button.OnClick.Add(component.OnClick);
+        return component;
+    }
+
+    /// <summary>The text-size button: the current size; a tap shows the next size and lays the interface out again.</summary>
+    private static TextSizeButton TextSizeChoice(SceneObject row)
+    {
+        var button = WideButton(row, "TextSizeButton");
+        var component = button.SceneObject.AddComponent<TextSizeButton>();
+        component.sizeText = button.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>();
         button.OnClick.Add(component.OnClick);
         return component;
     }

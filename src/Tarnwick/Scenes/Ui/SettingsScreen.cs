@@ -23,6 +23,8 @@ public sealed record SettingsScreen
 
     public required SettingToggle ReducedMotion { get; init; }
 
+    public required TextSizeButton TextSize { get; init; }
+
     public required LanguageButton Language { get; init; }
 
     public required NoCountdownToggle NoCountdown { get; init; }

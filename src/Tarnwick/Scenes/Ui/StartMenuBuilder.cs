@@ -56,8 +56,8 @@ internal static class StartMenuBuilder
 
     private static readonly Vector2 LevelTextSize = new(960f, 160f);
 
-    /// <summary>The level label's bottom edge in reference units from the bottom: the board keeps below it.</summary>
-    public static float LevelTextBottom => Canvas.ReferenceHeight - LevelTextFromTop - (LevelTextSize.Y * 0.5f);
+    /// <summary>The level label's bottom edge in reference units below the layout area's top edge: the board keeps below it.</summary>
+    public static float LevelTextBelowTop => LevelTextFromTop + (LevelTextSize.Y * 0.5f);
 
     public static StartMenuScreen Build(SceneObject canvas, CoveringPanels? covers)
     {
