@@ -24,6 +24,13 @@ public sealed class UiRect : Component
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
     /// <summary>
+    /// The largest size the rectangle takes on each axis (0 or less: no limit), whatever its anchors and
+    /// <see cref="SizeDelta"/> give; the pivot stays where they put it. With anchors stretched over the parent
+    /// it makes an element that fills a narrow layout area and keeps its designed size in a wide one.
+    /// </summary>
+    public Vector2 MaxSize { get; set; }
+
+    /// <summary>
     /// When set, the layout box is the whole window in reference units (<see cref="Canvas.WindowRect(Engine)"/>),
     /// whatever the anchors, the size and the parent's box: a cover that dims or takes every pointer over
     /// the whole window, in every window shape, also beyond the reference area in the bands of wide and tall
@@ -66,6 +73,16 @@ public sealed class UiRect : Component
         var anchorLow = parentRect.Min + (parentRect.Size * AnchorMin);
         var anchorHigh = parentRect.Min + (parentRect.Size * AnchorMax);
         var size = anchorHigh - anchorLow + SizeDelta;
+        if (MaxSize.X > 0f)
+        {
+            size.X = MathF.Min(size.X, MaxSize.X);
+        }
+
+        if (MaxSize.Y > 0f)
+        {
+            size.Y = MathF.Min(size.Y, MaxSize.Y);
+        }
+
         var pivotPoint = anchorLow + ((anchorHigh - anchorLow) * Pivot) + AnchoredPosition;
         var min = pivotPoint - (size * Pivot);
         return new Rect(min.X, min.Y, size.X, size.Y);

@@ -75,6 +75,23 @@ public sealed class InterfaceTests
     }
 
     [Fact]
+    public void AStretchedCardKeepsItsMostSizeInAWideAreaAndFillsANarrowOne()
+    {
+        var (host, canvas) = Start(540, 960);
+        using var _ = host;
+        var card = host.Engine.Scenes.Active.CreateObject("card", canvas).AddComponent<UiRect>();
+        card.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        card.Pivot = new Vector2(0.5f, 1f);
+        card.SizeDelta = new Vector2(-80f, 400f);
+        card.MaxSize = new Vector2(900f, 0f);
+        Assert.Equal(new Rect(90f, 560f, 900f, 400f), card.GetReferenceRect());
+
+        host.Engine.EventSystem.InterfaceScale = 1.5f;
+        Assert.Equal(new Rect(40f, 240f, 640f, 400f), card.GetReferenceRect());
+        Assert.Equal(new Rect(30f, 180f, 480f, 300f), card.GetScreenRect());
+    }
+
+    [Fact]
     public void PointerOverElementSeesOnlyActiveRaycastTargets()
     {
         var (host, canvas) = Start();
