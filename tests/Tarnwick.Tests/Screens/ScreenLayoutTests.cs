@@ -1,6 +1,12 @@
+using Tarnwick.Game.Hints;
+using Tarnwick.Game.Menus;
+using Tarnwick.Platform.Input;
+using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.UI;
 using Tarnwick.Presentation;
 using Xunit;
+using Timer = Tarnwick.Meta.Timer;
 
 namespace Tarnwick.Tests.Screens;
 
@@ -28,16 +34,25 @@ public sealed class ScreenLayoutTests
     }
 
     // The screens laid out for a text size so far.
-    private static string[] Screens(int percent) => percent == 100 ? ["StartMenu"] : [];
+    private static string[] Screens(int percent) => percent == 100
+        ? ["StartMenu", .. Dialogs]
+        : [.. Dialogs];
+
+    // The dialog cards, laid out for every text size.
+    private static readonly string[] Dialogs = ["TimeUp", "LevelFailed", "BonusGems", "RateUs", "NoGems", "Pause", "Quit", "SaveProblem", "HintNotice"];
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void TheScreenIsWhole(string screen, int width, int height, int percent)
     {
-        using var game = new ScreensFixture(beforeLoad: host =>
+        using var game = new ScreensFixture(preferences: screen == "SaveProblem" ? new UnsavedStore() : null, beforeLoad: host =>
         {
             host.SetScreenSize(width, height);
             TextSize.Set(host.Engine, percent);
+            if (screen == "RateUs")
+            {
+                StoreAddress.Configure(host);
+            }
         });
         var ignored = Show(game, screen);
         game.Host.Step();
@@ -55,6 +70,61 @@ public sealed class ScreenLayoutTests
     private static string[] Show(ScreensFixture game, string screen) => screen switch
     {
         "StartMenu" => ["TapToPlay"],
+        "Settings" => OpenSettings(game),
+        "TimeUp" or "LevelFailed" => RunOutOfTime(game, continued: screen == "LevelFailed"),
+        "BonusGems" => Shown(game.Gems.BonusGems!),
+        "RateUs" => Run(game.Ui.rateuspanel),
+        "NoGems" => Play(game, game.Gems.Sub1),
+        "Pause" => Play(game, game.Scene.FindComponent<PausePanel>()!.Pause),
+        "Quit" => Run(() => game.Host.PressKey(Key.Escape)),
+        "SaveProblem" => UnderScrim,
+        "HintNotice" => Play(game, () => game.Scene.FindComponent<HintController>()!.notice!.SetActive(true)),
         _ => throw new ArgumentException(screen),
     };
+
+    // What lies under a dialog's scrim: dimmed, out of reach of the pointer, and audited in its own cases.
+    private static readonly string[] UnderScrim = ["HomePanel", "GamePanel", "TutorialPanel"];
+
+    private static string[] Run(Action open)
+    {
+        open();
+        return UnderScrim;
+    }
+
+    private static string[] Shown(SceneObject layer) => Run(() => layer.SetActive(true));
+
+    // Starts the level, then opens the screen over it.
+    private static string[] Play(ScreensFixture game, Action open)
+    {
+        game.Tap(game.All<TapToPlayButton>()[0].SceneObject);
+        game.Host.Step();
+        return Run(open);
+    }
+
+    private static string[] OpenSettings(ScreensFixture game)
+    {
+        game.Tap(game.All<SettingsButton>()[0].SceneObject);
+        game.Host.StepSeconds(SettingsButton.OpenSeconds + 0.05f);
+        return UnderScrim;
+    }
+
+    // The countdown runs out (after a continue for the second variant): the game-over panel shows.
+    private static string[] RunOutOfTime(ScreensFixture game, bool continued) => Play(game, () =>
+    {
+        Timer.cont = continued;
+        Timer.timer = -0.1f;
+        game.Host.Step();
+    });
+
+    // Preferences that could not be read: the save-problem strip shows its longest line.
+    private sealed class UnsavedStore : IPreferencesStore
+    {
+        public string? Problem => FilePreferencesStore.UnreadableNotice;
+
+        public void Load(Dictionary<string, PreferenceValue> into)
+        {
+        }
+
+        public bool Save(IReadOnlyDictionary<string, PreferenceValue> values) => false;
+    }
 }

@@ -9,7 +9,8 @@ namespace Tarnwick.Presentation.Ui;
 /// button is made and again whenever the caption is relabelled (another language), so a longer or shorter
 /// caption stays centred with its icon and keeps the room to the button's right edge. A group wider than
 /// the button's margins allow starts closer to the left edge (15 % of the height), so a long caption keeps
-/// its room.
+/// its room. A button whose width follows the layout area (stretched over a card) is laid out again when its
+/// width changes; <see cref="size"/> is the width it was made with, used until it has a rectangle.
 /// </summary>
 public sealed class IconCaptionLayout : Component
 {
@@ -22,6 +23,8 @@ public sealed class IconCaptionLayout : Component
     public float gap;
     public float margin;
 
+    private float arrangedWidth = -1f;
+
     /// <summary>Places the icon and the caption for the caption's current text.</summary>
     public void Arrange()
     {
@@ -31,11 +34,25 @@ public sealed class IconCaptionLayout : Component
         }
 
         // A group wider than the margins allow moves left into the margin, down to a small inset.
+        float width = Width();
         var group = side + gap + UiFactory.TextWidthEstimate(caption.Text, caption.FontSize);
-        var start = MathF.Max(MathF.Min(margin, size.Y * MinInsetShare), (size.X - group) * 0.5f);
+        var start = MathF.Max(MathF.Min(margin, size.Y * MinInsetShare), (width - group) * 0.5f);
         icon.AnchoredPosition = new Vector2(start, 0f);
         var textLeft = start + side + gap;
         text.AnchoredPosition = new Vector2(textLeft, 0f);
-        text.SizeDelta = new Vector2(MathF.Max(0f, size.X - textLeft - (margin * 0.5f)), size.Y);
+        text.SizeDelta = new Vector2(MathF.Max(0f, width - textLeft - (margin * 0.5f)), size.Y);
+        arrangedWidth = width;
     }
+
+    protected override void OnEnabled() => OnFrame();
+
+    protected override void OnFrame()
+    {
+        if (Width() != arrangedWidth)
+        {
+            Arrange();
+        }
+    }
+
+    private float Width() => SceneObject.GetComponent<UiRect>() is { } rect ? rect.GetLayoutRect().Width : size.X;
 }

@@ -25,6 +25,7 @@ internal static class NoGemsBuilder
         var group = UiFactory.Element(pill.Root, "Content", UiAnchor.Center, Vector2.Zero, new Vector2(width, size.Y)).SceneObject;
         UiFactory.Icon(group, "Gem", IconKind.Gem, UiAnchor.MiddleLeft, Vector2.Zero, icon, UiThemeRole.TextOnAccent);
         ScreenKit.Localized(UiFactory.Label(group, "Text", ScreenKit.TextOf(group, TextKeys.NotEnoughGems), theme.BodySize, UiThemeRole.TextOnAccent, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(icon + gap, 0f), new Vector2(width - icon - gap, size.Y)), TextKeys.NotEnoughGems);
+        ScreenKit.Across(pill.Rect, ScreenKit.CardMargin, size.X);
         pill.Root.SetActive(false);
         return pill.Root;
     }

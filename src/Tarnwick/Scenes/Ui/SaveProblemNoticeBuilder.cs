@@ -7,7 +7,8 @@ namespace Tarnwick.Scenes.Ui;
 
 /// <summary>
 /// The saving-problem strip: a slim pill at the very bottom of the screen, over every panel, that takes no
-/// pointer hits (see <see cref="SaveProblemNotice"/>). Hidden until there is a problem.
+/// pointer hits (see <see cref="SaveProblemNotice"/>). Hidden until there is a problem. In a layout area narrower
+/// than the strip it spans the area less the cards' margins, and its line breaks in two.
 /// </summary>
 internal static class SaveProblemNoticeBuilder
 {
@@ -17,7 +18,9 @@ internal static class SaveProblemNoticeBuilder
         var size = new Vector2(1000f, 76f);
         var holder = UiFactory.Element(canvas, "SaveProblem", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).SceneObject;
         var pill = UiFactory.Panel(holder, "SaveProblemNotice", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, 56f), size, UiThemeRole.Negative, size.Y * 0.5f, shadow: false);
-        var label = UiFactory.Label(pill.Root, "Text", string.Empty, theme.CaptionSize * 0.8f, UiThemeRole.TextOnAccent, TextAlignment.MiddleCenter, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        ScreenKit.Across(pill.Rect, ScreenKit.CardMargin, size.X);
+        var label = UiFactory.Label(pill.Root, "Text", string.Empty, theme.CaptionSize * 0.8f, UiThemeRole.TextOnAccent, TextAlignment.MiddleCenter, UiAnchor.Stretch, Vector2.Zero, new Vector2(-size.Y, 0f));
+        label.WordWrap = true;
         var notice = holder.AddComponent<SaveProblemNotice>();
         notice.strip = pill.Root;
         notice.label = label;

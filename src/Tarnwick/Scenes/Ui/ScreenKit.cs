@@ -23,32 +23,65 @@ internal static class ScreenKit
     public static SceneObject Layer(SceneObject parent, string name) =>
         UiFactory.Element(parent, name, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).SceneObject;
 
-    /// <summary>A dialog on <paramref name="layer"/>: the scrim, then a card of <paramref name="size"/> centred <paramref name="y"/> above the middle.</summary>
+    /// <summary>Room a card keeps to each side of a layout area narrower than the card (as the start menu's buttons keep).</summary>
+    public const float CardMargin = 40f;
+
+    /// <summary>
+    /// A dialog on <paramref name="layer"/>: the scrim, then a card of <paramref name="size"/> centred <paramref name="y"/>
+    /// above the middle. In a layout area narrower than the card and its margins the card fills the area's
+    /// width less <see cref="CardMargin"/> a side; its contents follow its width.
+    /// </summary>
     public static UiPanel Dialog(SceneObject layer, Vector2 size, float y = 0f)
     {
         UiFactory.Scrim(layer);
-        return UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, y), size, UiThemeRole.PanelFill, UiThemeSource.Of(layer).RadiusLarge);
+        var card = UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, y), size, UiThemeRole.PanelFill, UiThemeSource.Of(layer).RadiusLarge);
+        Across(card.Rect, CardMargin, size.X);
+        return card;
     }
 
-    /// <summary>A heading centred on a card in the text of <paramref name="key"/>, its middle <paramref name="top"/> below the card's top edge.</summary>
-    public static UiText Title(UiPanel card, string name, string key, float top, float size = 0f) =>
-        Localized(UiFactory.Label(card.Root, name, TextOf(card.Root, key), size > 0f ? size : UiThemeSource.Of(card.Root).HeadingSize, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(card.Rect.SizeDelta.X - (2f * UiThemeSource.Of(card.Root).Padding), MathF.Max(size, UiThemeSource.Of(card.Root).HeadingSize) * 1.5f)), key);
+    /// <summary>
+    /// Stretches <paramref name="rect"/> across its parent's width less <paramref name="margin"/> a side, at most
+    /// <paramref name="width"/> wide (its height, its anchors' height and its position stay).
+    /// </summary>
+    public static void Across(UiRect rect, float margin, float width)
+    {
+        rect.AnchorMin = new Vector2(0f, rect.AnchorMin.Y);
+        rect.AnchorMax = new Vector2(1f, rect.AnchorMax.Y);
+        rect.Pivot = new Vector2(0.5f, rect.Pivot.Y);
+        rect.SizeDelta = new Vector2(-2f * margin, rect.SizeDelta.Y);
+        rect.MaxSize = new Vector2(width, rect.MaxSize.Y);
+    }
 
-    /// <summary>A muted body text centred on a card in the text of <paramref name="key"/> (line breaks start new lines; room for as many as the longest language's text has).</summary>
+    /// <summary>A heading across a card in the text of <paramref name="key"/>, its middle <paramref name="top"/> below the card's top edge.</summary>
+    public static UiText Title(UiPanel card, string name, string key, float top, float size = 0f)
+    {
+        var theme = UiThemeSource.Of(card.Root);
+        float letters = size > 0f ? size : theme.HeadingSize;
+        return Localized(UiFactory.Label(card.Root, name, TextOf(card.Root, key), letters, UiThemeRole.Text, TextAlignment.MiddleCenter, AcrossTop, new Vector2(0f, -top), new Vector2(-2f * theme.Padding, MathF.Max(size, theme.HeadingSize) * 1.5f)), key);
+    }
+
+    /// <summary>A muted body text across a card in the text of <paramref name="key"/> (line breaks start new lines; room for as many as the longest language's text has).</summary>
     public static UiText Body(UiPanel card, string name, string key, float top, float size = 0f)
     {
         var texts = GameTexts.Of(card.Root.Scene.Engine);
+        var theme = UiThemeSource.Of(card.Root);
         string text = texts.Get(key);
-        float letters = size > 0f ? size : UiThemeSource.Of(card.Root).CaptionSize + 4f;
+        float letters = size > 0f ? size : theme.CaptionSize + 4f;
         int lines = texts.MostLines(key);
-        return Localized(UiFactory.Label(card.Root, name, text, letters, UiThemeRole.TextMuted, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(card.Rect.SizeDelta.X - (2f * UiThemeSource.Of(card.Root).Padding), letters * 1.35f * lines)), key);
+        return Localized(UiFactory.Label(card.Root, name, text, letters, UiThemeRole.TextMuted, TextAlignment.MiddleCenter, AcrossTop, new Vector2(0f, -top), new Vector2(-2f * theme.Padding, letters * 1.35f * lines)), key);
     }
 
-    /// <summary>A full-width button of a card captioned with the text of <paramref name="key"/>, its middle <paramref name="top"/> below the card's top edge.</summary>
+    /// <summary>
+    /// A full-width button of a card captioned with the text of <paramref name="key"/>, its middle <paramref name="top"/>
+    /// below the card's top edge: <paramref name="width"/> wide, or the card's width inside its padding on a narrower card.
+    /// </summary>
     public static UiButton CardButton(UiPanel card, string name, string key, float top, UiThemeRole fill, IconKind? icon = null, float width = CardButtonWidth)
     {
+        var theme = UiThemeSource.Of(card.Root);
         UiThemeRole text = fill == UiThemeRole.Neutral || fill == UiThemeRole.PanelFill ? UiThemeRole.Text : UiThemeRole.TextOnAccent;
-        return LocalizedText.Caption(UiFactory.TextButton(card.Root, name, TextOf(card.Root, key), UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(width, UiThemeSource.Of(card.Root).ButtonHeight), fill, text, null, icon, UiThemeSource.Of(card.Root).BodySize), key);
+        var button = LocalizedText.Caption(UiFactory.TextButton(card.Root, name, TextOf(card.Root, key), UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(width, theme.ButtonHeight), fill, text, null, icon, theme.BodySize), key);
+        Across(button.SceneObject.GetComponent<UiRect>()!, theme.Padding, width);
+        return button;
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language.</summary>
@@ -64,6 +97,9 @@ internal static class ScreenKit
     /// <summary>A round icon on a card, centred <paramref name="top"/> below its top edge.</summary>
     public static UiImage CardIcon(UiPanel card, string name, IconKind icon, float top, float size, UiTint tint) =>
         UiFactory.Icon(card.Root, name, icon, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), size, tint);
+
+    // Across the top edge of a card, centred on a point below it.
+    private static UiAnchor AcrossTop => new(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f));
 
     /// <summary>Hides <paramref name="element"/> and gives it back.</summary>
     public static SceneObject Hidden(SceneObject element)
