@@ -38,8 +38,8 @@ public sealed class ScreenLayoutTests
         ? ["StartMenu", .. Dialogs]
         : [.. Dialogs];
 
-    // The dialog cards, laid out for every text size.
-    private static readonly string[] Dialogs = ["TimeUp", "LevelFailed", "BonusGems", "RateUs", "NoGems", "Pause", "Quit", "SaveProblem", "HintNotice"];
+    // The settings screen and the dialog cards, laid out for every text size.
+    private static readonly string[] Dialogs = ["Settings", "TimeUp", "LevelFailed", "BonusGems", "RateUs", "NoGems", "Pause", "Quit", "SaveProblem", "HintNotice"];
 
     [Theory]
     [MemberData(nameof(Cases))]

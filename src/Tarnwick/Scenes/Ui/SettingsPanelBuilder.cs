@@ -19,7 +19,10 @@ namespace Tarnwick.Scenes.Ui;
 /// fully open (<see cref="UnfoldReveal"/>), so nothing on it can be pressed while it moves or is closed. An
 /// entry for audio the game lacks is left out and the card is one row shorter. The gear's
 /// <see cref="SettingsButton"/> keeps its timings (0.2 s open, 0.1 s close); the screen's close button, its gear
-/// (where the start menu's gear is) and the back key close it.
+/// (where the start menu's gear is) and the back key close it. The card's open size and its rows follow the
+/// layout area (<see cref="SettingsLayout"/>): narrower than its 1000 units where the area is, rows closer in a
+/// short area, an entry's caption over its wide control where the two no longer fit side by side, and a list
+/// that scrolls (arrow buttons under it, the mouse wheel) where the rows do not all fit.
 /// </summary>
 internal static class SettingsPanelBuilder
 {
@@ -37,19 +40,22 @@ internal static class SettingsPanelBuilder
     /// <summary>Height of one entry's row, and the gap under it.</summary>
     public const float RowHeight = 126f;
 
-    private const float RowGap = 18f;
+    public const float RowGap = 18f;
 
     /// <summary>From the card's top edge to the first row's top edge (the gear, the title and the close button are above).</summary>
-    private const float ListTop = 200f;
+    public const float ListTop = 200f;
 
-    private const float BottomPadding = 40f;
+    public const float BottomPadding = 40f;
 
     /// <summary>Size of a round toggle and of a wide control (the colour preset's name, the language) at a row's right end.</summary>
     public const float ToggleSize = 104f;
 
     public static readonly Vector2 WideControlSize = new(330f, 104f);
 
-    private const float RowInset = 32f;
+    public const float RowInset = 32f;
+
+    /// <summary>Room between an entry's caption and its control.</summary>
+    public const float CaptionGap = 24f;
 
     /// <summary>The gear on the start menu, in a panel of its own at the top-left corner; <see cref="Build"/> gives it its button.</summary>
     public static SceneObject Gear(SceneObject menu)
@@ -80,17 +86,17 @@ internal static class SettingsPanelBuilder
 
         var audio = canvas.Scene.Engine.Services.TryGet<IAudioService>();
         var list = new EntryList(UiFactory.Element(card.Root, "Entries", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).SceneObject);
-        ScreenKit.Localized(UiFactory.Label(list.Root, "Title", ScreenKit.TextOf(list.Root, TextKeys.Settings), theme.HeadingSize, UiThemeRole.Text, TextAlignment.MiddleLeft, UiAnchor.Centred(0f, 1f), new Vector2(ClosedSize.X + 280f, -ClosedSize.Y * 0.5f), new Vector2(560f, 110f)), TextKeys.Settings);
+        var title = ScreenKit.Localized(UiFactory.Label(list.Root, "Title", ScreenKit.TextOf(list.Root, TextKeys.Settings), theme.HeadingSize, UiThemeRole.Text, TextAlignment.MiddleLeft, UiAnchor.Centred(0f, 1f), new Vector2(ClosedSize.X + 280f, -ClosedSize.Y * 0.5f), new Vector2(560f, 110f)), TextKeys.Settings);
         var close = UiFactory.IconButton(list.Root, "Close", IconKind.Close, UiAnchor.Centred(1f, 1f), new Vector2(-ClosedSize.X * 0.5f, -ClosedSize.Y * 0.5f), 110f, UiThemeRole.Neutral, UiThemeRole.Text, null);
 
         // The entries, top to bottom: one line each.
         var music = AudioToggle(list.Entry("Music", TextKeys.Music, audio?.HasMusic ?? true), AudioToggleButton.Type.Music, IconKind.Music, IconKind.MusicOff);
         var sound = AudioToggle(list.Entry("Sound", TextKeys.Sound, audio?.HasSounds ?? true), AudioToggleButton.Type.Sound, IconKind.Sound, IconKind.SoundOff);
-        var colours = ColourButton(list.Entry("Colours", TextKeys.Colours));
+        var colours = ColourButton(list.Entry("Colours", TextKeys.Colours, wide: true));
         var symbols = Toggle(list.Entry("CubeSymbols", TextKeys.CubeSymbols), SymbolShapes.Sprite(SymbolShape.Triangle), _ => cubeSymbols.On, (e, on) => cubeSymbols.Set(e.Settings, on));
         var motion = Toggle(list.Entry("ReducedMotion", TextKeys.ReducedMotion), Icons.Get(IconKind.Play), _ => reducedMotion.On, reducedMotion.Set);
-        var textSize = TextSizeChoice(list.Entry("TextSize", TextKeys.TextSize));
-        var language = LanguageChoice(list.Entry("Language", TextKeys.Language));
+        var textSize = TextSizeChoice(list.Entry("TextSize", TextKeys.TextSize, wide: true));
+        var language = LanguageChoice(list.Entry("Language", TextKeys.Language, wide: true));
         var noCountdown = NoCountdownButton(list.Entry("NoCountdown", TextKeys.NoCountdown));
 
         var reveal = card.Root.AddComponent<UnfoldReveal>();
@@ -110,6 +116,14 @@ internal static class SettingsPanelBuilder
         settings.openedSizeOneItem = size;
         settings.extraOpenedWidth = 0f;
 
+        var layout = canvas.AddComponent<SettingsLayout>();
+        layout.settings = settings;
+        layout.card = card.Rect;
+        layout.reveal = reveal;
+        layout.title = title;
+        layout.rows = list.Rows;
+        (layout.scrollUp, layout.scrollDown) = ScrollButtons(list.Root, layout);
+
         return new SettingsScreen
         {
             Layer = layer,
@@ -124,6 +138,18 @@ internal static class SettingsPanelBuilder
             Language = language,
             NoCountdown = noCountdown,
         };
+    }
+
+    /// <summary>The list's scroll buttons under the rows (hidden while every row fits), one row up and one row down.</summary>
+    private static (UiButton Up, UiButton Down) ScrollButtons(SceneObject list, SettingsLayout layout)
+    {
+        var up = UiFactory.IconButton(list, "ScrollUp", IconKind.ArrowUp, UiAnchor.Centred(0.5f, 0f), new Vector2(-SettingsLayout.ScrollButtonSize * 0.75f, 0f), SettingsLayout.ScrollButtonSize, UiThemeRole.Neutral, UiThemeRole.Text, null);
+        var down = UiFactory.IconButton(list, "ScrollDown", IconKind.ArrowDown, UiAnchor.Centred(0.5f, 0f), new Vector2(SettingsLayout.ScrollButtonSize * 0.75f, 0f), SettingsLayout.ScrollButtonSize, UiThemeRole.Neutral, UiThemeRole.Text, null);
+        up.OnClick.Add(() => layout.ScrollBy(-1));
+        down.OnClick.Add(() => layout.ScrollBy(1));
+        up.SceneObject.SetActive(false);
+        down.SceneObject.SetActive(false);
+        return (up, down);
     }
 
     /// <summary>A round toggle of one kind of audio, configured while its row is inactive so it reads the saved volume with its pictures set.</summary>
@@ -213,27 +239,34 @@ internal static class SettingsPanelBuilder
         return component;
     }
 
-    /// <summary>The rows of the card, laid out top to bottom in the order they are made.</summary>
+    /// <summary>The rows of the card, laid out top to bottom in the order they are made (placed again by <see cref="SettingsLayout"/>).</summary>
     private sealed class EntryList(SceneObject root)
     {
         private int rows;
 
         public SceneObject Root { get; } = root;
 
+        /// <summary>The rows made, shown or not, in order.</summary>
+        public List<SettingsLayout.Row> Rows { get; } = new();
+
         /// <summary>Height the rows take, gaps included.</summary>
         public float Height => rows == 0 ? 0f : (rows * (RowHeight + RowGap)) - RowGap;
 
         /// <summary>
         /// The next row: a plate across the card with the text of <paramref name="key"/> on the left; the
-        /// control goes on its right end. A row not <paramref name="shown"/> is made hidden and takes no room.
+        /// control goes on its right end (a <paramref name="wide"/> one or a round toggle). A row not
+        /// <paramref name="shown"/> is made hidden and takes no room.
         /// </summary>
-        public SceneObject Entry(string name, string key, bool shown = true)
+        public SceneObject Entry(string name, string key, bool shown = true, bool wide = false)
         {
             var theme = UiThemeSource.Of(Root);
             float top = ListTop + (rows * (RowHeight + RowGap)) + (RowHeight * 0.5f);
-            var row = UiFactory.Panel(Root, name, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(CardWidth - (2f * theme.Padding), RowHeight), UiThemeRole.Neutral, theme.RadiusMedium, shadow: false).Root;
-            float room = CardWidth - (2f * theme.Padding) - (2f * RowInset) - WideControlSize.X - 24f;
-            ScreenKit.Localized(UiFactory.Label(row, "Caption", ScreenKit.TextOf(row, key), theme.BodySize - 4f, UiThemeRole.Text, TextAlignment.MiddleLeft, UiAnchor.Centred(0f, 0.5f), new Vector2(RowInset + (room * 0.5f), 0f), new Vector2(room, RowHeight)), key);
+            var panel = UiFactory.Panel(Root, name, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -top), new Vector2(CardWidth - (2f * theme.Padding), RowHeight), UiThemeRole.Neutral, theme.RadiusMedium, shadow: false);
+            var row = panel.Root;
+            float room = CardWidth - (2f * theme.Padding) - (2f * RowInset) - WideControlSize.X - CaptionGap;
+            var caption = ScreenKit.Localized(UiFactory.Label(row, "Caption", ScreenKit.TextOf(row, key), theme.BodySize - 4f, UiThemeRole.Text, TextAlignment.MiddleLeft, UiAnchor.Centred(0f, 0.5f), new Vector2(RowInset + (room * 0.5f), 0f), new Vector2(room, RowHeight)), key);
+            caption.WordWrap = true;
+            Rows.Add(new SettingsLayout.Row(panel.Rect, caption.Rect!, wide ? WideControlSize.X : ToggleSize, shown));
             if (shown)
             {
                 rows++;
