@@ -5,6 +5,7 @@ using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.UI;
 using Tarnwick.Presentation;
+using Tarnwick.Presentation.Texts;
 using Xunit;
 using Timer = Tarnwick.Meta.Timer;
 
@@ -45,8 +46,42 @@ public sealed class ScreenLayoutTests
     [MemberData(nameof(Cases))]
     public void TheScreenIsWhole(string screen, int width, int height, int percent)
     {
+        var problems = Problems(screen, width, height, percent);
+        Assert.True(problems.Count == 0, $"{screen} at {percent} % in {width} x {height}:\n" + string.Join("\n", problems));
+    }
+
+    public static TheoryData<string, string> DialogsInLanguages()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var code in new[] { "de", "es" })
+        {
+            foreach (var screen in Dialogs)
+            {
+                cases.Add(screen, code);
+            }
+        }
+
+        return cases;
+    }
+
+    // The longer German and Spanish texts in the narrowest area: a card's words break into more lines.
+    [Theory]
+    [MemberData(nameof(DialogsInLanguages))]
+    public void TheDialogIsWholeInEveryLanguageAtTheLargestSize(string screen, string code)
+    {
+        var problems = Problems(screen, 540, 960, 150, code);
+        Assert.True(problems.Count == 0, $"{screen} in \"{code}\" at 150 % in 540 x 960:\n" + string.Join("\n", problems));
+    }
+
+    private static List<string> Problems(string screen, int width, int height, int percent, string? language = null)
+    {
         using var game = new ScreensFixture(preferences: screen == "SaveProblem" ? new UnsavedStore() : null, beforeLoad: host =>
         {
+            if (language is not null)
+            {
+                GameTexts.Install(host.Engine, [language]);
+            }
+
             host.SetScreenSize(width, height);
             TextSize.Set(host.Engine, percent);
             if (screen == "RateUs")
@@ -62,7 +97,7 @@ public sealed class ScreenLayoutTests
             problems.AddRange(LayoutAudit.Problems(canvas.SceneObject, game.Engine, ignored));
         }
 
-        Assert.True(problems.Count == 0, $"{screen} at {percent} % in {width} x {height}:\n" + string.Join("\n", problems));
+        return problems;
     }
 
     // Shows the screen as a player reaches it (the audit reads every canvas as it then stands) and gives the

@@ -19,8 +19,8 @@ internal static class BonusGemsBuilder
         var bonus = CoveringPanel.Mark(layer, covers);
         var card = ScreenKit.Dialog(layer, new Vector2(820f, 900f));
         ScreenKit.CardIcon(card, "Gift", IconKind.Gift, 150f, 170f, UiThemeRole.Highlight);
-        ScreenKit.Title(card, "Title", TextKeys.BonusGems, 305f);
-        ScreenKit.Body(card, "Body", TextKeys.TenthLevelGift, 410f);
+        CardFlow.Add(card, ScreenKit.Title(card, "Title", TextKeys.BonusGems, 305f));
+        CardFlow.Add(card, ScreenKit.Body(card, "Body", TextKeys.TenthLevelGift, 410f));
         var bonusVideo = ScreenKit.CardButton(card, "WatchForGems", TextKeys.WatchForThree, 590f, UiThemeRole.Positive, IconKind.Video);
         var bonusClose = ScreenKit.CardButton(card, "NoThanks", TextKeys.NoThanks, 765f, UiThemeRole.Neutral);
         layer.SetActive(false);

@@ -26,13 +26,13 @@ internal static class GameOverBuilder
 
         var timeUp = Group(card, "TimeUp");
         var timeUpCard = card with { Root = timeUp };
-        ScreenKit.Title(timeUpCard, "Title", TextKeys.TimesUp, 175f);
-        ScreenKit.Body(timeUpCard, "Body", TextKeys.KeepPlayingThisLevel, 262f);
+        CardFlow.Add(card, ScreenKit.Title(timeUpCard, "Title", TextKeys.TimesUp, 175f));
+        CardFlow.Add(card, ScreenKit.Body(timeUpCard, "Body", TextKeys.KeepPlayingThisLevel, 262f));
 
         var failed = Group(card, "LevelFailed");
         var failedCard = card with { Root = failed };
-        ScreenKit.Title(failedCard, "Title", TextKeys.LevelFailed, 175f);
-        ScreenKit.Body(failedCard, "Body", TextKeys.OutOfTimeAgain, 282f);
+        CardFlow.Add(card, ScreenKit.Title(failedCard, "Title", TextKeys.LevelFailed, 175f));
+        CardFlow.Add(card, ScreenKit.Body(failedCard, "Body", TextKeys.OutOfTimeAgain, 282f));
         ScreenKit.CardIcon(failedCard, "Clock", IconKind.Clock, 490f, 190f, UiTint.Faded(UiThemeRole.Accent, 0.35f));
 
         var continueWithGem = ScreenKit.CardButton(card, "ContinueWithGem", TextKeys.MoreTimeForGem, 410f, UiThemeRole.Positive, IconKind.Gem);

@@ -34,8 +34,8 @@ internal static class HintBuilder
         var layer = CoveringPanel.Mark(ScreenKit.Layer(canvas, NoticeName), screens.Covers);
         var card = ScreenKit.Dialog(layer, CardSize);
         ScreenKit.CardIcon(card, "Icon", IconKind.Bulb, 140f, 150f, UiThemeRole.Accent);
-        hints.noticeTitle = ScreenKit.Title(card, "Title", TextKeys.NoHintFound, 280f);
-        hints.noticeBody = ScreenKit.Body(card, "Body", TextKeys.NoSolutionInTime, 405f);
+        hints.noticeTitle = CardFlow.Add(card, ScreenKit.Title(card, "Title", TextKeys.NoHintFound, 280f));
+        hints.noticeBody = CardFlow.Add(card, ScreenKit.Body(card, "Body", TextKeys.NoSolutionInTime, 405f));
         hints.noticeUndo = ScreenKit.CardButton(card, "Undo", TextKeys.Undo, 575f, UiThemeRole.Positive, IconKind.Undo);
         var restart = ScreenKit.CardButton(card, "Restart", TextKeys.Restart, 740f, UiThemeRole.Neutral, IconKind.Restart);
         var keepPlaying = ScreenKit.CardButton(card, "KeepPlaying", TextKeys.KeepPlaying, 905f, UiThemeRole.Neutral, IconKind.Play);

@@ -21,8 +21,8 @@ internal static class PauseDialogBuilder
         var paused = CoveringPanel.Mark(layer, covers);
         var card = ScreenKit.Dialog(layer, new Vector2(820f, 1010f));
         ScreenKit.CardIcon(card, "Icon", IconKind.Pause, 140f, 150f, UiThemeRole.Accent);
-        ScreenKit.Title(card, "Title", TextKeys.Paused, 280f);
-        ScreenKit.Body(card, "Body", TextKeys.CountdownWaits, 375f);
+        CardFlow.Add(card, ScreenKit.Title(card, "Title", TextKeys.Paused, 280f));
+        CardFlow.Add(card, ScreenKit.Body(card, "Body", TextKeys.CountdownWaits, 375f));
         var pauseResume = ScreenKit.CardButton(card, "Resume", TextKeys.Resume, 525f, UiThemeRole.Positive, IconKind.Play);
         var pauseRestart = ScreenKit.CardButton(card, "Restart", TextKeys.Restart, 705f, UiThemeRole.Neutral, IconKind.Restart);
         var pauseHome = ScreenKit.CardButton(card, "Home", TextKeys.Home, 885f, UiThemeRole.Neutral, IconKind.Home);

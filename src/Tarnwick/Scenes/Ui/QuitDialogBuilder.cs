@@ -22,8 +22,8 @@ internal static class QuitDialogBuilder
         var layer = ScreenKit.Layer(canvas, "QuitDialog");
         var card = ScreenKit.Dialog(layer, new Vector2(820f, 830f));
         ScreenKit.CardIcon(card, "Home", IconKind.Home, 140f, 150f, UiThemeRole.Accent);
-        ScreenKit.Title(card, "Title", TextKeys.QuitQuestion, 280f);
-        ScreenKit.Body(card, "Body", TextKeys.ProgressSaved, 375f);
+        CardFlow.Add(card, ScreenKit.Title(card, "Title", TextKeys.QuitQuestion, 280f));
+        CardFlow.Add(card, ScreenKit.Body(card, "Body", TextKeys.ProgressSaved, 375f));
         var quit = ScreenKit.CardButton(card, "Quit", TextKeys.Quit, 525f, UiThemeRole.Negative, IconKind.Close);
         var stay = ScreenKit.CardButton(card, "Stay", TextKeys.Stay, 705f, UiThemeRole.Neutral);
         layer.SetActive(false);

@@ -25,8 +25,8 @@ internal static class RateUsBuilder
             UiFactory.Icon(card.Root, "Star" + i, IconKind.Star, UiAnchor.Centred(0.5f, 1f), new Vector2(x, -130f + lift), i == 2 ? 120f : 100f, UiThemeRole.Highlight);
         }
 
-        ScreenKit.Title(card, "Title", TextKeys.EnjoyingIt, 275f);
-        ScreenKit.Body(card, "Body", TextKeys.RateOnStorePage, 385f);
+        CardFlow.Add(card, ScreenKit.Title(card, "Title", TextKeys.EnjoyingIt, 275f));
+        CardFlow.Add(card, ScreenKit.Body(card, "Body", TextKeys.RateOnStorePage, 385f));
         var rate = ScreenKit.CardButton(card, "Rate", TextKeys.Rate, 550f, UiThemeRole.Positive, IconKind.Star);
         var rateClose = ScreenKit.CardButton(card, "NotNow", TextKeys.NotNow, 725f, UiThemeRole.Neutral);
 
