@@ -10,7 +10,8 @@ namespace Tarnwick.Scenes;
 /// <summary>
 /// Builds the loading screen: a calm vertical gradient from dusk blue to lavender that also fills the bands
 /// beside or above the portrait layout on other window shapes, the title, and a rounded progress bar with a
-/// caption. The screen is built hidden; the preloader shows it.
+/// caption. The title, the bar and the caption keep their designed widths where the layout area has room and
+/// keep <see cref="Margin"/> from its sides in a narrower one. The screen is built hidden; the preloader shows it.
 /// </summary>
 public static class LoadingScreenBuilder
 {
@@ -23,6 +24,9 @@ public static class LoadingScreenBuilder
     public static readonly Color Ink = Color.FromHex("#F6F3FF");
     public static readonly Color Track = new(1f, 1f, 1f, 0.18f);
     public static readonly Color Fill = Color.FromHex("#FFD27A");
+
+    /// <summary>Layout units the title, the bar and the caption keep from the layout area's sides.</summary>
+    public const float Margin = 40f;
 
     private const float BarWidth = 640f;
     private const float BarHeight = 36f;
@@ -83,8 +87,7 @@ public static class LoadingScreenBuilder
     {
         var bar = scene.CreateObject("ProgressBar", root);
         var rect = bar.AddComponent<UiRect>();
-        rect.SetAnchors(new Vector2(0.5f, 0.38f), new Vector2(0.5f, 0.38f));
-        rect.SizeDelta = new Vector2(BarWidth, BarHeight);
+        Across(rect, 0.38f, BarWidth, BarHeight);
         var track = bar.AddComponent<UiImage>();
         track.Color = Track;
         track.Shape = ImageShape.RoundedRect;
@@ -108,12 +111,18 @@ public static class LoadingScreenBuilder
         return slider;
     }
 
+    // Stretched across the layout area at a height (a share of it), Margin from its sides, at most the width.
+    private static void Across(UiRect rect, float y, float width, float height)
+    {
+        rect.SetAnchors(new Vector2(0f, y), new Vector2(1f, y));
+        rect.SizeDelta = new Vector2(-2f * Margin, height);
+        rect.MaxSize = new Vector2(width, 0f);
+    }
+
     private static UiText AddText(Scene scene, SceneObject root, string name, string text, float size, Vector2 anchor, Vector2 box)
     {
         var holder = scene.CreateObject(name, root);
-        var rect = holder.AddComponent<UiRect>();
-        rect.SetAnchors(anchor, anchor);
-        rect.SizeDelta = box;
+        Across(holder.AddComponent<UiRect>(), anchor.Y, box.X, box.Y);
         var label = holder.AddComponent<UiText>();
         label.Text = text;
         label.FontSize = size;

@@ -115,9 +115,11 @@ public static class RewardsSceneBuilder
         var panel = CoveringPanel.Mark(ScreenKit.Layer(canvas, DailyPanelName), covers);
         var card = ScreenKit.Dialog(panel, CardSize);
         ScreenKit.Title(card, "Title", TextKeys.DailyReward, 115f);
-        ShowOffer(UiFactory.Label(card.Root, "Offer", string.Empty, theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -220f), new Vector2(CardSize.X - (2f * theme.Padding), 60f)), daily);
-        var bar = Bar(card);
+        var offer = ShowOffer(UiFactory.Label(card.Root, "Offer", string.Empty, theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -220f), new Vector2(CardSize.X - (2f * theme.Padding), 60f)), daily);
+        ScreenKit.Across(offer.Rect!, theme.Padding, CardSize.X - (2f * theme.Padding));
+        var bar = Bar(card, theme);
         var timeLeft = UiFactory.Label(card.Root, "NextGift", string.Empty, theme.BodySize - 6f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -425f), new Vector2(CardSize.X - (2f * theme.Padding), 80f));
+        ScreenKit.Across(timeLeft.Rect!, theme.Padding, CardSize.X - (2f * theme.Padding));
         var claim = ScreenKit.CardButton(card, "ClaimButton", TextKeys.NotReady, 580f, UiThemeRole.Positive);
         var claimLabel = claim.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>()!;
         var look = claim.SceneObject.AddComponent<ClaimButtonLook>();
@@ -154,9 +156,10 @@ public static class RewardsSceneBuilder
     }
 
     /// <summary>The waiting bar: a track with the fill drawn over it from the left; returns the fill.</summary>
-    private static UiImage Bar(UiPanel card)
+    private static UiImage Bar(UiPanel card, UiTheme theme)
     {
         var track = UiFactory.Image(card.Root, "Bar", null, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -330f), BarSize, UiThemeRole.Track);
+        ScreenKit.Across(track.Rect!, theme.Padding + 48f, BarSize.X);
         track.Shape = ImageShape.RoundedRect;
         track.CornerRadius = BarSize.Y * 0.5f;
         var fill = UiFactory.Image(track.SceneObject, "Fill", null, UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, UiThemeRole.Highlight);

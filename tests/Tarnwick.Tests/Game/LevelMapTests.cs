@@ -107,7 +107,7 @@ public sealed class LevelMapTests
         Assert.Equal(map.MaxScroll - LevelMap.WheelStep, map.Scroll);
 
         game.Host.PressKey(Key.Up);
-        Assert.Equal(map.MaxScroll - LevelMap.WheelStep - LevelMap.Pitch, map.Scroll);
+        Assert.Equal(map.MaxScroll - LevelMap.WheelStep - map.Pitch, map.Scroll);
 
         // A drag that starts on a cell scrolls with the pointer and picks nothing.
         var start = GameFixture.Rect(CellShowing(map, 30).Button.SceneObject).GetScreenRect().Center;

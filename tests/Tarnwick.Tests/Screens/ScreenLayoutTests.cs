@@ -1,11 +1,14 @@
 using Tarnwick.Game.Hints;
 using Tarnwick.Game.Menus;
+using Tarnwick.Platform;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.Services.Ads.House;
 using Tarnwick.Platform.Storage;
 using Tarnwick.Platform.UI;
 using Tarnwick.Presentation;
 using Tarnwick.Presentation.Texts;
+using Tarnwick.Scenes;
 using Xunit;
 using Timer = Tarnwick.Meta.Timer;
 
@@ -36,11 +39,14 @@ public sealed class ScreenLayoutTests
 
     // The screens laid out for a text size so far.
     private static string[] Screens(int percent) => percent == 100
-        ? ["StartMenu", .. Dialogs]
-        : [.. Dialogs];
+        ? ["StartMenu", .. Dialogs, .. Lists]
+        : [.. Dialogs, .. Lists];
 
     // The settings screen and the dialog cards, laid out for every text size.
     private static readonly string[] Dialogs = ["Settings", "TimeUp", "LevelFailed", "BonusGems", "RateUs", "NoGems", "Pause", "Quit", "SaveProblem", "HintNotice"];
+
+    // The level map, the records, the gem store, the daily reward, the video card and the loading screen, laid out for every text size.
+    private static readonly string[] Lists = ["LevelMap", "Records", "GemStore", "DailyReward", "VideoCard", "Loading"];
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -55,7 +61,7 @@ public sealed class ScreenLayoutTests
         var cases = new TheoryData<string, string>();
         foreach (var code in new[] { "de", "es" })
         {
-            foreach (var screen in Dialogs)
+            foreach (var screen in (string[])[.. Dialogs, .. Lists])
             {
                 cases.Add(screen, code);
             }
@@ -64,7 +70,7 @@ public sealed class ScreenLayoutTests
         return cases;
     }
 
-    // The longer German and Spanish texts in the narrowest area: a card's words break into more lines.
+    // The longer German and Spanish texts in the narrowest area: a card's words break into more lines, a list's rows stack.
     [Theory]
     [MemberData(nameof(DialogsInLanguages))]
     public void TheDialogIsWholeInEveryLanguageAtTheLargestSize(string screen, string code)
@@ -114,6 +120,12 @@ public sealed class ScreenLayoutTests
         "Quit" => Run(() => game.Host.PressKey(Key.Escape)),
         "SaveProblem" => UnderScrim,
         "HintNotice" => Play(game, () => game.Scene.FindComponent<HintController>()!.notice!.SetActive(true)),
+        "LevelMap" => Run(() => game.Tap(game.All<LevelMap>()[0].Open)),
+        "Records" => Run(() => game.Tap(game.Menu.leaderboard)),
+        "GemStore" => Run(() => game.Tap(game.All<UiButton>().Find(b => b.SceneObject.Name == "GemCounter" && b.SceneObject.ActiveInHierarchy)!.SceneObject)),
+        "DailyReward" => Run(() => game.Tap(game.Scene.Find(RewardsSceneBuilder.DailyButtonName)!)),
+        "VideoCard" => Run(() => HouseAdCardBuilder.Build(game.Scene, VideoCardContent(game), 30, HouseRewardedAd.Caption)),
+        "Loading" => Run(() => LoadingScreenBuilder.Build(game.Scene).Root.SetActive(true)),
         _ => throw new ArgumentException(screen),
     };
 
@@ -127,6 +139,21 @@ public sealed class ScreenLayoutTests
     }
 
     private static string[] Shown(SceneObject layer) => Run(() => layer.SetActive(true));
+
+    // The video card as the desktop game fills it (its texts in the current language, four cubes).
+    private static HouseAdCardContent VideoCardContent(ScreensFixture game)
+    {
+        var texts = GameTexts.Of(game.Engine);
+        return new HouseAdCardContent
+        {
+            Title = LoadingScreenBuilder.TitleText,
+            Tagline = texts.Get(TextKeys.SlideMergeRelax),
+            CloseText = texts.Get(TextKeys.Close),
+            RewardInText = texts.Get(TextKeys.RewardIn),
+            EarnedText = texts.Get(TextKeys.RewardEarned),
+            CubeColors = [Color.FromHex("#F2685A"), Color.FromHex("#F7B538"), Color.FromHex("#3FB8AF"), Color.FromHex("#7A6FF0")],
+        };
+    }
 
     // Starts the level, then opens the screen over it.
     private static string[] Play(ScreensFixture game, Action open)

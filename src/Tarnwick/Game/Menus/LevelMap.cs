@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tarnwick.Levels;
+using Tarnwick.Platform;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
@@ -15,21 +16,44 @@ namespace Tarnwick.Game.Menus;
 /// too), a row a key. A tap on a reached level closes the map and plays it
 /// (<see cref="GameController.PlayLevel"/>); a press that turned into a drag picks nothing. The grid is drawn
 /// by a fixed set of cells placed over the rows in view and refilled as it scrolls, so any number of levels
-/// costs the same; a cell not wholly inside the viewport is hidden. The component sits on the map's layer:
-/// it runs only while the map is shown.
+/// costs the same; a cell not wholly inside the viewport is hidden. The grid takes the layout area it is
+/// shown in (<see cref="Canvas.LayoutRect(Engine)"/>, which follows the window and the text size): its cells
+/// are <see cref="DesignedPitch"/> apart where the card has room, and closer, their pictures smaller and their
+/// numbers as large, in an area too narrow for that; as many whole rows are in view as the area's height holds
+/// (<see cref="RowsInView"/> at most), and the card is as tall as they need. The component sits on the map's
+/// layer: it runs only while the map is shown.
 /// </summary>
 public sealed class LevelMap : Component
 {
     public const int Columns = 4;
 
-    /// <summary>Layout units from one cell to the next, across and down.</summary>
-    public const float Pitch = 210f;
+    /// <summary>Layout units from one cell to the next, across and down, where the card has room.</summary>
+    public const float DesignedPitch = 210f;
 
-    /// <summary>Size of a cell's plate.</summary>
+    /// <summary>Size of a cell's plate at <see cref="DesignedPitch"/> (a closer grid has smaller plates in proportion).</summary>
     public const float CellSize = 190f;
 
-    /// <summary>Rows the viewport holds.</summary>
+    /// <summary>Most rows the viewport holds.</summary>
     public const int RowsInView = 5;
+
+    /// <summary>The card at its designed size: the grid at <see cref="DesignedPitch"/> and its margins.</summary>
+    public const float CardWidth = (Columns * DesignedPitch) + (2f * GridSide);
+
+    /// <summary>Layout units from the card's top to the grid's, and from the grid's bottom to the card's.</summary>
+    public const float GridTop = 200f;
+
+    public const float GridBottom = 170f;
+
+    /// <summary>Layout units the card keeps from the layout area's edges where the area is smaller than it.</summary>
+    public const float CardMargin = 30f;
+
+    /// <summary>Layout units between the grid and the card's sides where the card is narrowed.</summary>
+    public const float GridSide = 60f;
+
+    private const float NarrowGridSide = 40f;
+
+    /// <summary>The closest pitch: four columns in the narrowest layout area (the reference width at the largest text size).</summary>
+    public const float MinPitch = ((Canvas.ReferenceWidth / Canvas.MaxInterfaceScale) - (2f * CardMargin) - (2f * NarrowGridSide)) / Columns;
 
     /// <summary>Layout units one notch of the mouse wheel scrolls.</summary>
     public const float WheelStep = 120f;
@@ -37,11 +61,14 @@ public sealed class LevelMap : Component
     /// <summary>Layout units a press moves before it counts as a drag rather than a tap.</summary>
     public const float DragThreshold = 24f;
 
-    /// <summary>Rows of cells in the pool: those in view and one more for a row scrolled in part.</summary>
-    public const int PoolRows = RowsInView + 1;
+    /// <summary>Rows of cells in the pool: the most in view at the closest pitch and one more for a row scrolled in part.</summary>
+    public const int PoolRows = (int)((RowsInView * DesignedPitch) / MinPitch) + 2;
 
     /// <summary>The scrolled area, its top edge the grid's first row; scene data.</summary>
     public UiRect? viewport;
+
+    /// <summary>The card the grid is on, centred on the layer, sized by the map; scene data.</summary>
+    public UiRect? card;
 
     /// <summary>The cells, <see cref="Columns"/> × <see cref="PoolRows"/>; scene data.</summary>
     public LevelMapCell[] cells = Array.Empty<LevelMapCell>();
@@ -56,6 +83,9 @@ public sealed class LevelMap : Component
     private Vector2 lastPointer;
     private bool layoutDirty = true;
     private ParAnswer? parSearch;
+    private float pitch = DesignedPitch;
+    private int rowsInView = RowsInView;
+    private Rect fittedTo;
 
     /// <summary>How far the grid is scrolled, in layout units from the top.</summary>
     public float Scroll => scroll;
@@ -66,8 +96,14 @@ public sealed class LevelMap : Component
     /// <summary>Levels shown in all, the locked ones included.</summary>
     public int Shown => shown;
 
+    /// <summary>Layout units from one cell to the next for the layout area shown in.</summary>
+    public float Pitch => pitch;
+
+    /// <summary>Whole rows the viewport holds in the layout area shown in.</summary>
+    public int RowsShown => rowsInView;
+
     /// <summary>The furthest scroll: the last row at the bottom of the viewport.</summary>
-    public float MaxScroll => MathF.Max(0f, (RowCount * Pitch) - (RowsInView * Pitch));
+    public float MaxScroll => MathF.Max(0f, (RowCount * pitch) - (rowsInView * pitch));
 
     private int RowCount => (shown + Columns - 1) / Columns;
 
@@ -78,8 +114,9 @@ public sealed class LevelMap : Component
         frontier = GameController.Instance?.Frontier() ?? 1;
         reached = LevelProgress.Reached(frontier, LevelsDatabase.LevelsCount);
         shown = LevelProgress.Shown(reached, LevelsDatabase.LevelsCount, Columns);
+        Fit();
         int frontierRow = (reached - 1) / Columns;
-        SetScroll((frontierRow - (RowsInView / 2)) * Pitch);
+        SetScroll((frontierRow - (rowsInView / 2)) * pitch);
         for (int i = 0; i < cells.Length; i++)
         {
             cells[i].Level = 0;
@@ -126,6 +163,7 @@ public sealed class LevelMap : Component
 
     protected override void OnFrame()
     {
+        Fit();
         var input = Engine.Input;
         if (input.MouseWheel != 0f)
         {
@@ -145,11 +183,11 @@ public sealed class LevelMap : Component
     {
         if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S))
         {
-            SetScroll(scroll + Pitch);
+            SetScroll(scroll + pitch);
         }
         else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W))
         {
-            SetScroll(scroll - Pitch);
+            SetScroll(scroll - pitch);
         }
     }
 
@@ -214,20 +252,56 @@ public sealed class LevelMap : Component
         return down || held || input.GetMouseButtonUp(0);
     }
 
+    /// <summary>
+    /// Sizes the card, the grid and the cells for the layout area when it is not the one they were sized for:
+    /// the pitch that fits four columns in the card's width, the whole rows its height holds. The scroll keeps
+    /// its row.
+    /// </summary>
+    private void Fit()
+    {
+        var area = Canvas.LayoutRect(Engine);
+        if (area == fittedTo || card is null || viewport is null)
+        {
+            return;
+        }
+
+        fittedTo = area;
+        float cardWidth = MathF.Min(CardWidth, area.Width - (2f * CardMargin));
+        float side = cardWidth < CardWidth ? NarrowGridSide : GridSide;
+        float newPitch = MathF.Max(MinPitch, MathF.Min(DesignedPitch, (cardWidth - (2f * side)) / Columns));
+        float gridRoom = MathF.Min(RowsInView * DesignedPitch, area.Height - (2f * CardMargin) - GridTop - GridBottom);
+        int rows = Math.Clamp((int)((gridRoom / newPitch) + 1e-3f), 1, PoolRows - 1);
+        float row = scroll / pitch;
+        pitch = newPitch;
+        rowsInView = rows;
+        card.SizeDelta = new Vector2(cardWidth, GridTop + (rows * pitch) + GridBottom);
+        viewport.SizeDelta = new Vector2(Columns * pitch, rows * pitch);
+        viewport.AnchoredPosition = new Vector2(0f, -(GridTop + (rows * pitch * 0.5f)));
+        float share = pitch / DesignedPitch;
+        foreach (var cell in cells)
+        {
+            cell.Resize(share);
+        }
+
+        scroll = -1f;
+        SetScroll(row * pitch);
+        layoutDirty = true;
+    }
+
     /// <summary>Places the cells over the rows in view and fills in those that now show another level.</summary>
     private void Layout()
     {
         layoutDirty = false;
-        int firstRow = (int)(scroll / Pitch);
-        float left = -((Columns - 1) * Pitch * 0.5f);
+        int firstRow = (int)(scroll / pitch);
+        float left = -((Columns - 1) * pitch * 0.5f);
         for (int i = 0; i < cells.Length; i++)
         {
             var cell = cells[i];
             int row = firstRow + (i / Columns);
             int column = i % Columns;
             int level = (row * Columns) + column + 1;
-            float top = (row * Pitch) - scroll;
-            bool inView = level <= shown && top >= -0.5f && top + Pitch <= (RowsInView * Pitch) + 0.5f;
+            float top = (row * pitch) - scroll;
+            bool inView = level <= shown && top >= -0.5f && top + pitch <= (rowsInView * pitch) + 0.5f;
             var root = cell.Button.SceneObject;
             if (root.ActiveSelf != inView)
             {
@@ -241,7 +315,7 @@ public sealed class LevelMap : Component
 
             if (root.GetComponent<UiRect>() is { } rect)
             {
-                rect.AnchoredPosition = new Vector2(left + (column * Pitch), -(top + (Pitch * 0.5f)));
+                rect.AnchoredPosition = new Vector2(left + (column * pitch), -(top + (pitch * 0.5f)));
             }
 
             if (cell.Level != level)

@@ -29,6 +29,13 @@ public sealed class HouseAdCard : Component
 
     public UiButton? closeButton;
 
+    /// <summary>The panel, and the cube pictures laid out across it as its width changes.</summary>
+    public UiRect? panel;
+
+    public IReadOnlyList<UiRect> cubes = Array.Empty<UiRect>();
+
+    private float cubesWidth = -1f;
+
     /// <summary>Real seconds left before the reward.</summary>
     public double RemainingSeconds { get; set; }
 
@@ -54,10 +61,15 @@ public sealed class HouseAdCard : Component
         MainThreadQueue.For(Engine).Post(SceneObject.Destroy);
     }
 
-    protected internal override void OnStarted() => ShowCountdown();
+    protected internal override void OnStarted()
+    {
+        FitCubes();
+        ShowCountdown();
+    }
 
     protected internal override void OnFrame()
     {
+        FitCubes();
         if (Earned)
         {
             return;
@@ -82,6 +94,21 @@ public sealed class HouseAdCard : Component
         {
             closed = true;
             Closed?.Invoke(Earned);
+        }
+    }
+
+    private void FitCubes()
+    {
+        if (panel is null)
+        {
+            return;
+        }
+
+        var width = panel.GetLayoutRect().Width;
+        if (width != cubesWidth)
+        {
+            cubesWidth = width;
+            HouseAdCardBuilder.PlaceCubes(cubes, width);
         }
     }
 
