@@ -9,9 +9,10 @@ namespace Tarnwick.Desktop.Rendering;
 /// The key light's shadow map: before the frame is drawn, the opaque meshes that cast shadows are drawn once
 /// more, depth only, from the light (an orthographic view along its rays fitted to the light's <see cref="Light.ShadowArea"/>)
 /// into a depth texture. The lit shader then looks each fragment up in it (see the shadow part of
-/// Shaders/lit.frag.glsl). Casters are drawn without culling so that thin and open meshes (the slab, the
-/// walls) cast too; the closed bent bodies cull the faces turned from the light, which leaves the same depths
-/// (the surface of a closed body nearest the light faces it) for half the triangles. Nothing is drawn without a
+/// Shaders/lit.frag.glsl). Open meshes (the slab, the walls) are drawn without culling so that they cast from
+/// either side; closed ones (<see cref="ClosedMeshes"/>: the cubes, blocks and bent bodies) cull the faces
+/// turned from the light, which leaves the same depths (the surface of a closed body nearest the light faces
+/// it) for half the triangles. Nothing is drawn without a
 /// directional light with a shadow area, and the map is kept as it is while no caster, caster's vertices or
 /// the light moved (a board at rest costs only the look-ups); a bend counts as moved once an offset crossed a
 /// step of a quarter texel, so the last small wobbles of a settling body do not redraw the map every frame.
@@ -50,6 +51,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly RlMaterial depthJellyMaterial;
     private readonly bool jellyValid;
     private readonly BentMeshDraw bent = new();
+    private readonly ClosedMeshes closedMeshes = new();
     private readonly Comparison<DrawItem> byMesh = CompareMesh;
     private DrawItem[] casters = new DrawItem[256];
     private Matrix4x4[] instanceTransforms = new Matrix4x4[128];
@@ -294,17 +296,50 @@ internal sealed unsafe class ShadowPass : IDisposable
             return;
         }
 
-        if (items[0].Bend != null && jellyValid)
+        var culled = CullsTurnedAway(items);
+        if (culled)
         {
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(CullFront);
+        }
+
+        DrawRun(gpu, items);
+        if (culled)
+        {
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.SetCullFace(CullBack);
+        }
+    }
+
+    // A run of a closed mesh leaves the same depths with its faces turned from the light culled, unless a
+    // mirroring world matrix turns its winding round.
+    private bool CullsTurnedAway(ReadOnlySpan<DrawItem> items)
+    {
+        if (!closedMeshes.IsClosed(items[0].Mesh!))
+        {
+            return false;
+        }
+
+        foreach (ref readonly var item in items)
+        {
+            if (item.World.GetDeterminant() <= 0f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void DrawRun(GpuMesh gpu, ReadOnlySpan<DrawItem> items)
+    {
+        if (items[0].Bend != null && jellyValid)
+        {
             if (bent.Draw(gpu, items, depthJellyMaterial, LightViewProjection))
             {
                 DrawCalls++;
             }
 
-            Rlgl.DisableBackfaceCulling();
-            Rlgl.SetCullFace(CullBack);
             return;
         }
 
