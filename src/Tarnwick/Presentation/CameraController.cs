@@ -52,11 +52,14 @@ public sealed class CameraController : Component
 
     /// <summary>
     /// The rows of the interface's layout area (<see cref="Tarnwick.Platform.UI.Canvas"/> units) between which
-    /// the board must show, clear of the menus above and below it: Bottom in units above the area's bottom
-    /// edge, Top in units below its top edge, so the band follows the area as the window and the interface
-    /// scale change it; scene data. Null lets the framing rules alone decide.
+    /// the board must show, clear of the menus above and below it, for an area: Bottom in units above the
+    /// area's bottom edge, Top in units below its top edge. Asked each time a board is framed, so the band
+    /// follows the area as the window and the interface scale change it, and what the menus show for the
+    /// level; scene data. Null lets the framing rules alone decide. With Centred, a board that must shrink to
+    /// fit is also slid to the band's middle (the camera moves along z), so a band that lies off the screen's
+    /// middle is used whole; without it the board's floor centre stays on the screen's middle.
     /// </summary>
-    public (float Bottom, float Top)? boardBand;
+    public Func<Tarnwick.Platform.Rect, (float Bottom, float Top, bool Centred)>? boardBand;
 
     /// <summary>The key light whose shadows are fitted to each framed board; scene data.</summary>
     public Light? keyLight;
@@ -194,8 +197,8 @@ public sealed class CameraController : Component
         float m = Math.Max(levelSize.x, levelSize.y);
         float h = (m + FramingMargin) * FramingRelation;
         float a = transform.EulerAngles.X;
-        h = FitInBand(transform, levelCenter, levelSize, h, a);
-        var target = Target(levelCenter, h, a);
+        (h, float slide) = FitInBand(transform, levelCenter, levelSize, h, a);
+        var target = Target(levelCenter, h, a) + new Vector3(0f, 0f, slide);
 
         float t = 0f;
         if (!smoothMovement)
@@ -244,38 +247,42 @@ public sealed class CameraController : Component
     /// <summary>
     /// The least camera height from <paramref name="h"/> up at which the board's outline (the hole's rim at
     /// height 1 and the lip in front of it) lies between the rows of <see cref="boardBand"/> on the current
-    /// screen. The board's floor centre stays on the view axis, so rising shrinks the board toward the screen's
-    /// middle, which lies inside the band: a height that fits always exists, and a bisection finds it.
+    /// screen, and how far along z the camera then slides (0 unless the band asks for the board in its middle).
+    /// Without the slide the board's floor centre stays on the view axis, so rising shrinks the board toward
+    /// the screen's middle, which must lie inside the band; with it, toward the band's middle. Either way a
+    /// height that fits always exists, and a bisection finds it.
     /// </summary>
-    private float FitInBand(Transform transform, Vector3 levelCenter, Index2 levelSize, float h, float a)
+    private (float Height, float Slide) FitInBand(Transform transform, Vector3 levelCenter, Index2 levelSize, float h, float a)
     {
-        if (boardBand is not { } band || cameraRef is null || h <= 0f)
+        if (boardBand is null || cameraRef is null || h <= 0f)
         {
-            return h;
+            return (h, 0f);
         }
 
         int width = cameraRef.PixelWidth;
         int height = cameraRef.PixelHeight;
         float scale = Engine.EventSystem.InterfaceScale;
         var area = Tarnwick.Platform.UI.Canvas.LayoutRect(width, height, scale);
+        var band = boardBand(area);
         float bottom = Tarnwick.Platform.UI.Canvas.ReferenceToScreen(new Vector2(0f, band.Bottom), width, height, scale).Y;
         float top = Tarnwick.Platform.UI.Canvas.ReferenceToScreen(new Vector2(0f, area.Height - band.Top), width, height, scale).Y;
-        if (!(bottom < height * 0.5f && top > height * 0.5f))
+        bool centred = band.Centred;
+        if (centred ? !(bottom < top) : !(bottom < height * 0.5f && top > height * 0.5f))
         {
-            return h;
+            return (h, 0f);
         }
 
         var kept = transform.Position;
         try
         {
-            if (Fits(transform, levelCenter, levelSize, h, a, bottom, top))
+            if (Fits(transform, levelCenter, levelSize, h, a, bottom, top, 0f))
             {
-                return h;
+                return (h, 0f);
             }
 
             float low = h;
             float high = h * 2f;
-            for (int i = 0; i < 8 && !Fits(transform, levelCenter, levelSize, high, a, bottom, top); i++)
+            for (int i = 0; i < 8 && !Fits(transform, levelCenter, levelSize, high, a, bottom, top, Slide(high)); i++)
             {
                 low = high;
                 high *= 2f;
@@ -284,7 +291,7 @@ public sealed class CameraController : Component
             for (int i = 0; i < 24; i++)
             {
                 float mid = (low + high) * 0.5f;
-                if (Fits(transform, levelCenter, levelSize, mid, a, bottom, top))
+                if (Fits(transform, levelCenter, levelSize, mid, a, bottom, top, Slide(mid)))
                 {
                     high = mid;
                 }
@@ -294,22 +301,80 @@ public sealed class CameraController : Component
                 }
             }
 
-            return high;
+            return (high, Slide(high));
         }
         finally
         {
             transform.Position = kept;
         }
+
+        float Slide(float at) => centred ? CentreInBand(transform, levelCenter, levelSize, at, a, (bottom + top) * 0.5f) : 0f;
     }
 
-    private bool Fits(Transform transform, Vector3 levelCenter, Index2 levelSize, float h, float a, float bottom, float top)
+    /// <summary>
+    /// How far along z the camera at height <paramref name="h"/> slides so the middle of the board's outline
+    /// on screen is at <paramref name="middle"/> (pixels from the bottom): a few Newton steps, the outline's
+    /// screen rows moving steadily with the camera's z.
+    /// </summary>
+    private float CentreInBand(Transform transform, Vector3 levelCenter, Index2 levelSize, float h, float a, float middle)
     {
-        transform.Position = Target(levelCenter, h, a);
+        float slide = 0f;
+        float step = MathF.Max(h * 0.02f, 1e-3f);
+        for (int i = 0; i < 6; i++)
+        {
+            float at = OutlineMiddle(transform, levelCenter, levelSize, h, a, slide);
+            float next = OutlineMiddle(transform, levelCenter, levelSize, h, a, slide + step);
+            float rate = (next - at) / step;
+            if (!float.IsFinite(at) || !float.IsFinite(rate) || MathF.Abs(rate) < 1e-4f)
+            {
+                break;
+            }
+
+            float change = (middle - at) / rate;
+            slide += Math.Clamp(change, -h, h);
+            if (MathF.Abs(middle - at) < 0.25f)
+            {
+                break;
+            }
+        }
+
+        return slide;
+    }
+
+    // The middle row of the board's outline on screen with the camera slid along z (NaN behind the camera).
+    private float OutlineMiddle(Transform transform, Vector3 levelCenter, Index2 levelSize, float h, float a, float slide)
+    {
+        transform.Position = Target(levelCenter, h, a) + new Vector3(0f, 0f, slide);
+        float low = float.MaxValue;
+        float high = float.MinValue;
+        foreach (var corner in Outline(levelSize))
+        {
+            var s = cameraRef!.WorldToScreenPoint(corner);
+            if (s.Z <= 0f)
+            {
+                return float.NaN;
+            }
+
+            low = MathF.Min(low, s.Y);
+            high = MathF.Max(high, s.Y);
+        }
+
+        return (low + high) * 0.5f;
+    }
+
+    private Vector3[] Outline(Index2 levelSize)
+    {
         float near = -0.5f - nearLipReach;
         float far = levelSize.y - 0.5f;
         float left = -0.5f;
         float right = levelSize.x - 0.5f;
-        foreach (var corner in new[] { new Vector3(left, 1f, near), new Vector3(right, 1f, near), new Vector3(left, 1f, far), new Vector3(right, 1f, far) })
+        return [new Vector3(left, 1f, near), new Vector3(right, 1f, near), new Vector3(left, 1f, far), new Vector3(right, 1f, far)];
+    }
+
+    private bool Fits(Transform transform, Vector3 levelCenter, Index2 levelSize, float h, float a, float bottom, float top, float slide)
+    {
+        transform.Position = Target(levelCenter, h, a) + new Vector3(0f, 0f, slide);
+        foreach (var corner in Outline(levelSize))
         {
             var s = cameraRef!.WorldToScreenPoint(corner);
             if (s.Z <= 0f || s.Y < bottom || s.Y > top)

@@ -18,9 +18,6 @@ public static class CameraSceneBuilder
     /// <summary>Vertical field of view in degrees.</summary>
     public const float FieldOfView = 40f;
 
-    /// <summary>Reference units kept free between the board and the interface above and below it.</summary>
-    private const float BoardBandGap = 12f;
-
     public static CameraScene Build(Scene scene)
     {
         var backPlane = scene.CreateObject("BackPlane");
@@ -45,8 +42,11 @@ public static class CameraSceneBuilder
         var controller = cameraObject.AddComponent<CameraController>();
         controller.backPlaneTransform = backPlane.Transform;
 
-        // The board shows between the start menu's level label and the swipe hints under it, in every window shape.
-        controller.boardBand = (Ui.TutorialBuilder.HintTop + BoardBandGap, Ui.StartMenuBuilder.LevelTextBelowTop + BoardBandGap);
+        // The board shows between the start menu's level label and the swipe hints under it (in a smaller layout
+        // area, the hints' room only for a level that shows one), clear of the in-game bands, in every window shape.
+        var engine = scene.Engine;
+        bool links = Ui.StartMenuBuilder.HasLinks(engine);
+        controller.boardBand = area => Ui.MenuLayout.Band(area, links, Ui.MenuLayout.HintsShow(engine));
         controller.nearLipReach = Tarnwick.Board.TrayLipBuilder.Reach;
 
         var light = scene.CreateObject("Light");

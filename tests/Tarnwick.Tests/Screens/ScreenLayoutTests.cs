@@ -1,3 +1,4 @@
+using Tarnwick.Game;
 using Tarnwick.Game.Hints;
 using Tarnwick.Game.Menus;
 using Tarnwick.Platform;
@@ -38,9 +39,11 @@ public sealed class ScreenLayoutTests
     }
 
     // The screens laid out for a text size so far.
-    private static string[] Screens(int percent) => percent == 100
-        ? ["StartMenu", .. Dialogs, .. Lists]
-        : [.. Dialogs, .. Lists];
+    private static string[] Screens(int percent) => [.. Menus, .. Dialogs, .. Lists];
+
+    // The start menu with the first level's swipe hint, with the merge hint, the in-game bands with the second
+    // level's swipe hint, and the level-complete screen, laid out for every text size.
+    private static readonly string[] Menus = ["StartMenu", "MergeHint", "InPlay", "LevelComplete"];
 
     // The settings screen and the dialog cards, laid out for every text size.
     private static readonly string[] Dialogs = ["Settings", "TimeUp", "LevelFailed", "BonusGems", "RateUs", "NoGems", "Pause", "Quit", "SaveProblem", "HintNotice"];
@@ -79,9 +82,34 @@ public sealed class ScreenLayoutTests
         Assert.True(problems.Count == 0, $"{screen} in \"{code}\" at 150 % in 540 x 960:\n" + string.Join("\n", problems));
     }
 
+    public static TheoryData<string, string, int, int> MenusInLanguages()
+    {
+        var cases = new TheoryData<string, string, int, int>();
+        foreach (var code in new[] { "de", "es" })
+        {
+            foreach (var screen in Menus)
+            {
+                cases.Add(screen, code, 540, 960);
+                cases.Add(screen, code, 1280, 720);
+            }
+        }
+
+        return cases;
+    }
+
+    // The longer German and Spanish words at the largest size: the hints' words take more lines, the prompt
+    // drops its icon, the buttons' captions keep their room.
+    [Theory]
+    [MemberData(nameof(MenusInLanguages))]
+    public void TheMenuIsWholeInEveryLanguageAtTheLargestSize(string screen, string code, int width, int height)
+    {
+        var problems = Problems(screen, width, height, 150, code);
+        Assert.True(problems.Count == 0, $"{screen} in \"{code}\" at 150 % in {width} x {height}:\n" + string.Join("\n", problems));
+    }
+
     private static List<string> Problems(string screen, int width, int height, int percent, string? language = null)
     {
-        using var game = new ScreensFixture(preferences: screen == "SaveProblem" ? new UnsavedStore() : null, beforeLoad: host =>
+        using var game = new ScreensFixture(startLevel: StartLevel(screen), preferences: screen == "SaveProblem" ? new UnsavedStore() : null, beforeLoad: host =>
         {
             if (language is not null)
             {
@@ -110,7 +138,9 @@ public sealed class ScreenLayoutTests
     // names of the elements the audit leaves out.
     private static string[] Show(ScreensFixture game, string screen) => screen switch
     {
-        "StartMenu" => ["TapToPlay"],
+        "StartMenu" or "MergeHint" => ["TapToPlay"],
+        "InPlay" => Play(game, () => game.Host.StepSeconds(GameController.HorizontalTutorialDelaySeconds + 0.5f)),
+        "LevelComplete" => Play(game, () => Complete(game)),
         "Settings" => OpenSettings(game),
         "TimeUp" or "LevelFailed" => RunOutOfTime(game, continued: screen == "LevelFailed"),
         "BonusGems" => Shown(game.Gems.BonusGems!),
@@ -128,6 +158,26 @@ public sealed class ScreenLayoutTests
         "Loading" => Run(() => LoadingScreenBuilder.Build(game.Scene).Root.SetActive(true)),
         _ => throw new ArgumentException(screen),
     };
+
+    // The level a screen's case starts on: the merge hint's, the second swipe hint's, else the first level.
+    private static int StartLevel(string screen) => screen switch
+    {
+        "MergeHint" => MergeHint.DefaultLevel,
+        "InPlay" => GameController.LastTutorialLevel,
+        _ => 1,
+    };
+
+    // The one-swipe level is solved and the level-complete screen has come up.
+    private static void Complete(ScreensFixture game)
+    {
+        game.Host.PressKey(Key.Down);
+        for (int frame = 0; frame < 120 && !game.Ui.levelCompleteCanvas!.ActiveSelf; frame++)
+        {
+            game.Host.Step();
+        }
+
+        Assert.True(game.Ui.levelCompleteCanvas!.ActiveSelf);
+    }
 
     // What lies under a dialog's scrim: dimmed, out of reach of the pointer, and audited in its own cases.
     private static readonly string[] UnderScrim = ["HomePanel", "GamePanel", "TutorialPanel"];

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tarnwick.Board;
+using Tarnwick.Game;
+using Tarnwick.Game.Menus;
 using Tarnwick.Levels;
 using Tarnwick.Platform;
 using Tarnwick.Platform.Scenes;
@@ -11,43 +13,100 @@ using Xunit;
 namespace Tarnwick.Tests.Screens;
 
 /// <summary>
-/// The start menu (with the first level's swipe hint) and the board share the window without overlapping:
-/// for window shapes from a small phone to a wide monitor and boards from 3 by 3 to 12 by 10, no visible
-/// element of the menu or the hint reaches into the board's screen rectangle (the hole's rim and the near
-/// lip in front of it, as the camera projects them).
+/// The start menu (with the level's hint) and the in-game bands share the window with the board without
+/// overlapping: for window shapes from a small phone to a wide monitor, every text size and boards from 3 by
+/// 3 to 12 by 10, no visible element of the menus or the hints reaches into the board's screen rectangle (the
+/// hole's rim and the near lip in front of it, as the camera projects them).
 /// </summary>
 public sealed class StartMenuLayoutTests
 {
     // How far the near lip's decoration reaches in front of the hole, in board units (with a little to spare).
     private static readonly float LipReach = TrayLipBuilder.Reach;
 
-    [Theory]
-    [InlineData(360, 640)]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
-    [InlineData(600, 800)]
-    [InlineData(768, 1024)]
-    [InlineData(800, 800)]
-    [InlineData(1024, 768)]
-    [InlineData(900, 600)]
-    [InlineData(1280, 720)]
-    [InlineData(1366, 768)]
-    [InlineData(1920, 1080)]
-    public void NoMenuElementOverlapsTheBoard(int screenWidth, int screenHeight)
-    {
-        using var game = new ScreensFixture(beforeLoad: host => host.SetScreenSize(screenWidth, screenHeight));
-        var lens = CameraController.Instance!.cameraRef!;
+    private static readonly (int Width, int Height)[] Windows =
+    [
+        (360, 640), (540, 960), (1080, 1920), (600, 800), (768, 1024), (800, 800),
+        (1024, 768), (900, 600), (1280, 720), (1366, 768), (1920, 1080),
+    ];
 
-        foreach (var (w, h) in new[] { (3, 3), (2, 2), (5, 7), (7, 5), (10, 12), (12, 10) })
+    // Every window shape at every text size, on the first level (its swipe hint), the merge hint's level and
+    // the level after it (no hint).
+    public static TheoryData<int, int, int, int> Shapes()
+    {
+        var cases = new TheoryData<int, int, int, int>();
+        foreach (var (width, height) in Windows)
         {
-            LevelController.Load(BoardText.Fill(w, h, (x, y) => x == 0 && y < 2 ? ColorId.Color1 : ColorId.None));
-            game.Host.Step();
-            var board = BoardRect(lens, w, h);
-            foreach (var (name, rect) in VisibleMenuElements(game))
+            foreach (var percent in TextSize.Choices)
             {
-                Assert.False(Overlaps(rect, board), $"{w} x {h} on {screenWidth} x {screenHeight}: '{name}' at {rect} overlaps the board at {board}");
+                foreach (var level in new[] { 1, MergeHint.DefaultLevel, MergeHint.DefaultLevel + 1 })
+                {
+                    cases.Add(width, height, percent, level);
+                }
             }
         }
+
+        return cases;
+    }
+
+    /// <summary>
+    /// Neither the start menu with the level's hint nor, once play has started, the in-game bands reach into
+    /// the board, whatever its shape.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void NoMenuElementOverlapsTheBoard(int screenWidth, int screenHeight, int percent, int level)
+    {
+        using var game = new ScreensFixture(startLevel: level, beforeLoad: host =>
+        {
+            host.SetScreenSize(screenWidth, screenHeight);
+            TextSize.Set(host.Engine, percent);
+        });
+        var lens = CameraController.Instance!.cameraRef!;
+        foreach (var playing in new[] { false, true })
+        {
+            if (playing)
+            {
+                game.Tap(game.All<TapToPlayButton>()[0].SceneObject);
+                game.Host.StepSeconds(GameController.HorizontalTutorialDelaySeconds + 0.5f);
+            }
+
+            foreach (var (w, h) in new[] { (3, 3), (2, 2), (5, 7), (7, 5), (10, 12), (12, 10) })
+            {
+                LevelController.Load(BoardText.Fill(w, h, (x, y) => x == 0 && y < 2 ? ColorId.Color1 : ColorId.None));
+                game.Host.Step();
+                var board = BoardRect(lens, w, h);
+                foreach (var (name, rect) in VisibleMenuElements(game, playing))
+                {
+                    Assert.False(Overlaps(rect, board), $"{w} x {h} on {screenWidth} x {screenHeight} at {percent} %, level {level}{(playing ? " in play" : string.Empty)}: '{name}' at {rect} overlaps the board at {board}");
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// At the largest text size the menus close up, so the board's band between them (a level without a hint)
+    /// keeps about two fifths of the window's height in a portrait and a landscape window, and a tall board
+    /// framed in it is as tall as the band allows.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheBoardKeepsItsShareOfTheWindowAtTheLargestTextSize(int screenWidth, int screenHeight)
+    {
+        using var game = new ScreensFixture(startLevel: MergeHint.DefaultLevel + 1, beforeLoad: host =>
+        {
+            host.SetScreenSize(screenWidth, screenHeight);
+            TextSize.Set(host.Engine, TextSize.Choices[^1]);
+        });
+        var area = Canvas.LayoutRect(game.Engine);
+        var band = CameraController.Instance!.boardBand!(area);
+        float share = (area.Height - band.Bottom - band.Top) / area.Height;
+        Assert.True(share >= 0.39f, $"the band is {share:P0} of the window's height");
+
+        LevelController.Load(BoardText.Fill(10, 12, (x, y) => x == 0 && y < 2 ? ColorId.Color1 : ColorId.None));
+        game.Host.Step();
+        var board = BoardRect(CameraController.Instance.cameraRef!, 10, 12);
+        Assert.True(board.Height >= 0.95f * share * screenHeight, $"the board is {board.Height / screenHeight:P0} of the window's height in a band of {share:P0}");
     }
 
     /// <summary>
@@ -114,11 +173,12 @@ public sealed class StartMenuLayoutTests
         return Rect.FromCorners(min, max);
     }
 
-    // Every drawn element of the start menu and the swipe hints, but the invisible whole-window tap surface.
-    private static IEnumerable<(string Name, Rect Rect)> VisibleMenuElements(ScreensFixture game)
+    // Every drawn element of the start menu (or in play, the in-game bands) and the hints, but the invisible
+    // whole-window tap surfaces.
+    private static IEnumerable<(string Name, Rect Rect)> VisibleMenuElements(ScreensFixture game, bool playing)
     {
         var graphics = new List<UiGraphic>();
-        foreach (var layer in new[] { "HomePanel", "TutorialPanel" })
+        foreach (var layer in new[] { playing ? "GamePanel" : "HomePanel", "TutorialPanel", "MergeHintPanel" })
         {
             var root = FindDeep(game.Scene, layer) ?? throw new InvalidOperationException($"No '{layer}' in the scene.");
             root.GetComponentsInChildren(graphics);
@@ -127,7 +187,7 @@ public sealed class StartMenuLayoutTests
         Assert.NotEmpty(graphics);
         foreach (var graphic in graphics)
         {
-            if (graphic.Color.A <= 0f || graphic.Rect is null || graphic.SceneObject.Name == "TapToPlay")
+            if (graphic.Color.A <= 0f || graphic.Rect is null || graphic.SceneObject.Name is "TapToPlay" or "StartingPressCover")
             {
                 continue;
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Platform;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
 using Tarnwick.Presentation.Texts;
@@ -42,6 +43,40 @@ internal static class GameHudBuilder
 
     private static readonly Vector2 SkipSize = new(560f, 150f);
 
+    private static readonly Vector2 LevelLabelSize = new(420f, 100f);
+
+    private const float LevelLabelY = -95f;
+
+    private const float CountdownY = -210f;
+
+    private const float CountsY = -280f;
+
+    private const float CountsHeight = 60f;
+
+    private const float CountsSpacing = 270f;
+
+    private const float CornerButtonY = 60f;
+
+    /// <summary>Width of the level label before the countdown bar in a narrow area (a three-digit level in every language at its size).</summary>
+    private const float NarrowLevelLabelWidth = 310f;
+
+    private const float ClockSide = 72f;
+
+    /// <summary>How far the top band reaches below the layout area's top edge (the swipe count's row).</summary>
+    public static float TopBandDepth(Rect area) => !MenuLayout.IsCompact(area) ? -CountsY + (CountsHeight * 0.5f) : CompactCountsDepth(area) + (CompactCountsHeight * 0.5f);
+
+    /// <summary>How far the bottom band reaches above the layout area's bottom edge.</summary>
+    public static float BottomBandHeight(Rect area) =>
+        !MenuLayout.IsCompact(area) ? CornerButtonY + SkipSize.Y : MenuLayout.IsNarrow(area) ? MenuLayout.Edge + (2f * SkipSize.Y) + MenuLayout.Gap : MenuLayout.Edge + SkipSize.Y;
+
+    private const float CompactCountsHeight = 48f;
+
+    // The first row (undo, pause, hint, gems) ends 150 below the top; the countdown's row (the clock is its
+    // tallest) follows, then the count's.
+    private static float CompactCountdownDepth(Rect area) => 150f + 6f + (MenuLayout.IsNarrow(area) ? 42f : ClockSide * 0.5f);
+
+    private static float CompactCountsDepth(Rect area) => CompactCountdownDepth(area) + (MenuLayout.IsNarrow(area) ? 42f : ClockSide * 0.5f) + 4f + (CompactCountsHeight * 0.5f);
+
     public static HudScreen Build(SceneObject canvas)
     {
         var theme = UiThemeSource.Of(canvas);
@@ -51,27 +86,28 @@ internal static class GameHudBuilder
         cover.SceneObject.SetActive(false);
         hud.AddComponent<PlayPressGuard>().cover = cover.SceneObject;
 
-        var hudLevelText = UiFactory.Label(hud, "LevelText", string.Empty, theme.HeadingSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(LevelLabelX, -95f), new Vector2(420f, 100f));
+        var hudLevelText = UiFactory.Label(hud, "LevelText", string.Empty, theme.HeadingSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(LevelLabelX, LevelLabelY), LevelLabelSize);
         LocalizedText.Of(hudLevelText).Show(TextKeys.LevelNumber, 1);
         var hudGems = ScreenKit.GemCounterButton(hud, "GemCounter", UiAnchor.TopRight, new Vector2(-40f, -45f), new Vector2(250f, 100f), out var gems);
         var timerFill = Countdown(hud, out var countdownBar);
         var undo = UiFactory.IconButton(hud, "UndoButton", IconKind.Undo, UiAnchor.TopLeft, new Vector2(40f, -40f), UndoSize, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
         var count = hud.AddComponent<SwipeCountLabel>();
-        count.swipes = CountText(hud, "SwipesText", -270f);
+        count.swipes = CountText(hud, "SwipesText", -CountsSpacing);
         count.par = CountText(hud, "ParText", 0f);
-        count.best = CountText(hud, "BestText", 270f);
+        count.best = CountText(hud, "BestText", CountsSpacing);
         var pause = UiFactory.IconButton(hud, "PauseButton", IconKind.Pause, UiAnchor.TopLeft, PausePosition, PauseSize, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
         var hint = UiFactory.IconButton(hud, "HintButton", IconKind.Bulb, UiAnchor.TopLeft, HintPosition, HintSize, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
 
         float size = theme.IconButtonSize;
-        var home = UiFactory.IconButton(hud, "HomeButton", IconKind.Home, UiAnchor.BottomLeft, new Vector2(50f, 60f), size, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
-        var restart = UiFactory.IconButton(hud, "RestartButton", IconKind.Restart, UiAnchor.BottomRight, new Vector2(-50f, 60f), size, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
+        var home = UiFactory.IconButton(hud, "HomeButton", IconKind.Home, UiAnchor.BottomLeft, new Vector2(50f, CornerButtonY), size, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
+        var restart = UiFactory.IconButton(hud, "RestartButton", IconKind.Restart, UiAnchor.BottomRight, new Vector2(-50f, CornerButtonY), size, UiThemeRole.PanelFill, UiThemeRole.Accent, null);
 
-        var skip = UiFactory.Element(hud, "SkipLevelButton", UiAnchor.BottomCenter, new Vector2(0f, 60f), SkipSize).SceneObject;
+        var skip = UiFactory.Element(hud, "SkipLevelButton", UiAnchor.BottomCenter, new Vector2(0f, CornerButtonY), SkipSize).SceneObject;
         var videoSkip = LocalizedText.Caption(UiFactory.TextButton(skip, "VideoSkip", ScreenKit.TextOf(skip, TextKeys.SkipLevel), UiAnchor.Center, Vector2.Zero, SkipSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Video, theme.BodySize), TextKeys.SkipLevel);
         var gemSkip = UiFactory.TextButton(skip, "GemSkip", string.Empty, UiAnchor.Center, Vector2.Zero, SkipSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Gem, theme.BodySize);
         LocalizedText.Of(gemSkip.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>()!).Show(TextKeys.SkipForGems, SkipGemPrice);
         gemSkip.SceneObject.SetActive(false);
+        hud.AddComponent<AreaLayout>().arrange = area => Arrange(hud, area);
 
         return new HudScreen
         {
@@ -101,8 +137,62 @@ internal static class GameHudBuilder
         screens.Hud.GemSkip.OnClick.Add(targets.Gems.Sub3);
     }
 
+    /// <summary>
+    /// Places the bands for the layout area: as designed in the reference area; in a smaller one the rows close
+    /// up toward the edges, and in a narrow one the level label stands before a shorter countdown bar and the
+    /// skip button over the home and restart buttons.
+    /// </summary>
+    private static void Arrange(SceneObject hud, Rect area)
+    {
+        bool compact = MenuLayout.IsCompact(area);
+        bool narrow = MenuLayout.IsNarrow(area);
+        var t = hud.Transform;
+        float countdownY = compact ? -CompactCountdownDepth(area) : CountdownY;
+        float countsY = compact ? -CompactCountsDepth(area) : CountsY;
+        float countsHeight = compact ? CompactCountsHeight : CountsHeight;
+        float spacing = MathF.Min(CountsSpacing, (area.Width - (2f * MenuLayout.Edge)) / 3f);
+        string[] counts = ["SwipesText", "ParText", "BestText"];
+        for (int i = 0; i < counts.Length; i++)
+        {
+            var rect = t.Find(counts[i])!.SceneObject.GetComponent<UiRect>()!;
+            rect.AnchoredPosition = new Vector2((i - 1) * spacing, countsY);
+            rect.SizeDelta = new Vector2(MathF.Min(260f, spacing - 10f), countsHeight);
+        }
+
+        var level = t.Find("LevelText")!.SceneObject.GetComponent<UiRect>()!;
+        var track = t.Find("CountdownBar")!.Find("Countdown")!.SceneObject.GetComponent<UiRect>()!;
+        var clock = t.Find("CountdownBar")!.Find("Clock")!.SceneObject.GetComponent<UiRect>()!;
+        if (narrow)
+        {
+            // Left to right from the area's left edge: the level label, the clock, the bar to the right margin.
+            float left = (-area.Width * 0.5f) + MenuLayout.Edge;
+            level.AnchoredPosition = new Vector2(left + (NarrowLevelLabelWidth * 0.5f), countdownY);
+            level.SizeDelta = new Vector2(NarrowLevelLabelWidth, 84f);
+            float clockX = left + NarrowLevelLabelWidth + MenuLayout.Gap + (ClockSide * 0.5f);
+            clock.AnchoredPosition = new Vector2(clockX, countdownY);
+            float barLeft = clockX + (ClockSide * 0.5f) + 8f;
+            float barRight = (area.Width * 0.5f) - MenuLayout.Edge;
+            track.AnchoredPosition = new Vector2((barLeft + barRight) * 0.5f, countdownY);
+            track.SizeDelta = new Vector2(barRight - barLeft, BarHeight);
+        }
+        else
+        {
+            level.AnchoredPosition = new Vector2(LevelLabelX, LevelLabelY);
+            level.SizeDelta = LevelLabelSize;
+            clock.AnchoredPosition = new Vector2(-(BarWidth * 0.5f) - 20f, countdownY);
+            track.AnchoredPosition = new Vector2(30f, countdownY);
+            track.SizeDelta = new Vector2(BarWidth, BarHeight);
+        }
+
+        float cornerY = compact ? MenuLayout.Edge : CornerButtonY;
+        t.Find("HomeButton")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(50f, cornerY);
+        t.Find("RestartButton")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-50f, cornerY);
+        var skip = t.Find("SkipLevelButton")!.SceneObject.GetComponent<UiRect>()!;
+        skip.AnchoredPosition = new Vector2(0f, narrow ? cornerY + SkipSize.Y + MenuLayout.Gap : cornerY);
+    }
+
     private static UiText CountText(SceneObject hud, string name, float x) =>
-        UiFactory.Label(hud, name, string.Empty, UiThemeSource.Of(hud).CaptionSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(x, -280f), new Vector2(260f, 60f));
+        UiFactory.Label(hud, name, string.Empty, UiThemeSource.Of(hud).CaptionSize, UiThemeRole.HudText, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(x, CountsY), new Vector2(260f, CountsHeight));
 
     /// <summary>The countdown bar: a rounded track with a clock before it and a fill cut from the left by the time left.</summary>
     private static UiImage Countdown(SceneObject panel, out SceneObject countdownBar)
@@ -110,7 +200,7 @@ internal static class GameHudBuilder
         // One group for the bar and its clock, so relaxed play hides both.
         var hud = UiFactory.Element(panel, "CountdownBar", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero).SceneObject;
         countdownBar = hud;
-        var track = UiFactory.Image(hud, "Countdown", null, UiAnchor.Centred(0.5f, 1f), new Vector2(30f, -210f), new Vector2(BarWidth, BarHeight), UiTint.Faded(UiThemeRole.HudText, 0.25f));
+        var track = UiFactory.Image(hud, "Countdown", null, UiAnchor.Centred(0.5f, 1f), new Vector2(30f, CountdownY), new Vector2(BarWidth, BarHeight), UiTint.Faded(UiThemeRole.HudText, 0.25f));
         track.Shape = ImageShape.RoundedRect;
         track.CornerRadius = BarHeight * 0.5f;
         var fill = UiFactory.Image(track.SceneObject, "TimerFill", null, UiAnchor.Stretch, Vector2.Zero, new Vector2(-2f * BarInset, -2f * BarInset), UiThemeRole.Highlight);
@@ -120,7 +210,7 @@ internal static class GameHudBuilder
         var tint = track.SceneObject.AddComponent<CountdownTint>();
         tint.fill = fill;
         tint.themeSource = UiThemeSource.Find(hud);
-        UiFactory.Icon(hud, "Clock", IconKind.Clock, UiAnchor.Centred(0.5f, 1f), new Vector2(-(BarWidth * 0.5f) - 20f, -210f), 72f, UiThemeRole.HudText);
+        UiFactory.Icon(hud, "Clock", IconKind.Clock, UiAnchor.Centred(0.5f, 1f), new Vector2(-(BarWidth * 0.5f) - 20f, CountdownY), ClockSide, UiThemeRole.HudText);
         return fill;
     }
 }

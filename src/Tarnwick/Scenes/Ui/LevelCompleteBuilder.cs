@@ -25,6 +25,15 @@ internal static class LevelCompleteBuilder
     /// <summary>Confetti pieces the screen can show at once.</summary>
     public const int ConfettiPieces = 70;
 
+    private static readonly Vector2 CardSize = new(760f, 520f);
+
+    private const float TextWidth = 700f;
+
+    /// <summary>The side cubes' centres from the middle, and the share of their side kept inside the area's margin.</summary>
+    private const float SideCubeX = 250f;
+
+    private const float SideCubeSide = 210f;
+
     public static LevelCompleteScreen Build(SceneObject canvas, CoveringPanels? covers, CubeSymbols cubeSymbols, ReducedMotion reducedMotion)
     {
         var theme = UiThemeSource.Of(canvas);
@@ -35,15 +44,17 @@ internal static class LevelCompleteBuilder
         UiFactory.Image(layer, "Glow", ShapeTextures.Glow, UiAnchor.Center, new Vector2(0f, 250f), new Vector2(760f, 760f), UiTint.Faded(UiThemeRole.Highlight, 0.5f));
         var cubePictures = new[]
         {
-            CubePicture(layer, "CubeLeft", new Vector2(-250f, 200f), 210f, SymbolShape.Triangle, cubeSymbols),
-            CubePicture(layer, "CubeRight", new Vector2(250f, 200f), 210f, SymbolShape.Square, cubeSymbols),
+            CubePicture(layer, "CubeLeft", new Vector2(-SideCubeX, 200f), SideCubeSide, SymbolShape.Triangle, cubeSymbols),
+            CubePicture(layer, "CubeRight", new Vector2(SideCubeX, 200f), SideCubeSide, SymbolShape.Square, cubeSymbols),
             CubePicture(layer, "CubeMiddle", new Vector2(0f, 280f), 300f, SymbolShape.Circle, cubeSymbols),
         };
 
-        var card = UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, -240f), new Vector2(760f, 520f), UiThemeRole.PanelFill, theme.RadiusLarge);
+        // The card spans a narrow area less the dialogs' margin and keeps its width in a wide one; its texts span it.
+        var card = UiFactory.Panel(layer, "Card", UiAnchor.Center, new Vector2(0f, -240f), CardSize, UiThemeRole.PanelFill, theme.RadiusLarge);
+        ScreenKit.Across(card.Rect, ScreenKit.CardMargin, CardSize.X);
         var levelCompleteText = ScreenKit.Title(card, "LevelCompleteText", TextKeys.LevelNumber, 95f, theme.TitleSize);
         LocalizedText.Of(levelCompleteText).Show(TextKeys.LevelNumber, 1);
-        ScreenKit.Localized(UiFactory.Label(card.Root, "Complete", ScreenKit.TextOf(card.Root, TextKeys.Complete), theme.HeadingSize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -215f), new Vector2(700f, 100f)), TextKeys.Complete);
+        CardText(ScreenKit.Localized(UiFactory.Label(card.Root, "Complete", ScreenKit.TextOf(card.Root, TextKeys.Complete), theme.HeadingSize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -215f), new Vector2(TextWidth, 100f)), TextKeys.Complete));
         var stars = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
@@ -54,8 +65,16 @@ internal static class LevelCompleteBuilder
             stars[i] = UiFactory.Icon(card.Root, "Star" + i, IconKind.Star, UiAnchor.Centred(0.5f, 1f), at, side, UiThemeRole.Highlight).SceneObject;
         }
 
-        var levelResultText = UiFactory.Label(card.Root, "ResultText", string.Empty, theme.BodySize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -415f), new Vector2(700f, 70f));
-        var levelBestText = UiFactory.Label(card.Root, "BestText", string.Empty, theme.CaptionSize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -470f), new Vector2(700f, 60f));
+        var levelResultText = CardText(UiFactory.Label(card.Root, "ResultText", string.Empty, theme.BodySize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -415f), new Vector2(TextWidth, 70f)));
+        var levelBestText = CardText(UiFactory.Label(card.Root, "BestText", string.Empty, theme.CaptionSize, UiThemeRole.Accent, TextAlignment.MiddleCenter, UiAnchor.Centred(0.5f, 1f), new Vector2(0f, -470f), new Vector2(TextWidth, 60f)));
+
+        // The side cubes come in from the sides of a narrow area, so they stay inside its margin.
+        layer.AddComponent<AreaLayout>().arrange = area =>
+        {
+            float x = MathF.Min(SideCubeX, (area.Width * 0.5f) - ScreenKit.CardMargin - (SideCubeSide * 0.5f));
+            cubePictures[0].SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-x, 200f);
+            cubePictures[1].SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(x, 200f);
+        };
 
         var confetti = new[] { Confetti(layer, reducedMotion) };
         layer.SetActive(false);
@@ -70,6 +89,13 @@ internal static class LevelCompleteBuilder
             CubePictures = cubePictures,
             Confetti = confetti,
         };
+    }
+
+    // A text of the card, across it inside the card's inset (its designed width on a wide card).
+    private static UiText CardText(UiText label)
+    {
+        ScreenKit.Across(label.Rect!, (CardSize.X - TextWidth) * 0.5f, TextWidth);
+        return label;
     }
 
     private static SpriteRenderer CubePicture(SceneObject layer, string name, Vector2 position, float side, SymbolShape shape, CubeSymbols cubeSymbols)

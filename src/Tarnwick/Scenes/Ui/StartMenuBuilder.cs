@@ -52,12 +52,26 @@ internal static class StartMenuBuilder
 
     private static readonly Vector2 LinkSize = new(230f, 66f);
 
-    private const float LevelTextFromTop = 330f;
+    /// <summary>The level label's centre below the reference area's top edge, and its size there.</summary>
+    public const float LevelTextFromTop = 330f;
 
-    private static readonly Vector2 LevelTextSize = new(960f, 160f);
+    public static readonly Vector2 LevelTextSize = new(960f, 160f);
 
-    /// <summary>The level label's bottom edge in reference units below the layout area's top edge: the board keeps below it.</summary>
-    public static float LevelTextBelowTop => LevelTextFromTop + (LevelTextSize.Y * 0.5f);
+    /// <summary>The prompt's centre above the reference area's bottom edge.</summary>
+    public const float PromptCentre = 395f;
+
+    /// <summary>The top of the row of the maker's pages, above the bottom edge (the row shows only with their addresses).</summary>
+    public const float LinksTop = 88f;
+
+    /// <summary>Widest a bottom-row button grows to when the row is two rows of two.</summary>
+    private const float TwoColumnWidthMost = 400f;
+
+    private const float PromptIcon = 96f;
+
+    private const float PromptGap = 20f;
+
+    /// <summary>The bottom row's buttons by name, in place order (the daily-reward button is added by the rewards).</summary>
+    private static readonly string[] RowNames = [RewardsSceneBuilder.DailyButtonName, "ShopButton", "LevelsButton", "RecordsButton"];
 
     public static StartMenuScreen Build(SceneObject canvas, CoveringPanels? covers)
     {
@@ -82,12 +96,13 @@ internal static class StartMenuBuilder
         var levels = RowButton(menu, "LevelsButton", TextKeys.Levels, IconKind.Star, LevelsSlot);
         var records = RowButton(menu, "RecordsButton", TextKeys.Records, IconKind.Trophy, RecordsSlot);
 
-        var links = UiFactory.Element(menu, "Links", UiAnchor.BottomCenter, new Vector2(0f, 22f), new Vector2(1000f, 66f)).SceneObject;
+        var links = UiFactory.Element(menu, "Links", UiAnchor.BottomCenter, new Vector2(0f, LinksTop - LinkSize.Y), new Vector2(1000f, LinkSize.Y)).SceneObject;
         var facebook = Link(links, "Facebook", TextKeys.Facebook);
         var instagram = Link(links, "Instagram", TextKeys.Instagram);
         var twitter = Link(links, "Twitter", TextKeys.Twitter);
         var payPal = Link(links, "PayPal", TextKeys.PayPal);
         ShowConfiguredLinks(links, GameConfig.Of(canvas.Scene.Engine).Links, new[] { facebook, instagram, twitter, payPal });
+        menu.AddComponent<AreaLayout>().arrange = area => Arrange(menu, area);
 
         return new StartMenuScreen
         {
@@ -117,6 +132,75 @@ internal static class StartMenuBuilder
         screens.StartMenu.PayPal.OnClick.Add(targets.Menu.paypal);
     }
 
+    /// <summary>True when the configuration has an address for one of the maker's pages, so their row shows.</summary>
+    public static bool HasLinks(Engine engine)
+    {
+        var links = GameConfig.Of(engine).Links;
+        return new[] { links.Facebook, links.Instagram, links.Twitter, links.PayPal }.Any(address => !string.IsNullOrWhiteSpace(address));
+    }
+
+    /// <summary>
+    /// Places the level label, the prompt and the bottom row for the layout area: as designed in the reference
+    /// area, closed up toward the edges in a smaller one (<see cref="MenuLayout"/>), the row as two rows of two
+    /// where four do not fit across.
+    /// </summary>
+    private static void Arrange(SceneObject menu, Tarnwick.Platform.Rect area)
+    {
+        bool links = HasLinks(menu.Scene.Engine);
+        var (centre, height) = MenuLayout.LevelLabel(area);
+        menu.Transform.Find("LevelText")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -centre);
+        menu.Transform.Find("LevelText")!.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(MathF.Min(LevelTextSize.X, area.Width - (2f * RowMargin)), height);
+        PlacePrompt(menu.Transform.Find("TapToPlayPrompt")!.SceneObject, area, links);
+        for (int slot = 0; slot < RowNames.Length; slot++)
+        {
+            if (menu.Transform.Find(RowNames[slot])?.SceneObject.GetComponent<UiButton>() is { } button)
+            {
+                PlaceRowButton(button, slot, area, links);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The prompt's group above the bottom row; where the widest language's prompt and its icon do not fit
+    /// across the area, the prompt shows without the icon, centred.
+    /// </summary>
+    private static void PlacePrompt(SceneObject group, Tarnwick.Platform.Rect area, bool links)
+    {
+        var rect = group.GetComponent<UiRect>()!;
+        var label = group.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!;
+        var icon = group.Transform.Find("Icon")!.SceneObject;
+        float letters = GameTexts.Of(group.Scene.Engine).WidestEstimate(TextKeys.TapToPlay, label.FontSize);
+        float room = area.Width - (2f * RowMargin);
+        bool withIcon = PromptIcon + PromptGap + letters <= room;
+        float width = withIcon ? PromptIcon + PromptGap + letters : MathF.Min(letters, room);
+        rect.AnchoredPosition = new Vector2(0f, MenuLayout.PromptCentre(area, links));
+        rect.SizeDelta = new Vector2(width, MenuLayout.PromptHeight);
+        icon.SetActive(withIcon);
+        label.Alignment = withIcon ? TextAlignment.MiddleLeft : TextAlignment.MiddleCenter;
+        label.Rect!.AnchoredPosition = new Vector2(withIcon ? PromptIcon + PromptGap : 0f, 0f);
+        label.Rect.SizeDelta = new Vector2(withIcon ? width - PromptIcon - PromptGap : width, MenuLayout.PromptHeight);
+    }
+
+    /// <summary>Places bottom-row button <paramref name="slot"/>: along one row, or in two rows of two (daily and shop above).</summary>
+    private static void PlaceRowButton(UiButton button, int slot, Tarnwick.Platform.Rect area, bool links)
+    {
+        float bottom = MenuLayout.RowBottom(area, links) + (RowButtonSize.Y * 0.5f);
+        var size = RowButtonSize;
+        var at = new Vector2(RowX(slot), bottom);
+        if (MenuLayout.RowLines(area) == 2)
+        {
+            size = new Vector2(MathF.Min(TwoColumnWidthMost, (area.Width - (2f * RowMargin) - MenuLayout.Gap) * 0.5f), MenuLayout.TwoLineButtonHeight);
+            at = new Vector2(((slot % 2) - 0.5f) * (size.X + MenuLayout.Gap), MenuLayout.RowBottom(area, links) + (size.Y * 0.5f) + ((1 - (slot / 2)) * (size.Y + MenuLayout.Gap)));
+        }
+
+        UiAnchor.Centred(0.5f, 0f).Apply(button.SceneObject.GetComponent<UiRect>()!, at, size);
+        if (button.SceneObject.GetComponent<IconCaptionLayout>() is { } layout)
+        {
+            layout.size = size;
+            layout.Arrange();
+        }
+    }
+
     /// <summary>The centre of bottom-row place <paramref name="slot"/>, across from the middle.</summary>
     public static float RowX(int slot) => (slot - ((RowSlots - 1) * 0.5f)) * RowSpacing;
 
@@ -127,11 +211,11 @@ internal static class StartMenuBuilder
     private static void Prompt(SceneObject menu, UiTheme theme)
     {
         float letters = theme.HeadingSize;
-        float icon = 96f;
-        float gap = 20f;
+        float icon = PromptIcon;
+        float gap = PromptGap;
         var texts = GameTexts.Of(menu.Scene.Engine);
         float width = icon + gap + texts.WidestEstimate(TextKeys.TapToPlay, letters);
-        var group = UiFactory.Element(menu, "TapToPlayPrompt", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, 395f), new Vector2(width, 110f)).SceneObject;
+        var group = UiFactory.Element(menu, "TapToPlayPrompt", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, PromptCentre), new Vector2(width, MenuLayout.PromptHeight)).SceneObject;
         UiFactory.Icon(group, "Icon", IconKind.Tap, UiAnchor.MiddleLeft, Vector2.Zero, icon, UiThemeRole.HudText);
         var label = UiFactory.Label(group, "Label", string.Empty, letters, UiThemeRole.HudText, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(icon + gap, 0f), new Vector2(width - icon - gap, 110f));
         LocalizedText.Apply(label, TextKeys.TapToPlay);
@@ -146,7 +230,7 @@ internal static class StartMenuBuilder
         layout.side = RowIconSide;
         layout.gap = RowIconGap;
         layout.icon!.SizeDelta = new Vector2(RowIconSide, RowIconSide);
-        layout.Arrange();
+        PlaceRowButton(button, slot, Canvas.LayoutRect(menu.Scene.Engine), HasLinks(menu.Scene.Engine));
         return LocalizedText.Caption(button, key);
     }
 

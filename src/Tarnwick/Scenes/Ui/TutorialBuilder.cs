@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Game;
+using Tarnwick.Platform;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
 using Tarnwick.Presentation;
@@ -19,8 +20,22 @@ internal static class TutorialBuilder
 
     private static readonly Vector2 HintSize = new(880f, 150f);
 
-    /// <summary>Where the hints sit: above the start menu's prompt, below the board.</summary>
-    private const float HintCentreY = 530f;
+    /// <summary>Where the hints sit in the reference area: above the start menu's prompt, below the board.</summary>
+    public const float HintCentreY = 530f;
+
+    /// <summary>Heights of the swipe hints and the merge hint in an area too narrow for their words on two lines.</summary>
+    private const float NarrowHintHeight = 170f;
+
+    private const float NarrowMergeHintHeight = 210f;
+
+    /// <summary>The swipe's track and the room for it and its arrows in a narrow area, so the words keep more of the pill.</summary>
+    private const float NarrowTrackLength = 140f;
+
+    private const float SwipeWidth = 280f;
+
+    private const float NarrowSwipeWidth = 232f;
+
+    private const float MergeWidth = 220f;
 
     private const float TrackLength = 200f;
 
@@ -36,6 +51,15 @@ internal static class TutorialBuilder
     /// </summary>
     public static float HintTop => HintCentreY + (HintSize.Y * 0.5f) + (ArrowSize * 0.5f);
 
+    /// <summary>The top of the tallest hint in a layout area, its arrow included, above the bottom edge.</summary>
+    public static float Top(Rect area, bool links)
+    {
+        bool narrow = MenuLayout.IsNarrow(area);
+        float swipe = (narrow ? NarrowHintHeight : HintSize.Y) + (ArrowSize * 0.5f);
+        float merge = narrow ? NarrowMergeHintHeight : MergeHintSize.Y;
+        return MenuLayout.HintCentre(area, links, 0f) + MathF.Max(swipe, merge);
+    }
+
     public static TutorialScreen Build(SceneObject canvas)
     {
         var tutorial = ScreenKit.Layer(canvas, "TutorialPanel");
@@ -48,6 +72,13 @@ internal static class TutorialBuilder
         var merge = ScreenKit.Layer(canvas, "MergeHintPanel");
         var mergeHint = merge.AddComponent<MergeHint>();
         mergeHint.hint = MergeCard(merge);
+        bool links = StartMenuBuilder.HasLinks(canvas.Scene.Engine);
+        merge.AddComponent<AreaLayout>().arrange = area =>
+        {
+            PlaceHint(horizontalTutorial, area, links, horizontal: true);
+            PlaceHint(verticalTutorial, area, links, horizontal: false);
+            PlaceMergeCard(mergeHint.hint, area, links);
+        };
 
         return new TutorialScreen
         {
@@ -63,9 +94,10 @@ internal static class TutorialBuilder
     {
         var theme = UiThemeSource.Of(layer);
         var pill = UiFactory.Panel(layer, "MergeHint", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, HintCentreY), MergeHintSize, UiTint.Faded(UiThemeRole.PanelFill, 0.94f), HintSize.Y * 0.5f, shadow: false);
-        ScreenKit.Localized(UiFactory.Label(pill.Root, "Text", ScreenKit.TextOf(pill.Root, TextKeys.SlideOneIntoTheOther), theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.MiddleLeft, new Vector2(36f, 0f), new Vector2(640f, MergeHintSize.Y)), TextKeys.SlideOneIntoTheOther);
+        var text = ScreenKit.Localized(UiFactory.Label(pill.Root, "Text", ScreenKit.TextOf(pill.Root, TextKeys.SlideOneIntoTheOther), theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.MiddleLeft, new Vector2(36f, 0f), new Vector2(640f, MergeHintSize.Y)), TextKeys.SlideOneIntoTheOther);
+        text.WordWrap = true;
 
-        var area = UiFactory.Element(pill.Root, "Merge", UiAnchor.MiddleRight, new Vector2(-40f, 0f), new Vector2(220f, MergeHintSize.Y)).SceneObject;
+        var area = UiFactory.Element(pill.Root, "Merge", UiAnchor.MiddleRight, new Vector2(-40f, 0f), new Vector2(MergeWidth, MergeHintSize.Y)).SceneObject;
         var still = UiFactory.Image(area, "Target", null, UiAnchor.Center, new Vector2(55f, 0f), new Vector2(CubeSide, CubeSide), UiThemeRole.Accent);
         still.Shape = ImageShape.RoundedRect;
         still.CornerRadius = 16f;
@@ -91,7 +123,7 @@ internal static class TutorialBuilder
         label.WordWrap = true;
         ScreenKit.Localized(label, key);
 
-        var area = UiFactory.Element(pill.Root, "Swipe", UiAnchor.MiddleRight, new Vector2(-50f, 0f), new Vector2(280f, HintSize.Y)).SceneObject;
+        var area = UiFactory.Element(pill.Root, "Swipe", UiAnchor.MiddleRight, new Vector2(-50f, 0f), new Vector2(SwipeWidth, HintSize.Y)).SceneObject;
         var along = horizontal ? new Vector2(1f, 0f) : new Vector2(0f, 1f);
         float reach = horizontal ? TrackLength * 0.5f : (HintSize.Y * 0.5f) - 22f;
         var track = UiFactory.Image(area, "Track", null, UiAnchor.Center, Vector2.Zero, horizontal ? new Vector2(2f * reach, 14f) : new Vector2(14f, 2f * reach), UiTint.Faded(UiThemeRole.Accent, 0.25f));
@@ -109,5 +141,48 @@ internal static class TutorialBuilder
         mover.from = fingertip - (along * reach * 0.8f);
         mover.to = fingertip + (along * reach * 0.8f);
         return pill.Root;
+    }
+
+    /// <summary>
+    /// A swipe hint for the layout area: as designed in the reference area; over the prompt and as wide as
+    /// the area allows in a smaller one, and in a narrow one taller, with a shorter track, so its words have
+    /// three lines' room.
+    /// </summary>
+    private static void PlaceHint(SceneObject pill, Rect area, bool links, bool horizontal)
+    {
+        bool narrow = MenuLayout.IsNarrow(area);
+        var size = new Vector2(MathF.Min(HintSize.X, area.Width - (2f * MenuLayout.Edge)), narrow ? NarrowHintHeight : HintSize.Y);
+        float swipeWidth = narrow ? NarrowSwipeWidth : SwipeWidth;
+        pill.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, MenuLayout.HintCentre(area, links, size.Y));
+        pill.GetComponent<UiRect>()!.SizeDelta = size;
+        pill.Transform.Find("Fill")!.SceneObject.GetComponent<UiImage>()!.CornerRadius = HintSize.Y * 0.5f;
+        pill.Transform.Find("Text")!.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(size.X - 40f - swipeWidth - 60f, size.Y);
+
+        var swipe = pill.Transform.Find("Swipe")!.SceneObject;
+        swipe.GetComponent<UiRect>()!.SizeDelta = new Vector2(swipeWidth, size.Y);
+        var along = horizontal ? new Vector2(1f, 0f) : new Vector2(0f, 1f);
+        float reach = horizontal ? (narrow ? NarrowTrackLength : TrackLength) * 0.5f : (size.Y * 0.5f) - 22f;
+        swipe.Transform.Find("Track")!.SceneObject.GetComponent<UiRect>()!.SizeDelta = horizontal ? new Vector2(2f * reach, 14f) : new Vector2(14f, 2f * reach);
+        swipe.Transform.Find("ArrowA")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = -along * (reach + 22f);
+        swipe.Transform.Find("ArrowB")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = along * (reach + 22f);
+        var mover = swipe.GetComponent<TutorialHand>()!;
+        var fingertip = new Vector2(12f, -46f);
+        mover.from = fingertip - (along * reach * 0.8f);
+        mover.to = fingertip + (along * reach * 0.8f);
+    }
+
+    /// <summary>The merge hint for the layout area: as designed, or over the prompt, as wide as the area allows and taller in a narrow one, its words wrapped.</summary>
+    private static void PlaceMergeCard(SceneObject? pill, Rect area, bool links)
+    {
+        if (pill is null)
+        {
+            return;
+        }
+
+        var size = new Vector2(MathF.Min(MergeHintSize.X, area.Width - (2f * MenuLayout.Edge)), MenuLayout.IsNarrow(area) ? NarrowMergeHintHeight : MergeHintSize.Y);
+        pill.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, MenuLayout.HintCentre(area, links, size.Y));
+        pill.GetComponent<UiRect>()!.SizeDelta = size;
+        pill.Transform.Find("Text")!.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(size.X - 36f - MergeWidth - 44f, size.Y);
+        pill.Transform.Find("Merge")!.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(MergeWidth, size.Y);
     }
 }
