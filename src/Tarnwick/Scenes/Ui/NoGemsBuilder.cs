@@ -22,9 +22,12 @@ internal static class NoGemsBuilder
         float icon = 84f;
         float gap = 18f;
         float width = icon + gap + GameTexts.Of(canvas.Scene.Engine).WidestEstimate(TextKeys.NotEnoughGems, theme.BodySize);
-        var group = UiFactory.Element(pill.Root, "Content", UiAnchor.Center, Vector2.Zero, new Vector2(width, size.Y)).SceneObject;
+        // The gem and the text as a group centred in the pill, as wide as the longest language's text needs or the pill less its round ends.
+        var content = UiFactory.Element(pill.Root, "Content", UiAnchor.Center, Vector2.Zero, new Vector2(width, size.Y));
+        ScreenKit.Across(content, size.Y * 0.125f, width);
+        var group = content.SceneObject;
         UiFactory.Icon(group, "Gem", IconKind.Gem, UiAnchor.MiddleLeft, Vector2.Zero, icon, UiThemeRole.TextOnAccent);
-        ScreenKit.Localized(UiFactory.Label(group, "Text", ScreenKit.TextOf(group, TextKeys.NotEnoughGems), theme.BodySize, UiThemeRole.TextOnAccent, TextAlignment.MiddleLeft, UiAnchor.MiddleLeft, new Vector2(icon + gap, 0f), new Vector2(width - icon - gap, size.Y)), TextKeys.NotEnoughGems);
+        ScreenKit.Localized(UiFactory.Label(group, "Text", ScreenKit.TextOf(group, TextKeys.NotEnoughGems), theme.BodySize, UiThemeRole.TextOnAccent, TextAlignment.MiddleLeft, UiAnchor.Stretch, new Vector2((icon + gap) * 0.5f, 0f), new Vector2(-icon - gap, 0f)), TextKeys.NotEnoughGems);
         ScreenKit.Across(pill.Rect, ScreenKit.CardMargin, size.X);
         pill.Root.SetActive(false);
         return pill.Root;
