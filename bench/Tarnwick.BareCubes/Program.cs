@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tarnwick.Desktop.Hosting;
+using Tarnwick.Desktop.Rendering;
 using Tarnwick.Levels;
 using Tarnwick.Scenes;
 
@@ -13,7 +14,8 @@ namespace Tarnwick.BareCubes;
 /// warms up and prints the same frame statistics as the game's <c>--bench-frames</c>, so the two can be
 /// compared, and with <c>--swipes</c> it slides the cubes left and right on the game's moving bench's beat. The
 /// world is mirrored into raylib's right-handed space the way the game's renderer does; each colour's cubes are
-/// one instanced call, as the game's renderer draws a material's cubes.
+/// one instanced call, as the game's renderer draws a material's cubes, with the form of the lit shader the game
+/// compiles for its cube materials without shadows (only the optional terms they use, see LitFeatures).
 /// </summary>
 public static class Program
 {
@@ -203,11 +205,13 @@ public static class Program
         var fragmentPath = options.FragmentShader ?? Path.Combine(shaders, "lit.frag.glsl");
         if (File.Exists(vertexPath) && File.Exists(fragmentPath))
         {
-            var shader = Raylib.LoadShaderFromMemory(File.ReadAllText(vertexPath), File.ReadAllText(fragmentPath));
+            var features = CubeFeatures();
+            var fragment = LitVariants.WithDefines(File.ReadAllText(fragmentPath), LitVariants.Defines(features));
+            var shader = Raylib.LoadShaderFromMemory(File.ReadAllText(vertexPath), fragment);
             if (Raylib.IsShaderValid(shader))
             {
                 UseInstanceTransform(ref shader);
-                return (shader, Path.GetFileName(vertexPath) + " + " + Path.GetFileName(fragmentPath));
+                return (shader, $"{Path.GetFileName(vertexPath)} + {Path.GetFileName(fragmentPath)} ({features})");
             }
 
             Console.Error.WriteLine($"bare cubes: {vertexPath} + {fragmentPath} did not compile; using the built-in shader");
@@ -216,6 +220,19 @@ public static class Program
         var builtIn = Raylib.LoadShaderFromMemory(BuiltinShader.Vertex, BuiltinShader.Fragment);
         UseInstanceTransform(ref builtIn);
         return (builtIn, "built in");
+    }
+
+    // The lit shader's terms the game compiles in for its cube materials (all of them, without shadows).
+    private static LitFeatures CubeFeatures()
+    {
+        var features = LitFeatures.None;
+        var colors = GameCube.Looks.CubeColors;
+        for (var c = FirstCubeColor; c < colors.Length; c++)
+        {
+            features |= LitVariants.Of(colors[c], shadows: false);
+        }
+
+        return features;
     }
 
     // Each instance's model matrix comes in the instanceTransform attribute (raylib looks in both slots).

@@ -38,11 +38,13 @@ internal sealed unsafe class LitShader : IDisposable
     /// lit.frag.glsl) for <see cref="Raylib.DrawMeshInstanced(Raylib_cs.Mesh, Raylib_cs.Material, Matrix4x4[], int)"/>, which in this
     /// raylib takes the location of the per-instance matrix attribute from the model matrix slot. Another
     /// instanced vertex stage (<paramref name="vertexName"/>.vert.glsl, such as the jelly bodies') can go with
-    /// the same fragment stage.
+    /// the same fragment stage. With <paramref name="features"/>, the fragment stage has only those optional
+    /// terms (see <see cref="LitFeatures"/>); without, it has all of them and the uniforms choose.
     /// </summary>
-    public LitShader(bool instanced = false, string? vertexName = null)
+    public LitShader(bool instanced = false, string? vertexName = null, LitFeatures? features = null)
     {
-        Shader = ShaderFiles.Load(vertexName ?? (instanced ? "lit_instanced" : "lit"), "lit", out var valid);
+        Features = features;
+        Shader = ShaderFiles.Load(vertexName ?? (instanced ? "lit_instanced" : "lit"), "lit", out var valid, features is { } chosen ? LitVariants.Defines(chosen) : null);
         IsValid = valid;
         if (!valid)
         {
@@ -86,6 +88,12 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Shader { get; }
 
     public bool IsValid { get; }
+
+    /// <summary>The optional terms compiled in; null: all of them.</summary>
+    public LitFeatures? Features { get; }
+
+    /// <summary>The renderer's stamp of the frame whose camera, light and shadow were last set on this shader.</summary>
+    public long FrameStamp { get; set; } = -1;
 
     /// <summary>The frame's camera and light.</summary>
     public void SetFrame(Vector3 cameraPosition, Vector3 lightPosition, Vector3 light, Vector3 sky, Vector3 ground)

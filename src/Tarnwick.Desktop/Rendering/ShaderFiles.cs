@@ -19,8 +19,12 @@ internal static class ShaderFiles
     /// <summary>Compiles <c>name.vert.glsl</c> + <c>name.frag.glsl</c>; <paramref name="valid"/> is false on fallback.</summary>
     public static Shader Load(string name, out bool valid) => Load(name, name, out valid);
 
-    /// <summary>Compiles <c>vertexName.vert.glsl</c> + <c>fragmentName.frag.glsl</c>; <paramref name="valid"/> is false on fallback.</summary>
-    public static Shader Load(string vertexName, string fragmentName, out bool valid)
+    /// <summary>
+    /// Compiles <c>vertexName.vert.glsl</c> + <c>fragmentName.frag.glsl</c>, with <paramref name="fragmentDefines"/>
+    /// (<c>#define</c> lines, if any) right after the fragment stage's <c>#version</c> line; <paramref name="valid"/>
+    /// is false on fallback.
+    /// </summary>
+    public static Shader Load(string vertexName, string fragmentName, out bool valid, string? fragmentDefines = null)
     {
         var name = vertexName == fragmentName ? vertexName : vertexName + " + " + fragmentName;
         var vertexPath = Path.Combine(Folder, vertexName + ".vert.glsl");
@@ -31,6 +35,10 @@ internal static class ShaderFiles
         {
             vertex = Splice(File.ReadAllText(vertexPath));
             fragment = Splice(File.ReadAllText(fragmentPath));
+            if (fragmentDefines != null)
+            {
+                fragment = LitVariants.WithDefines(fragment, fragmentDefines);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Rendering;
 using PlatformMaterial = Tarnwick.Platform.Rendering.Material;
 using PlatformTexture = Tarnwick.Platform.Rendering.Texture2D;
@@ -15,7 +17,9 @@ namespace Tarnwick.Desktop.Rendering;
 /// what OpenGL calls front faces. Order: opaque meshes in the collector's groups (a run of two or more items
 /// with the same lit material and mesh is one instanced draw, and so is every run of bent meshes, however
 /// short: <see cref="BentMeshDraw"/> with Shaders/jelly.vert.glsl); then transparent meshes, sprites and
-/// particles by sorting order and back to front, blended, without depth writes.
+/// particles by sorting order and back to front, blended, without depth writes. Lit draws use the form of the
+/// lit shader with only the terms their material uses (<see cref="LitFeatures"/>), each compiled on first use;
+/// one that does not compile falls back to the full form.
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
@@ -44,9 +48,16 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly RlMaterial unlitMaterial;
     private readonly PlatformMaterial defaultMaterial = new("default");
     private readonly PlatformTexture particleDot;
+    private readonly Dictionary<int, LitShader> variants = new();
     private PlatformMaterial? boundMaterial;
     private PlatformMaterial? boundInstancedMaterial;
     private PlatformMaterial? boundJellyMaterial;
+    private LitShader? boundShader;
+    private LitShader? boundInstancedShader;
+    private LitShader? boundJellyShader;
+    private long frameStamp;
+    private FrameLight frameLight;
+    private FrameShadow frameShadow;
     private Matrix4x4 viewProjection;
     private Matrix4x4[] instanceTransforms = new Matrix4x4[128];
     private bool batchPending;
@@ -59,12 +70,9 @@ internal sealed unsafe class WorldPass : IDisposable
         this.cache = cache;
         lit = new LitShader();
         litInstanced = new LitShader(instanced: true);
-        if (litInstanced.IsValid)
-        {
-            litInstanced.Shader.Locs[InstanceTransformLocation] = litInstanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
-        }
 
         jelly = new LitShader(instanced: true, vertexName: "jelly");
+        UseInstanceTransform(litInstanced);
         unlit = ShaderFiles.Load("unlit", out unlitValid);
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = lit.Shader;
@@ -91,12 +99,16 @@ internal sealed unsafe class WorldPass : IDisposable
         DrawCalls = 0;
         TrianglesDrawn = 0;
         var camera = scene.Camera!;
+        frameStamp++;
         Begin(camera);
         SetLight(camera, scene.Light);
         SetShadow(shadow, scene.Light);
         boundMaterial = null;
         boundInstancedMaterial = null;
         boundJellyMaterial = null;
+        boundShader = null;
+        boundInstancedShader = null;
+        boundJellyShader = null;
 
         var opaque = scene.Opaque;
         for (var i = 0; i < opaque.Length;)
@@ -150,6 +162,15 @@ internal sealed unsafe class WorldPass : IDisposable
 
     public void Dispose()
     {
+        foreach (var variant in variants.Values)
+        {
+            if (variant != lit && variant != litInstanced && variant != jelly)
+            {
+                variant.Dispose();
+            }
+        }
+
+        variants.Clear();
         lit.Dispose();
         litInstanced.Dispose();
         jelly.Dispose();
@@ -220,9 +241,7 @@ internal sealed unsafe class WorldPass : IDisposable
             ground = new Vector3(0.16f, 0.15f, 0.19f);
         }
 
-        lit.SetFrame(cameraPosition, lightPosition, lightColor, sky, ground);
-        litInstanced.SetFrame(cameraPosition, lightPosition, lightColor, sky, ground);
-        jelly.SetFrame(cameraPosition, lightPosition, lightColor, sky, ground);
+        frameLight = new FrameLight(cameraPosition, lightPosition, lightColor, sky, ground);
     }
 
     private void SetShadow(ShadowPass? shadow, Light? light)
@@ -233,9 +252,54 @@ internal sealed unsafe class WorldPass : IDisposable
         jellyMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = texture;
         var matrix = shadow?.LightViewProjection ?? Matrix4x4.Identity;
         var strength = light?.ShadowStrength ?? 0f;
-        lit.SetShadow(shadow != null, matrix, 1f / ShadowPass.Size, strength);
-        litInstanced.SetShadow(shadow != null, matrix, 1f / ShadowPass.Size, strength);
-        jelly.SetShadow(shadow != null, matrix, 1f / ShadowPass.Size, strength);
+        frameShadow = new FrameShadow(shadow != null, matrix, 1f / ShadowPass.Size, strength);
+    }
+
+    // The form of the lit shader of this vertex stage (lit, litInstanced or jelly: the full forms) with the terms
+    // material uses this frame, compiled on first use, its frame uniforms set on its first use in a frame.
+    private LitShader Variant(LitShader full, PlatformMaterial material)
+    {
+        var features = LitVariants.Of(material, frameShadow.On);
+        var stage = full == jelly ? 2 : full == litInstanced ? 1 : 0;
+        var key = ((int)features << 2) | stage;
+        if (!variants.TryGetValue(key, out var shader))
+        {
+            var started = Stopwatch.GetTimestamp();
+            shader = new LitShader(instanced: full != lit, vertexName: full == jelly ? "jelly" : null, features: features);
+            if (shader.IsValid)
+            {
+                DebugLog.Log($"renderer: lit shader ({(full == jelly ? "jelly" : full == litInstanced ? "instanced" : "single")}) with {features} compiled in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms");
+                if (full == litInstanced)
+                {
+                    UseInstanceTransform(shader);
+                }
+            }
+            else
+            {
+                DebugLog.LogWarning($"renderer: the lit shader with {features} did not compile; drawing with the full one");
+                shader = full;
+            }
+
+            variants.Add(key, shader);
+        }
+
+        if (shader.FrameStamp != frameStamp)
+        {
+            shader.FrameStamp = frameStamp;
+            shader.SetFrame(frameLight.Camera, frameLight.Position, frameLight.Color, frameLight.Sky, frameLight.Ground);
+            shader.SetShadow(frameShadow.On, frameShadow.WorldToShadow, frameShadow.Texel, frameShadow.Strength);
+        }
+
+        return shader;
+    }
+
+    // raylib's instanced draw looks for the per-instance matrix in two slots (see InstanceTransformLocation).
+    private static void UseInstanceTransform(LitShader shader)
+    {
+        if (shader.IsValid)
+        {
+            shader.Shader.Locs[InstanceTransformLocation] = shader.Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        }
     }
 
     private void DrawMesh(in DrawItem item, long frame)
@@ -251,11 +315,24 @@ internal sealed unsafe class WorldPass : IDisposable
         }
 
         FlushBatch();
-        var native = material.Shader == MaterialShader.Unlit ? unlitMaterial : litMaterial;
-        if (!ReferenceEquals(material, boundMaterial))
+        var native = unlitMaterial;
+        if (material.Shader != MaterialShader.Unlit)
+        {
+            var shader = Variant(lit, material);
+            native = litMaterial;
+            native.Shader = shader.Shader;
+            if (!ReferenceEquals(material, boundMaterial) || shader != boundShader)
+            {
+                Bind(material, native, shader, frame);
+                boundMaterial = material;
+                boundShader = shader;
+            }
+        }
+        else if (!ReferenceEquals(material, boundMaterial) || boundShader != null)
         {
             Bind(material, native, lit, frame);
             boundMaterial = material;
+            boundShader = null;
         }
 
         Raylib.DrawMesh(gpu.Native, native, fades ? Matrix4x4.Identity : Matrix4x4.Transpose(item.World));
@@ -295,10 +372,14 @@ internal sealed unsafe class WorldPass : IDisposable
 
         FlushBatch();
         var material = items[0].Material ?? defaultMaterial;
-        if (!ReferenceEquals(material, boundInstancedMaterial))
+        var shader = Variant(litInstanced, material);
+        var native = litInstancedMaterial;
+        native.Shader = shader.Shader;
+        if (!ReferenceEquals(material, boundInstancedMaterial) || shader != boundInstancedShader)
         {
-            Bind(material, litInstancedMaterial, litInstanced, frame);
+            Bind(material, native, shader, frame);
             boundInstancedMaterial = material;
+            boundInstancedShader = shader;
         }
 
         if (instanceTransforms.Length < items.Length)
@@ -313,7 +394,7 @@ internal sealed unsafe class WorldPass : IDisposable
 
         fixed (Matrix4x4* transforms = instanceTransforms)
         {
-            Raylib.DrawMeshInstanced(gpu.Native, litInstancedMaterial, transforms, items.Length);
+            Raylib.DrawMeshInstanced(gpu.Native, native, transforms, items.Length);
         }
 
         DrawCalls++;
@@ -331,13 +412,17 @@ internal sealed unsafe class WorldPass : IDisposable
 
         FlushBatch();
         var material = items[0].Material ?? defaultMaterial;
-        if (!ReferenceEquals(material, boundJellyMaterial))
+        var shader = Variant(jelly, material);
+        var native = jellyMaterial;
+        native.Shader = shader.Shader;
+        if (!ReferenceEquals(material, boundJellyMaterial) || shader != boundJellyShader)
         {
-            Bind(material, jellyMaterial, jelly, frame);
+            Bind(material, native, shader, frame);
             boundJellyMaterial = material;
+            boundJellyShader = shader;
         }
 
-        if (bent.Draw(gpu, items, jellyMaterial, viewProjection))
+        if (bent.Draw(gpu, items, native, viewProjection))
         {
             DrawCalls++;
             TrianglesDrawn += gpu.Native.TriangleCount * items.Length;
@@ -437,6 +522,10 @@ internal sealed unsafe class WorldPass : IDisposable
             batchPending = false;
         }
     }
+
+    private readonly record struct FrameLight(Vector3 Camera, Vector3 Position, Vector3 Color, Vector3 Sky, Vector3 Ground);
+
+    private readonly record struct FrameShadow(bool On, Matrix4x4 WorldToShadow, float Texel, float Strength);
 
     // A round dot fading to transparent at its edge: what a particle without a texture looks like.
     private static PlatformTexture SoftDot(int size)

@@ -4,6 +4,22 @@
 // highlight whose sharpness follows the gloss, a rim light on the silhouette and a light that seems to pass
 // through the body (brighter and more saturated where the surface faces the viewer), so solid colours read
 // as slightly translucent jelly. Optional main texture, normal map and metallic-gloss map.
+//
+// Each optional term is compiled in only where a LIT_* name below is 1: the renderer compiles one form of this
+// stage per set of terms its materials use (LitFeatures), because a software rasteriser runs both sides of a
+// branch on a uniform for every pixel, so a term a material turns off would still cost its full price. Read
+// without those names (LIT_VARIANT undefined), every term is compiled in and the uniforms choose, as before.
+#ifndef LIT_VARIANT
+#define LIT_SHADOWS 1
+#define LIT_NORMAL_MAP 1
+#define LIT_GLOSS_MAP 1
+#define LIT_DOME 1
+#define LIT_OCCLUSION 1
+#define LIT_HIGHLIGHT 1
+#define LIT_SHEEN 1
+#define LIT_RIM 1
+#define LIT_FADE 1
+#endif
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
@@ -91,27 +107,33 @@ void main()
     vec4 base = texel * colDiffuse * fragColor;
 
     vec3 n = normalize(fragNormal);
+#if LIT_NORMAL_MAP
     if (options.y > 0.5)
     {
         n = perturbNormal(n, fragPosition, fragTexCoord);
     }
+#endif
 
     // A slightly domed top: on faces looking along the object's up axis, lean the normal outward with the
     // distance from the axis, so a flat top catches light like a soft bulge (the shape itself stays).
+#if LIT_DOME
     if (jelly.x > 0.0)
     {
         float top = smoothstep(0.75, 0.98, dot(n, fragUp));
         n = normalize(n + fragAcross * (jelly.x * top));
     }
+#endif
 
     float gloss = surface.x;
     float metallic = 0.0;
+#if LIT_GLOSS_MAP
     if (options.z > 0.5)
     {
         vec4 mg = texture(texture1, fragTexCoord);
         metallic = mg.r;
         gloss *= mg.a;
     }
+#endif
 
     vec3 v = normalize(viewPos - fragPosition);
     vec3 l = normalize(lightPos - fragPosition);
@@ -119,7 +141,11 @@ void main()
 
     float wrap = surface.z;
     float nl = dot(n, l);
+#if LIT_SHADOWS
     float visible = keyLightVisibility(fragPosition, normalize(fragNormal), l);
+#else
+    float visible = 1.0;
+#endif
     float shade = mix(1.0, visible, shadowParams.w);
     float diffuse = max((nl + wrap) / (1.0 + wrap), 0.0) * shade;
     vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
@@ -135,6 +161,7 @@ void main()
     vec3 color = albedo * (ambient + lightColor * diffuse * (1.0 - translucency * 0.4)) + scatter * lightColor * 0.6;
 
     // Contact darkening (a floor next to cubes and walls): less of the ambient and key light gets there.
+#if LIT_OCCLUSION
     if (occlusionArea.z > 0.0)
     {
         vec2 uv = (fragPosition.xz - occlusionArea.xy) * occlusionArea.zw;
@@ -143,8 +170,10 @@ void main()
             color *= texture(occlusionMap, uv).r;
         }
     }
+#endif
 
     // Terms a material turns off are skipped (the test is on uniforms, so whole draws skip them).
+#if LIT_HIGHLIGHT
     if (surface.y > 0.0)
     {
         float shininess = exp2(gloss * 6.0 + 2.0);
@@ -152,21 +181,27 @@ void main()
         float nh = max(dot(n, h), 0.0);
         // A sharp lobe for the gloss and a broad one so that flat faces show a soft sheen, not only the edges.
         float highlight = (pow(nh, shininess) * normalisation + pow(nh, 12.0) * 0.18) * surface.y * smoothstep(-0.1, 0.2, nl);
+#if LIT_SHEEN
         // Jelly: a wide, soft sheen (a low power lobe), the look of a wet rounded body rather than hard plastic.
         highlight += pow(nh, 5.0) * jelly.y * smoothstep(0.0, 0.4, nl);
+#endif
         vec3 highlightColor = mix(vec3(1.0), base.rgb, metallic);
         color += highlightColor * lightColor * highlight * visible;
     }
+#endif
 
+#if LIT_RIM
     if (rim.a > 0.0)
     {
         float rimAmount = pow(1.0 - nv, options.x) * rim.a;
         color += rim.rgb * rimAmount * (0.5 + 0.5 * max(n.y, 0.0));
     }
+#endif
 
     // A surface that ends in the backdrop (the tray's slab): fade out with the distance from the opaque area,
     // measured to the rectangle so its corners come out rounded. Blending shows what was drawn behind the world.
     float alpha = base.a;
+#if LIT_FADE
     if (fadeDistance > 0.0)
     {
         vec2 centre = (opaqueArea.xy + opaqueArea.zw) * 0.5;
@@ -174,6 +209,7 @@ void main()
         float outside = length(max(abs(fragPosition.xz - centre) - halfSize, 0.0));
         alpha *= 1.0 - smoothstep(0.0, fadeDistance, outside);
     }
+#endif
 
     finalColor = vec4(color, alpha);
 }
