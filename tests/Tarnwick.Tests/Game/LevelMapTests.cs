@@ -3,6 +3,8 @@ using Tarnwick.Game;
 using Tarnwick.Game.Menus;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Settings;
+using Tarnwick.Platform.UI;
+using Tarnwick.Presentation;
 using Tarnwick.Tests.Interface;
 using Xunit;
 
@@ -131,6 +133,39 @@ public sealed class LevelMapTests
         Assert.False(game.Engine.Scenes.Active.FindComponent<BackKeyPanels>()!.IsAskingToQuit);
     }
 
+    /// <summary>
+    /// Text size chosen while the map is open: the grid takes the new layout area at once (the pitch that fits
+    /// four columns, the whole rows its height holds), keeps the row it was scrolled to, stays inside the card
+    /// and the card inside the area, and a tap where a cell now is plays that level.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, 150, LevelMap.MinPitch, 5)]
+    [InlineData(540, 960, 125, 181f, 5)]
+    [InlineData(1280, 720, 150, LevelMap.DesignedPitch, 4)]
+    public void TheGridFollowsTheLayoutAreaWhileOpen(int width, int height, int percent, float pitch, int rows)
+    {
+        using var game = AtFrontier(41, 60, host => host.SetScreenSize(width, height));
+        var map = OpenMap(game);
+        Assert.Equal(LevelMap.DesignedPitch, map.Pitch);
+        Assert.Equal(LevelMap.RowsInView, map.RowsShown);
+        float row = map.Scroll / map.Pitch;
+
+        TextSize.Set(game.Engine, percent);
+        game.Host.Step();
+        Assert.Equal(pitch, map.Pitch, 0.01f);
+        Assert.Equal(rows, map.RowsShown);
+        Assert.Equal(row, map.Scroll / map.Pitch, 0.01f);
+        var area = Canvas.LayoutRect(game.Engine);
+        var card = map.card!.GetReferenceRect();
+        Assert.True(Inside(card, area), $"the card {card} lies in the layout area {area}");
+        var shown = map.cells.Where(c => c.Button.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(rows * LevelMap.Columns, shown.Count);
+        Assert.All(shown, c => Assert.True(Inside(GameFixture.Rect(c.Button.SceneObject).GetReferenceRect(), map.viewport!.GetReferenceRect())));
+
+        game.Tap(CellShowing(map, 38).Button.SceneObject);
+        Assert.Equal(38, GameController.CurrentLevelNumber);
+    }
+
     [Fact]
     public void AReplayedTenthLevelOffersNoBonus()
     {
@@ -170,6 +205,9 @@ public sealed class LevelMapTests
 
         return cells;
     }
+
+    private static bool Inside(Tarnwick.Platform.Rect inner, Tarnwick.Platform.Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
 
     private static LevelMapCell CellShowing(LevelMap map, int level) =>
         map.cells.Single(c => c.Level == level && c.Button.SceneObject.ActiveSelf);

@@ -1,11 +1,15 @@
 using Tarnwick.Game;
 using Tarnwick.Game.Hints;
 using Tarnwick.Game.Menus;
+using Tarnwick.Meta;
+using Tarnwick.Meta.Daily;
 using Tarnwick.Platform;
 using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Scenes;
+using Tarnwick.Platform.Services;
 using Tarnwick.Platform.Services.Ads.House;
 using Tarnwick.Platform.Storage;
+using Tarnwick.Platform.Testing;
 using Tarnwick.Platform.UI;
 using Tarnwick.Presentation;
 using Tarnwick.Presentation.Texts;
@@ -48,8 +52,8 @@ public sealed class ScreenLayoutTests
     // The settings screen and the dialog cards, laid out for every text size.
     private static readonly string[] Dialogs = ["Settings", "TimeUp", "LevelFailed", "BonusGems", "RateUs", "NoGems", "Pause", "Quit", "SaveProblem", "HintNotice"];
 
-    // The level map, the records, the gem store, the daily reward, the video card and the loading screen, laid out for every text size.
-    private static readonly string[] Lists = ["LevelMap", "Records", "GemStore", "DailyReward", "VideoCard", "Loading"];
+    // The level map, the records, the gem store, the daily reward (before and after a claim), the video card and the loading screen, laid out for every text size.
+    private static readonly string[] Lists = ["LevelMap", "Records", "GemStore", "DailyReward", "DailyRewardClaimed", "VideoCard", "Loading"];
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -107,6 +111,31 @@ public sealed class ScreenLayoutTests
         Assert.True(problems.Count == 0, $"{screen} in \"{code}\" at 150 % in {width} x {height}:\n" + string.Join("\n", problems));
     }
 
+    // The text size changed while the gem store is shown: its offers stack at once, and unstack again as they were.
+    [Fact]
+    public void TheGemStoreReshapesAtOnceWhenTheTextSizeChanges()
+    {
+        using var game = new ScreensFixture(beforeLoad: host => host.SetScreenSize(540, 960));
+        Show(game, "GemStore");
+        game.Host.Step();
+        var store = game.Scene.Find("Canvas")!.Transform.Find("GemStorePanel")!.SceneObject;
+        var offer = store.Transform.Find("Card")!.Find("VideoOffer")!.SceneObject.GetComponent<UiRect>()!;
+        var close = store.Transform.Find("Card")!.Find("Close")!.SceneObject;
+        var wide = offer.GetReferenceRect();
+        Assert.True(close.ActiveSelf);
+
+        TextSize.Set(game.Engine, 150);
+        game.Host.Step();
+        Assert.True(offer.GetReferenceRect().Height > wide.Height, "the offer's parts stack in a taller row");
+        Assert.False(close.ActiveSelf);
+        Assert.Empty(LayoutAudit.Problems(store, game.Engine));
+
+        TextSize.Set(game.Engine, 100);
+        game.Host.Step();
+        Assert.Equal(wide, offer.GetReferenceRect());
+        Assert.True(close.ActiveSelf);
+    }
+
     private static List<string> Problems(string screen, int width, int height, int percent, string? language = null)
     {
         using var game = new ScreensFixture(startLevel: StartLevel(screen), preferences: screen == "SaveProblem" ? new UnsavedStore() : null, beforeLoad: host =>
@@ -121,6 +150,12 @@ public sealed class ScreenLayoutTests
             if (screen == "RateUs")
             {
                 StoreAddress.Configure(host);
+            }
+
+            if (screen == "DailyRewardClaimed")
+            {
+                host.Engine.Services.Register(new GameConfig { TimeService = new GameConfigTimeService { Url = "http://127.0.0.1:9/" } });
+                host.Engine.Services.Register<IWebRequest>(new InMemoryWebRequest());
             }
         });
         var ignored = Show(game, screen);
@@ -154,6 +189,7 @@ public sealed class ScreenLayoutTests
         "Records" => Run(() => game.Tap(game.Menu.leaderboard)),
         "GemStore" => Run(() => game.Tap(game.All<UiButton>().Find(b => b.SceneObject.Name == "GemCounter" && b.SceneObject.ActiveInHierarchy)!.SceneObject)),
         "DailyReward" => Run(() => game.Tap(game.Scene.Find(RewardsSceneBuilder.DailyButtonName)!)),
+        "DailyRewardClaimed" => Run(() => ClaimDailyReward(game)),
         "VideoCard" => Run(() => HouseAdCardBuilder.Build(game.Scene, VideoCardContent(game), 30, HouseRewardedAd.Caption)),
         "Loading" => Run(() => LoadingScreenBuilder.Build(game.Scene).Root.SetActive(true)),
         _ => throw new ArgumentException(screen),
@@ -189,6 +225,39 @@ public sealed class ScreenLayoutTests
     }
 
     private static string[] Shown(SceneObject layer) => Run(() => layer.SetActive(true));
+
+    // The daily reward opened and claimed (the time service answers at once): the panel counts down to the next gift.
+    private static void ClaimDailyReward(ScreensFixture game)
+    {
+        game.Tap(game.Scene.Find(RewardsSceneBuilder.DailyButtonName)!);
+        var daily = game.Scene.FindComponent<DailyReward>()!;
+        var web = (InMemoryWebRequest)game.Engine.Services.Get<IWebRequest>();
+        for (int frame = 0; frame < 120 && !daily.timerButton!.Interactable; frame++)
+        {
+            Answer(web);
+            game.Host.Step();
+        }
+
+        game.Tap(daily.timerButton!.SceneObject);
+        for (int frame = 0; frame < 120 && daily.nextGiftLabel!.Text.Length == 0; frame++)
+        {
+            Answer(web);
+            game.Host.Step();
+        }
+
+        Assert.NotEqual(string.Empty, daily.nextGiftLabel!.Text);
+    }
+
+    private static void Answer(InMemoryWebRequest web)
+    {
+        foreach (var request in web.Requests)
+        {
+            if (!request.IsDone)
+            {
+                request.Succeed("2026-12-22/10:00:00");
+            }
+        }
+    }
 
     // The video card as the desktop game fills it (its texts in the current language, four cubes).
     private static HouseAdCardContent VideoCardContent(ScreensFixture game)
