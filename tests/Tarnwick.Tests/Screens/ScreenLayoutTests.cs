@@ -180,10 +180,10 @@ public sealed class ScreenLayoutTests
         "TimeUp" or "LevelFailed" => RunOutOfTime(game, continued: screen == "LevelFailed"),
         "BonusGems" => Shown(game.Gems.BonusGems!),
         "RateUs" => Run(game.Ui.rateuspanel),
-        "NoGems" => Play(game, game.Gems.Sub1),
+        "NoGems" => [.. Play(game, game.Gems.Sub1).Except(["GamePanel"])],
         "Pause" => Play(game, game.Scene.FindComponent<PausePanel>()!.Pause),
         "Quit" => Run(() => game.Host.PressKey(Key.Escape)),
-        "SaveProblem" => UnderScrim,
+        "SaveProblem" => BelowTheStrip,
         "HintNotice" => Play(game, () => game.Scene.FindComponent<HintController>()!.notice!.SetActive(true)),
         "LevelMap" => Run(() => game.Tap(game.All<LevelMap>()[0].Open)),
         "Records" => Run(() => game.Tap(game.Menu.leaderboard)),
@@ -217,6 +217,10 @@ public sealed class ScreenLayoutTests
 
     // What lies under a dialog's scrim: dimmed, out of reach of the pointer, and audited in its own cases.
     private static readonly string[] UnderScrim = ["HomePanel", "GamePanel", "TutorialPanel"];
+
+    // The save-problem strip lies over everything at the bottom edge; in a closed-up start menu it covers the
+    // lower edge of the bottom row, which has no free band under it (left out here, as it is under a scrim).
+    private static readonly string[] BelowTheStrip = ["HomePanel", "TutorialPanel"];
 
     private static string[] Run(Action open)
     {

@@ -8,17 +8,20 @@ namespace Tarnwick.Scenes.Ui;
 
 /// <summary>
 /// The no-gems notice: a pill in the bottom band, above the buttons, shown for a second after an attempt
-/// the player cannot pay for. It takes no pointer hits.
+/// the player cannot pay for. It takes no pointer hits. Where the in-game band's bottom rows close up and
+/// stack (a larger text size), the pill stands clear above them.
 /// </summary>
 internal static class NoGemsBuilder
 {
+    // The pill's middle above the bottom edge, as designed.
+    private const float Above = 330f;
 
     /// <summary>Builds the notice, hidden, and gives back its object.</summary>
     public static SceneObject Build(SceneObject canvas)
     {
         var theme = UiThemeSource.Of(canvas);
         var size = new Vector2(720f, 120f);
-        var pill = UiFactory.Panel(canvas, "NoGemsNotice", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, 330f), size, UiThemeRole.Negative, size.Y * 0.5f);
+        var pill = UiFactory.Panel(canvas, "NoGemsNotice", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, Above), size, UiThemeRole.Negative, size.Y * 0.5f);
         float icon = 84f;
         float gap = 18f;
         float width = icon + gap + GameTexts.Of(canvas.Scene.Engine).WidestEstimate(TextKeys.NotEnoughGems, theme.BodySize);
@@ -29,6 +32,8 @@ internal static class NoGemsBuilder
         UiFactory.Icon(group, "Gem", IconKind.Gem, UiAnchor.MiddleLeft, Vector2.Zero, icon, UiThemeRole.TextOnAccent);
         ScreenKit.Localized(UiFactory.Label(group, "Text", ScreenKit.TextOf(group, TextKeys.NotEnoughGems), theme.BodySize, UiThemeRole.TextOnAccent, TextAlignment.MiddleLeft, UiAnchor.Stretch, new Vector2((icon + gap) * 0.5f, 0f), new Vector2(-icon - gap, 0f)), TextKeys.NotEnoughGems);
         ScreenKit.Across(pill.Rect, ScreenKit.CardMargin, size.X);
+        var place = pill.Root.AddComponent<AreaLayout>();
+        place.arrange = area => pill.Rect.AnchoredPosition = new Vector2(0f, MathF.Max(Above, GameHudBuilder.BottomBandHeight(area) + MenuLayout.Gap + (size.Y * 0.5f)));
         pill.Root.SetActive(false);
         return pill.Root;
     }
