@@ -147,7 +147,8 @@ public sealed class SettingsLayout : Component
         float most = area.Height - (2f * Margin);
         rowWidth = width - (2f * theme.Padding);
         stackWide = rowWidth - (2f * SettingsPanelBuilder.RowInset) - SettingsPanelBuilder.WideControlSize.X - SettingsPanelBuilder.CaptionGap < LeastCaptionRoom;
-        bool titleOwnLine = title is not null && UiFactory.TextWidthEstimate(title.Text, title.FontSize) > TitleRoom(width);
+        // The estimate runs about a quarter wide for a title's capitals; the layout tests measure the real font.
+        bool titleOwnLine = title is not null && UiFactory.TextWidthEstimate(title.Text, title.FontSize) * 0.85f > TitleRoom(width);
 
         shown.Clear();
         shown.AddRange(rows.FindAll(r => r.Shown));
