@@ -4,6 +4,7 @@ using Tarnwick.Game;
 using Tarnwick.Game.Menus;
 using Tarnwick.Levels;
 using Tarnwick.Platform;
+using Tarnwick.Platform.Input;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
 using Tarnwick.Presentation;
@@ -107,6 +108,44 @@ public sealed class StartMenuLayoutTests
         game.Host.Step();
         var board = BoardRect(CameraController.Instance.cameraRef!, 10, 12);
         Assert.True(board.Height >= 0.95f * share * screenHeight, $"the board is {board.Height / screenHeight:P0} of the window's height in a band of {share:P0}");
+    }
+
+    /// <summary>
+    /// Where the bottom row stands as two rows of two, the keyboard's focus still walks the start menu in
+    /// reading order, the upper pair first, and reaches every control; in play it reaches the bands' buttons.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheFocusWalksEveryControlInReadingOrderAtTheLargestTextSize(int screenWidth, int screenHeight)
+    {
+        using var game = new ScreensFixture(startLevel: MergeHint.DefaultLevel + 1, beforeLoad: host =>
+        {
+            host.SetScreenSize(screenWidth, screenHeight);
+            TextSize.Set(host.Engine, TextSize.Choices[^1]);
+        });
+        var navigator = game.Scene.FindComponent<FocusNavigator>()!;
+        game.Host.PressKey(Key.Tab);
+        var names = navigator.Buttons.Select(b => b.Name).ToList();
+        string[] row = [Tarnwick.Scenes.RewardsSceneBuilder.DailyButtonName, "ShopButton", "LevelsButton", "RecordsButton"];
+        Assert.Equal(row, names.Where(row.Contains));
+        Assert.Equal(["SettingsButton", "GemCounter"], names.Take(2));
+        var reached = new HashSet<string>();
+        for (int i = 0; i < names.Count; i++)
+        {
+            reached.Add(navigator.Focused!.Name);
+            game.Host.PressKey(Key.Tab);
+        }
+
+        Assert.Equal(names.ToHashSet(), reached);
+
+        game.Tap(game.All<TapToPlayButton>()[0].SceneObject);
+        game.Host.Step();
+        game.Host.PressKey(Key.Tab);
+        var inPlay = navigator.Buttons.Select(b => b.Name).ToList();
+        Assert.Equal(["UndoButton", "PauseButton", "HintButton", "GemCounter"], inPlay.Take(4));
+        Assert.Contains("VideoSkip", inPlay);
+        Assert.Equal(["HomeButton", "RestartButton"], inPlay.Where(n => n is "HomeButton" or "RestartButton"));
     }
 
     /// <summary>
