@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tarnwick.Platform.Rendering;
 using RlMaterial = Raylib_cs.Material;
@@ -12,10 +13,13 @@ namespace Tarnwick.Desktop.Rendering;
 /// Shaders/lit.frag.glsl). Open meshes (the slab, the walls) are drawn without culling so that they cast from
 /// either side; closed ones (<see cref="ClosedMeshes"/>: the cubes, blocks and bent bodies) cull the faces
 /// turned from the light, which leaves the same depths (the surface of a closed body nearest the light faces
-/// it) for half the triangles. Nothing is drawn without a
-/// directional light with a shadow area, and the map is kept as it is while no caster, caster's vertices or
-/// the light moved (a board at rest costs only the look-ups); a bend counts as moved once an offset crossed a
-/// step of a quarter texel, so the last small wobbles of a settling body do not redraw the map every frame.
+/// it) for half the triangles. Nothing is drawn without a directional light with a shadow area, and the map
+/// is kept as it is while no caster, caster's vertices or the light moved (a board at rest costs only the
+/// look-ups); a bend counts as moved once an offset crossed a step of a quarter texel, so the last small
+/// wobbles of a settling body do not redraw the map every frame. What stands still while others move (the
+/// tray, the walls, the blocks, the cubes a swipe did not move: <see cref="SettledCasters"/>) is drawn into a
+/// second depth texture, the base, only when that set changes; a map drawn again starts from a copy of the
+/// base (a framebuffer blit, the same depths) and takes only the other casters on top.
 /// </summary>
 /// <remarks>
 /// Casters are taken by mesh, whatever their material (depth only needs the shape): every caster of one mesh is
@@ -32,6 +36,9 @@ internal sealed unsafe class ShadowPass : IDisposable
     private const float DepthMargin = 2f;
 
     private const int InstanceTransformLocation = 29;
+
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const int DepthBufferBit = 0x100;
 
     // The world pass culls what OpenGL calls front faces to keep those facing the viewer (see WorldPass).
     private const int CullFront = 0;
@@ -52,6 +59,10 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly bool jellyValid;
     private readonly BentMeshDraw bent = new();
     private readonly ClosedMeshes closedMeshes = new();
+    private readonly SettledCasters settled = new();
+    private readonly uint baseFramebuffer;
+    private readonly uint baseDepthTexture;
+    private DrawItem[] selected = new DrawItem[256];
     private readonly Comparison<DrawItem> byMesh = CompareMesh;
     private DrawItem[] casters = new DrawItem[256];
     private Matrix4x4[] instanceTransforms = new Matrix4x4[128];
@@ -83,7 +94,14 @@ internal sealed unsafe class ShadowPass : IDisposable
         {
             depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
             Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-            IsValid = Rlgl.FramebufferComplete(framebuffer);
+            baseFramebuffer = Rlgl.LoadFramebuffer();
+            if (baseFramebuffer != 0)
+            {
+                baseDepthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
+                Rlgl.FramebufferAttach(baseFramebuffer, baseDepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            }
+
+            IsValid = Rlgl.FramebufferComplete(framebuffer) && baseFramebuffer != 0 && Rlgl.FramebufferComplete(baseFramebuffer);
         }
     }
 
@@ -119,7 +137,8 @@ internal sealed unsafe class ShadowPass : IDisposable
         // A board at rest casts the same shadows frame after frame: draw the map again only when a caster, its
         // vertices or the light changed.
         var bendStep = BendStepTexels * MathF.Max(area.Max.X - area.Min.X, area.Max.Z - area.Min.Z) / Size;
-        var signature = Signature(scene.Opaque, LightViewProjection, 1f / MathF.Max(bendStep, 1e-6f));
+        var bendSteps = 1f / MathF.Max(bendStep, 1e-6f);
+        var signature = Signature(scene.Opaque, LightViewProjection, bendSteps);
         if (drawn && signature == drawnSignature)
         {
             return true;
@@ -128,14 +147,38 @@ internal sealed unsafe class ShadowPass : IDisposable
         drawnSignature = signature;
         drawn = true;
 
-        var target = new RenderTexture2D
+        // What stands still goes into the base map, drawn only when that changes; each map starts from a copy
+        // of it and takes what moves on top.
+        var sorted = CastersByMesh(scene.Opaque);
+        if (settled.Update(sorted, SettledCasters.Signature(LightViewProjection), bendSteps, frame))
         {
-            Id = framebuffer,
+            DrawMap(baseFramebuffer, baseDepthTexture, sorted, inBase: true, fromBase: false, frame);
+        }
+
+        DrawMap(framebuffer, depthTexture, sorted, inBase: false, fromBase: settled.BaseCount > 0, frame);
+        return true;
+    }
+
+    // Draws the casters in or out of the base into one of the two depth targets, cleared or starting from the base.
+    private void DrawMap(uint target, uint texture, ReadOnlySpan<DrawItem> sorted, bool inBase, bool fromBase, long frame)
+    {
+        Raylib.BeginTextureMode(new RenderTexture2D
+        {
+            Id = target,
             Texture = new Raylib_cs.Texture2D { Id = 0, Width = Size, Height = Size },
-            Depth = Texture,
-        };
-        Raylib.BeginTextureMode(target);
-        Rlgl.ClearScreenBuffers();
+            Depth = new Raylib_cs.Texture2D { Id = texture, Width = Size, Height = Size, Mipmaps = 1 },
+        });
+        if (fromBase)
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, baseFramebuffer);
+            BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+            Rlgl.BindFramebuffer(ReadFramebuffer, target);
+        }
+        else
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(LightViewProjection));
@@ -146,17 +189,17 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
 
-        var sorted = CastersByMesh(scene.Opaque);
-        for (var i = 0; i < sorted.Length;)
+        var selected = Select(sorted, inBase);
+        for (var i = 0; i < selected.Length;)
         {
             var run = 1;
-            while (i + run < sorted.Length && ReferenceEquals(sorted[i + run].Mesh, sorted[i].Mesh)
-                && (sorted[i + run].Bend is null) == (sorted[i].Bend is null))
+            while (i + run < selected.Length && ReferenceEquals(selected[i + run].Mesh, selected[i].Mesh)
+                && (selected[i + run].Bend is null) == (selected[i].Bend is null))
             {
                 run++;
             }
 
-            Draw(sorted.Slice(i, run), frame);
+            Draw(selected.Slice(i, run), frame);
             i += run;
         }
 
@@ -167,7 +210,26 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Raylib.EndTextureMode();
         Rlgl.DisableDepthTest();
-        return true;
+    }
+
+    // The casters in (or out of) the base, in the order given.
+    private ReadOnlySpan<DrawItem> Select(ReadOnlySpan<DrawItem> sorted, bool inBase)
+    {
+        if (selected.Length < sorted.Length)
+        {
+            Array.Resize(ref selected, Math.Max(sorted.Length, selected.Length * 2));
+        }
+
+        var count = 0;
+        foreach (ref readonly var item in sorted)
+        {
+            if (settled.InBase(item) == inBase)
+            {
+                selected[count++] = item;
+            }
+        }
+
+        return selected.AsSpan(0, count);
     }
 
     public void Dispose()
@@ -180,6 +242,16 @@ internal sealed unsafe class ShadowPass : IDisposable
         if (depthTexture != 0)
         {
             Rlgl.UnloadTexture(depthTexture);
+        }
+
+        if (baseFramebuffer != 0)
+        {
+            Rlgl.UnloadFramebuffer(baseFramebuffer);
+        }
+
+        if (baseDepthTexture != 0)
+        {
+            Rlgl.UnloadTexture(baseDepthTexture);
         }
 
         Raylib.UnloadShader(depth);
@@ -223,28 +295,10 @@ internal sealed unsafe class ShadowPass : IDisposable
         hash.Add(items.Length);
         foreach (ref readonly var item in items)
         {
-            if (!item.CastsShadow)
+            if (item.CastsShadow)
             {
-                continue;
+                hash.Add(SettledCasters.Signature(item, bendSteps));
             }
-
-            if (item.Mesh is { } mesh)
-            {
-                hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh));
-                hash.Add(mesh.Version);
-            }
-
-            if (item.Bend is { } bend)
-            {
-                foreach (var offset in bend.Offsets)
-                {
-                    hash.Add(MathF.Round(offset.X * bendSteps));
-                    hash.Add(MathF.Round(offset.Y * bendSteps));
-                    hash.Add(MathF.Round(offset.Z * bendSteps));
-                }
-            }
-
-            hash.Add(item.World);
         }
 
         return hash.ToHashCode();
@@ -371,4 +425,9 @@ internal sealed unsafe class ShadowPass : IDisposable
 
         DrawCalls++;
     }
+
+    // raylib's blit between the bound read and draw framebuffers (nearest, one buffer mask); Raylib-cs binds it
+    // without its parameters.
+    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }
