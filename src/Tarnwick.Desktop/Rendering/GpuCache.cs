@@ -39,6 +39,7 @@ internal sealed class GpuCache : IDisposable
     private Vector2[] uvScratch = Array.Empty<Vector2>();
     private byte[] colorScratch = Array.Empty<byte>();
     private byte[] pixelScratch = Array.Empty<byte>();
+    private bool pixelsOpaque;
 
     public GpuCache()
     {
@@ -88,13 +89,14 @@ internal sealed class GpuCache : IDisposable
 
         if (!textures.TryGetValue(texture, out var entry))
         {
-            entry = new GpuTexture { Native = Create(texture), Version = texture.Version, Wrap = (TextureWrapMode)(-1), Filter = (TextureFilterMode)(-1) };
+            entry = new GpuTexture { Native = Create(texture), Version = texture.Version, Wrap = (TextureWrapMode)(-1), Filter = (TextureFilterMode)(-1), Opaque = pixelsOpaque };
             textures.Add(texture, entry);
         }
         else if (entry.Version != texture.Version)
         {
             Raylib.UpdateTexture<byte>(entry.Native, Pixels(texture));
             entry.Version = texture.Version;
+            entry.Opaque = pixelsOpaque;
         }
 
         if (entry.Wrap != texture.WrapMode)
@@ -112,6 +114,12 @@ internal sealed class GpuCache : IDisposable
         entry.LastUsedFrame = frame;
         return entry.Native;
     }
+
+    /// <summary>
+    /// True when every texel of <paramref name="texture"/>'s GPU copy as last sent is opaque (the white texture
+    /// for null is); false for a texture not sent yet.
+    /// </summary>
+    public bool IsOpaque(PlatformTexture? texture) => texture is null || (textures.TryGetValue(texture, out var entry) && entry.Opaque);
 
     /// <summary>Releases what was unused for a while; cheap to call every frame.</summary>
     public void Sweep(long frame)
@@ -258,6 +266,7 @@ internal sealed class GpuCache : IDisposable
         }
 
         var source = texture.Pixels;
+        var opaque = true;
         for (var i = 0; i < source.Length; i++)
         {
             var c = ColorConvert.ToRaylib(source[i]);
@@ -265,7 +274,10 @@ internal sealed class GpuCache : IDisposable
             pixelScratch[(i * 4) + 1] = c.G;
             pixelScratch[(i * 4) + 2] = c.B;
             pixelScratch[(i * 4) + 3] = c.A;
+            opaque &= c.A == byte.MaxValue;
         }
+
+        pixelsOpaque = opaque;
 
         return pixelScratch.AsSpan(0, count);
     }

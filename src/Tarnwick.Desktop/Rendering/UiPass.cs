@@ -360,12 +360,28 @@ internal sealed class UiPass : IDisposable
     }
 
     // Texture region (0..1, origin bottom-left) into a screen box; a negative source height puts texture row 0
-    // (the bottom of a platform texture) at the bottom of the box.
+    // (the bottom of a platform texture) at the bottom of the box. An opaque texture drawn at full opacity (the
+    // backdrop's gradient over the whole window) is drawn without blending: the same pixels, and software GL
+    // need not read back and blend every pixel it covers.
     private void DrawTexture(PlatformTexture texture, PlatformRect uv, Rectangle box, PlatformColor color)
     {
         var native = cache.Texture(texture, frame);
         var source = new Rectangle(uv.X * native.Width, uv.Y * native.Height, uv.Width * native.Width, -(uv.Height * native.Height));
-        Raylib.DrawTexturePro(native, source, box, Vector2.Zero, 0f, ColorConvert.ToRaylib(color));
+        var tint = ColorConvert.ToRaylib(color);
+        var opaque = tint.A == byte.MaxValue && cache.IsOpaque(texture);
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+
+        Raylib.DrawTexturePro(native, source, box, Vector2.Zero, 0f, tint);
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            DrawCalls++;
+        }
     }
 
     private void BeginClip(Rectangle box)
