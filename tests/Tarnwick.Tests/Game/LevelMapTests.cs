@@ -134,6 +134,39 @@ public sealed class LevelMapTests
     }
 
     /// <summary>
+    /// A gamepad alone reaches every level: stepping from a cell goes to the previous or next reached level and
+    /// scrolls its row into view when it lies outside the rows shown, down to level 1 and back to the frontier.
+    /// </summary>
+    [Fact]
+    public void TheFocusWalksEveryLevelScrollingTheGridAsItGoes()
+    {
+        using var game = AtFrontier(41, 60);
+        var map = OpenMap(game);
+        var focus = game.Engine.Scenes.Active.FindComponent<FocusNavigator>()!;
+        for (int i = 0; i < 40 && (focus.Focused is null || map.LevelOf(focus.Focused) == 0); i++)
+        {
+            game.Host.PressPadButton(GamepadButton.DPadUp);
+        }
+
+        int level = map.LevelOf(focus.Focused!);
+        Assert.InRange(level, 1, 41);
+        foreach (var (button, step, last) in new[] { (GamepadButton.DPadUp, -1, 1), (GamepadButton.DPadDown, 1, 41) })
+        {
+            while (level != last)
+            {
+                game.Host.PressPadButton(button);
+                Assert.Equal(level + step, map.LevelOf(focus.Focused!));
+                level += step;
+                Assert.True(Inside(GameFixture.Rect(focus.Focused!).GetReferenceRect(), map.viewport!.GetReferenceRect()), $"level {level}'s cell is outside the viewport");
+            }
+        }
+
+        game.Host.PressPadButton(GamepadButton.A);
+        Assert.False(map.SceneObject.ActiveSelf);
+        Assert.Equal(41, GameController.CurrentLevelNumber);
+    }
+
+    /// <summary>
     /// Text size chosen while the map is open: the grid takes the new layout area at once (the pitch that fits
     /// four columns, the whole rows its height holds), keeps the row it was scrolled to, stays inside the card
     /// and the card inside the area, and a tap where a cell now is plays that level.

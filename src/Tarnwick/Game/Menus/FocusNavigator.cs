@@ -82,8 +82,11 @@ public sealed class FocusNavigator : Component
 
         if (step != 0 && buttons.Count > 0)
         {
-            int at = focused is null ? (step > 0 ? 0 : buttons.Count - 1) : (buttons.IndexOf(focused) + step + buttons.Count) % buttons.Count;
-            SetFocus(buttons[at]);
+            if (!StepInLevelMap(step))
+            {
+                int at = focused is null ? (step > 0 ? 0 : buttons.Count - 1) : (buttons.IndexOf(focused) + step + buttons.Count) % buttons.Count;
+                SetFocus(buttons[at]);
+            }
         }
         else if (confirm && scope is not null)
         {
@@ -99,6 +102,24 @@ public sealed class FocusNavigator : Component
         }
 
         PlaceRing();
+    }
+
+    /// <summary>
+    /// On the level map, a step from a level's cell goes to the next or previous reached level, scrolling its row
+    /// into view when it is outside (the grid shows only the rows in view); false where the ordinary walk holds.
+    /// </summary>
+    private bool StepInLevelMap(int step)
+    {
+        var map = scope?.GetComponent<LevelMap>();
+        int level = focused is null || map is null ? 0 : map.LevelOf(focused);
+        if (level == 0 || map!.Reveal(level + step) is not { } next)
+        {
+            return false;
+        }
+
+        Gather();
+        SetFocus(next);
+        return true;
     }
 
     private static int PadShoulderStep(InputState input) =>

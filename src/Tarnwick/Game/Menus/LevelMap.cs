@@ -150,6 +150,58 @@ public sealed class LevelMap : Component
         GameController.Instance?.PlayLevel(level);
     }
 
+    /// <summary>
+    /// Scrolls the least that puts the row of a reached <paramref name="level"/> wholly in view and gives back its
+    /// cell's object, or null for a level that is not reached (locked or beyond the grid). Keyboard and gamepad
+    /// focus walks past the rows in view with it.
+    /// </summary>
+    public SceneObject? Reveal(int level)
+    {
+        if (level < 1 || level > reached)
+        {
+            return null;
+        }
+
+        float top = ((level - 1) / Columns) * pitch;
+        if (top < scroll)
+        {
+            SetScroll(top);
+        }
+        else if (top + pitch > scroll + (rowsInView * pitch))
+        {
+            SetScroll(top + pitch - (rowsInView * pitch));
+        }
+
+        if (layoutDirty)
+        {
+            Layout();
+        }
+
+        for (int i = 0; i < cells.Length; i++)
+        {
+            if (cells[i].Level == level && cells[i].Button.SceneObject.ActiveSelf)
+            {
+                return cells[i].Button.SceneObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The level a cell's object shows, or 0 for an object that is not one of the map's shown cells.</summary>
+    public int LevelOf(SceneObject cell)
+    {
+        for (int i = 0; i < cells.Length; i++)
+        {
+            if (cells[i].Button.SceneObject == cell && cell.ActiveSelf)
+            {
+                return cells[i].Level;
+            }
+        }
+
+        return 0;
+    }
+
     /// <summary>Scrolls to <paramref name="units"/> from the top, kept within the grid.</summary>
     public void SetScroll(float units)
     {
