@@ -1,3 +1,4 @@
+using Tarnwick.Game.Hints;
 using Tarnwick.Levels;
 using Tarnwick.Levels.Solving;
 using Xunit;
@@ -101,6 +102,34 @@ public class HintSearchTests
         Assert.True(time.Elapsed < TimeSpan.FromSeconds(1), $"the 1 ms search took {time.Elapsed}");
         Assert.Equal(HintStatus.Cancelled, stopped.Status);
         Assert.Equal(Index2.zero, states.Swipe);
+    }
+
+    /// <summary>
+    /// The warm-up's short search stops at its board bound holding a few MiB, and the same search then finds the
+    /// full answer, its buffers grown, as a fresh one does.
+    /// </summary>
+    [Fact]
+    public void AShortSearchStopsAtItsBoundAndTheNextFindsTheWholeAnswer()
+    {
+        var warmUp = new HintPosition();
+        HintWarmUp.Fill(warmUp);
+        var position = new HintPosition();
+        Level level = Shipped.Value.GetLevelDBItem(519)!.level!;
+        position.Set(level.ToCells(), level.size.x, level.size.y, stuckTestEnabled: false);
+        var search = new HintSearch();
+
+        Hint shortSearch = search.Find(warmUp, HintWarmUp.MaxStates);
+        long heldAfterShort = search.AllocatedBytes;
+        Hint whole = search.Find(position);
+        Hint fresh = new HintSearch().Find(position);
+
+        Assert.Equal(HintStatus.NoSolutionWithinBound, shortSearch.Status);
+        Assert.InRange(shortSearch.StatesStored, HintWarmUp.MaxStates / 2, HintWarmUp.MaxStates);
+        Assert.True(heldAfterShort <= 4 << 20, $"{heldAfterShort} bytes held after the short search");
+        Assert.Equal(HintStatus.Found, whole.Status);
+        Assert.Equal(fresh.Swipe, whole.Swipe);
+        Assert.Equal(fresh.MovesLeft, whole.MovesLeft);
+        Assert.Throws<ArgumentOutOfRangeException>(() => search.Find(position, 0));
     }
 
     /// <summary>A cancellation that comes while the search runs on a worker thread ends it.</summary>

@@ -60,6 +60,9 @@ public sealed class HintController : Component
     /// <summary>Bounds of the game's search (taken when the worker is made, at the first start).</summary>
     public HintLimits limits = HintLimits.Default;
 
+    /// <summary>Frames of the game scene before the warm-up search starts: the start menu's first frames and the sounds come first.</summary>
+    public const int WarmUpAfterFrames = 30;
+
     private static int warmedUpInProcess;
 
     private readonly HintPosition asked = new();
@@ -73,6 +76,7 @@ public sealed class HintController : Component
     private int collectionsBefore;
     private TimeSpan pausedBefore;
     private bool warmingUp;
+    private int framesSeen;
 
     private enum State
     {
@@ -164,18 +168,15 @@ public sealed class HintController : Component
     {
         notice?.SetActive(false);
         arrow?.Hide();
-
-        // Once per process: the runtime's compiled code is shared by every later search.
-        if (Interlocked.Exchange(ref warmedUpInProcess, 1) == 0)
-        {
-            HintWarmUp.Fill(asked);
-            warmingUp = Worker.TryStart(asked);
-            searchStarted = System.Diagnostics.Stopwatch.GetTimestamp();
-        }
     }
 
     protected override void OnFrame()
     {
+        if (framesSeen < WarmUpAfterFrames && ++framesSeen == WarmUpAfterFrames)
+        {
+            WarmUp();
+        }
+
         frames.Record(Engine.Clock.UnscaledDeltaTime);
         if (Engine.Input.GetKeyDown(HintKey))
         {
@@ -245,11 +246,25 @@ public sealed class HintController : Component
         }
 
         Worker.TryStart(asked);
+        Interlocked.Exchange(ref warmedUpInProcess, 1);
         searchStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         collectionsBefore = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
         pausedBefore = GC.GetTotalPauseDuration();
         frames.SearchStarted();
         state = State.Searching;
+    }
+
+    // Once per process, unless a search ran already: the runtime's compiled code is shared by every later search.
+    private void WarmUp()
+    {
+        if (state != State.Idle || Worker.IsBusy || Interlocked.Exchange(ref warmedUpInProcess, 1) != 0)
+        {
+            return;
+        }
+
+        HintWarmUp.Fill(asked);
+        warmingUp = Worker.TryStartWarmUp(asked);
+        searchStarted = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     private void FollowSearch()
@@ -430,6 +445,6 @@ public sealed class HintController : Component
         double waited = System.Diagnostics.Stopwatch.GetElapsedTime(searchStarted).TotalMilliseconds;
         DebugLog.Log(string.Create(
             CultureInfo.InvariantCulture,
-            $"hint: search warmed up on a 10 x 12 board ({hint.Status}, {hint.StatesStored:N0} boards in {hint.Elapsed.TotalMilliseconds:0.0} ms, answer in {waited:0.0} ms)"));
+            $"hint: search warmed up on a 10 x 12 board ({hint.StatesStored:N0} boards in {hint.Elapsed.TotalMilliseconds:0.0} ms, answer in {waited:0.0} ms)"));
     }
 }

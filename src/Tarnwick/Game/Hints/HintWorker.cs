@@ -14,6 +14,7 @@ namespace Tarnwick.Game.Hints;
 public sealed class HintWorker
 {
     private readonly Func<HintPosition, CancellationToken, Hint> search;
+    private readonly Func<HintPosition, CancellationToken, Hint> warmUpSearch;
     private readonly HintPosition position = new();
     private readonly SemaphoreSlim wake = new(0);
     private Thread? thread;
@@ -23,17 +24,28 @@ public sealed class HintWorker
     private string? failure;
     private volatile bool answered;
     private bool busy;
+    private bool runWarmUp;
 
-    /// <summary>A worker over the game's own search (the stuck block as the game plays it, the default bounds).</summary>
+    /// <summary>
+    /// A worker over the game's own search (the stuck block as the game plays it, the default bounds); its
+    /// warm-up is the same search stopped after <see cref="HintWarmUp.MaxStates"/> boards.
+    /// </summary>
     public HintWorker(HintLimits? limits = null)
-        : this(new HintSearch(limits).Find)
+        : this(new HintSearch(limits))
     {
     }
 
-    /// <summary>A worker over any search of the same shape (tests hold it to see a search under way).</summary>
+    /// <summary>A worker over any search of the same shape (tests hold it to see a search under way); its warm-up is that search too.</summary>
     public HintWorker(Func<HintPosition, CancellationToken, Hint> search)
     {
         this.search = search ?? throw new ArgumentNullException(nameof(search));
+        warmUpSearch = search;
+    }
+
+    private HintWorker(HintSearch search)
+    {
+        this.search = search.Find;
+        warmUpSearch = (position, token) => search.Find(position, HintWarmUp.MaxStates, token);
     }
 
     /// <summary>True from <see cref="TryStart"/> until its answer is taken, cancelled or not.</summary>
@@ -43,13 +55,23 @@ public sealed class HintWorker
     public string? Failure { get; private set; }
 
     /// <summary>Starts a search of a copy of <paramref name="board"/>; false (and nothing started) while one is busy.</summary>
-    public bool TryStart(HintPosition board)
+    public bool TryStart(HintPosition board) => Start(board, warmUp: false);
+
+    /// <summary>
+    /// Starts the warm-up search of a copy of <paramref name="board"/> (see <see cref="HintWarmUp"/>); taken and
+    /// cancelled as any other. False (and nothing started) while one is busy.
+    /// </summary>
+    public bool TryStartWarmUp(HintPosition board) => Start(board, warmUp: true);
+
+    private bool Start(HintPosition board, bool warmUp)
     {
         ArgumentNullException.ThrowIfNull(board);
         if (busy)
         {
             return false;
         }
+
+        runWarmUp = warmUp;
 
         position.Set(board.Cells, board.Width, board.Height, board.StuckTestEnabled, board.SettledToward);
         cancel?.Dispose();
@@ -102,7 +124,7 @@ public sealed class HintWorker
     {
         try
         {
-            answer = search(position, token);
+            answer = (runWarmUp ? warmUpSearch : search)(position, token);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or OutOfMemoryException)
         {

@@ -36,7 +36,20 @@ public sealed class HintSearch
     public long AllocatedBytes => solver.AllocatedBytes;
 
     /// <summary>Searches from <paramref name="position"/> until a bound, the end, or <paramref name="token"/>.</summary>
-    public Hint Find(HintPosition position, CancellationToken token = default)
+    public Hint Find(HintPosition position, CancellationToken token = default) => Find(position, options, token);
+
+    /// <summary>
+    /// As <see cref="Find(HintPosition, CancellationToken)"/>, storing at most <paramref name="maxStates"/> boards
+    /// (and never more than the search's own bound): a short search that runs all of the search's code while its
+    /// buffers stay small.
+    /// </summary>
+    public Hint Find(HintPosition position, int maxStates, CancellationToken token = default)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxStates, 1);
+        return Find(position, options with { MaxStates = Math.Min(maxStates, options.MaxStates) }, token);
+    }
+
+    private Hint Find(HintPosition position, SolverOptions bounds, CancellationToken token)
     {
         ArgumentNullException.ThrowIfNull(position);
         if (position.Width < 1)
@@ -53,7 +66,7 @@ public sealed class HintSearch
         long deadline = began + (long)(limits.MaxTime.TotalSeconds * Stopwatch.Frequency);
         int lastMove = position.SettledToward == Index2.zero ? -1 : Swipes.CodeOf(position.SettledToward);
         SolveStatus status = solver.Search(
-            position.Cells, position.Width, position.Height, options, position.StuckTestEnabled, lastMove, deadline, token);
+            position.Cells, position.Width, position.Height, bounds, position.StuckTestEnabled, lastMove, deadline, token);
         TimeSpan elapsed = Stopwatch.GetElapsedTime(began);
         int states = solver.StatesStored;
         switch (status)
