@@ -85,7 +85,8 @@ public static class Program
         DebugLog.Log($"{GameInfo.Title} {GameInfo.Version} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}) starting");
         try
         {
-            return new DesktopHost(options, dataFolder).Run(host => GameStart.Start(host, start));
+            var work = StartupWork.Begin(dataFolder, start);
+            return new DesktopHost(options, dataFolder).Run(host => GameStart.Start(host, start, work));
         }
         catch (Exception e)
         {

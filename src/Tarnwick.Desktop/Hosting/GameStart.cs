@@ -32,8 +32,11 @@ public static class GameStart
         return options.LevelsFile == null || start.TryReadLevels(out _, out error);
     }
 
-    /// <summary>The start routine for <see cref="DesktopHost.Run"/>: runs once the window is open.</summary>
-    public static void Start(DesktopHost host, GameStartOptions start)
+    /// <summary>
+    /// The start routine for <see cref="DesktopHost.Run"/>: runs once the window is open, with what
+    /// <paramref name="work"/> did meanwhile (none: everything is done here).
+    /// </summary>
+    public static void Start(DesktopHost host, GameStartOptions start, StartupWork? work = null)
     {
         var cacheFolder = CacheFolder(host);
         var renderer = host.Own(new RaylibRenderer(FontPath, cacheFolder) { Shadows = host.Options.Shadows });
@@ -50,8 +53,9 @@ public static class GameStart
 
         // Asked only when the player has not chosen reduced motion themselves.
         host.Engine.Services.Register<ISystemPreferences>(new DesktopPreferences(UserDataFolder.CurrentSystem));
-        host.Own(Web.DesktopOutsideServices.Install(host.Engine, host.DataFolder));
+        host.Own(Web.DesktopOutsideServices.Install(host.Engine, host.DataFolder, config: work?.Config));
         host.Own(Testing.UiMapWriter.Install(host.Engine));
+        work?.WaitForLevels();
         GameScenes.Register(host.Engine, start);
         host.MenuPlayable = UIController.IsStartMenuShown;
         host.Engine.Scenes.LoadScene((int)Tarnwick.Game.Scenes.Init);

@@ -19,9 +19,8 @@ public sealed class DesktopOutsideServices : IDisposable
     private readonly LoopbackTimeServer? timeServer;
     private readonly DesktopNotificationService notifications;
 
-    private DesktopOutsideServices(Engine engine, string dataFolder, string shippedConfig)
+    private DesktopOutsideServices(Engine engine, string dataFolder, GameConfig config)
     {
-        var config = GameConfigFile.Load(shippedConfig, GameConfigFile.UserPath(dataFolder));
         Config = BuiltInTimeServer.Resolve(config, out timeServer);
         engine.Services.Register(Config);
         web = HttpTextRequest.Install(engine);
@@ -32,8 +31,12 @@ public sealed class DesktopOutsideServices : IDisposable
     /// <summary>The config in effect (with the time service address filled in).</summary>
     public GameConfig Config { get; }
 
-    public static DesktopOutsideServices Install(Engine engine, string dataFolder, string? shippedConfig = null) =>
-        new(engine, dataFolder, shippedConfig ?? GameConfigFile.ShippedPath);
+    /// <summary>
+    /// Installs the services with <paramref name="config"/> when it was read already, else the shipped config
+    /// (<paramref name="shippedConfig"/>, or the file next to the program) overlaid with the user's.
+    /// </summary>
+    public static DesktopOutsideServices Install(Engine engine, string dataFolder, string? shippedConfig = null, GameConfig? config = null) =>
+        new(engine, dataFolder, config ?? GameConfigFile.Load(shippedConfig ?? GameConfigFile.ShippedPath, GameConfigFile.UserPath(dataFolder)));
 
     public void Dispose()
     {
