@@ -30,7 +30,7 @@ internal sealed class FontAtlasCache
     /// <summary>The key of a distance-field atlas of <paramref name="fontBytes"/> at <paramref name="baseSize"/> pixels.</summary>
     public static byte[] KeyFor(ReadOnlySpan<byte> fontBytes, ReadOnlySpan<int> codepoints, int baseSize)
     {
-        using var key = new CacheKey();
+        var key = new CacheKey();
         return key.Add("font atlas").Add(PayloadVersion).Add(fontBytes).Add(codepoints).Add(baseSize)
             .Add((int)FontType.Sdf).AddModuleOf(typeof(Raylib)).Finish();
     }

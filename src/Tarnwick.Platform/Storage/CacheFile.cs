@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Tarnwick.Platform.Diagnostics;
 
 namespace Tarnwick.Platform.Storage;
@@ -6,7 +5,7 @@ namespace Tarnwick.Platform.Storage;
 /// <summary>
 /// A file of data the game can always make again (a font atlas, synthesised sounds) kept to save that work at
 /// the next start. Layout: the magic "TWCACHE\n", the layout version, the <see cref="CacheKey"/> of the inputs the
-/// data was made from, the payload, and a SHA-256 of everything before it. A file is used only when its key is
+/// data was made from, the payload, and a <see cref="ContentHash"/> of everything before it. A file is used only when its key is
 /// the one asked for and its checksum holds: a missing, outdated, short, damaged or unreadable file gives
 /// nothing (logged, never thrown), and the caller makes the data again and writes it anew. Files are replaced
 /// with <see cref="AtomicFile"/>, so a reader never sees half a file. Safe to use from any thread, one writer
@@ -14,11 +13,11 @@ namespace Tarnwick.Platform.Storage;
 /// </summary>
 public static class CacheFile
 {
-    public const int LayoutVersion = 1;
+    public const int LayoutVersion = 2;
 
     private static readonly byte[] Magic = "TWCACHE\n"u8.ToArray();
     private static readonly int HeaderLength = Magic.Length + sizeof(int) + CacheKey.Length;
-    private static readonly int TrailerLength = SHA256.HashSizeInBytes;
+    private static readonly int TrailerLength = ContentHash.Length;
 
     /// <summary>
     /// Reads the payload of <paramref name="path"/> with <paramref name="parse"/> when the file holds data made
@@ -32,7 +31,7 @@ public static class CacheFile
         ArgumentNullException.ThrowIfNull(parse);
         if (key.Length != CacheKey.Length)
         {
-            throw new ArgumentException("A cache key is a SHA-256.", nameof(key));
+            throw new ArgumentException("A cache key is a ContentHash.", nameof(key));
         }
 
         var name = Path.GetFileName(path);
@@ -45,13 +44,20 @@ public static class CacheFile
                 return null;
             }
 
-            using var reader = new CacheReader(stream, stream.Length - TrailerLength);
+            var reader = new CacheReader(stream, stream.Length - TrailerLength);
             Span<byte> header = stackalloc byte[HeaderLength];
             reader.ReadExactly(header);
-            if (!header[..Magic.Length].SequenceEqual(Magic)
-                || BitConverter.ToInt32(header.Slice(Magic.Length, sizeof(int))) != LayoutVersion)
+            if (!header[..Magic.Length].SequenceEqual(Magic))
             {
                 DebugLog.LogWarning($"cache {name}: not a cache file of this game; it is made again");
+                return null;
+            }
+
+            var version = BitConverter.ToInt32(header.Slice(Magic.Length, sizeof(int)));
+            if (version != LayoutVersion)
+            {
+                // Layout 1 checked its files with SHA-256: an update of the game meets such files once.
+                DebugLog.LogWarning($"cache {name}: of cache layout {version}, not {LayoutVersion}; it is made again");
                 return null;
             }
 
@@ -114,7 +120,7 @@ public static class CacheFile
         ArgumentNullException.ThrowIfNull(write);
         if (key.Length != CacheKey.Length)
         {
-            throw new ArgumentException("A cache key is a SHA-256.", nameof(key));
+            throw new ArgumentException("A cache key is a ContentHash.", nameof(key));
         }
 
         var keyCopy = key.ToArray();
@@ -122,7 +128,7 @@ public static class CacheFile
         {
             AtomicFile.Write(path, stream =>
             {
-                using var writer = new CacheWriter(stream);
+                var writer = new CacheWriter(stream);
                 writer.WriteBytes(Magic);
                 writer.WriteInt32(LayoutVersion);
                 writer.WriteBytes(keyCopy);

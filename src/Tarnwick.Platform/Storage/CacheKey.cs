@@ -1,23 +1,22 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Tarnwick.Platform.Storage;
 
 /// <summary>
-/// Builds the key of a <see cref="CacheFile"/>: a SHA-256 over everything the cached data was made from, added
+/// Builds the key of a <see cref="CacheFile"/>: a <see cref="ContentHash"/> over everything the cached data was made from, added
 /// in a fixed order. Each value is written with its length or size first, so two different lists of inputs
 /// never run together into the same bytes.
 /// </summary>
-public sealed class CacheKey : IDisposable
+public sealed class CacheKey
 {
-    public const int Length = 32;
+    public const int Length = ContentHash.Length;
 
-    private readonly IncrementalHash hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+    private readonly ContentHash hash = new();
 
     public CacheKey Add(ReadOnlySpan<byte> bytes)
     {
         Add(bytes.Length);
-        hash.AppendData(bytes);
+        hash.Append(bytes);
         return this;
     }
 
@@ -27,7 +26,7 @@ public sealed class CacheKey : IDisposable
     {
         Span<byte> bytes = stackalloc byte[sizeof(int)];
         System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes, value);
-        hash.AppendData(bytes);
+        hash.Append(bytes);
         return this;
     }
 
@@ -47,6 +46,4 @@ public sealed class CacheKey : IDisposable
 
     /// <summary>The key of what was added (the builder may not be used afterwards).</summary>
     public byte[] Finish() => hash.GetHashAndReset();
-
-    public void Dispose() => hash.Dispose();
 }

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Tarnwick.Platform.Storage;
@@ -11,10 +10,10 @@ namespace Tarnwick.Platform.Storage;
 /// raises <see cref="InvalidDataException"/> before anything is allocated, so a damaged file never makes a
 /// reader allocate a huge buffer. Numbers are little-endian.
 /// </summary>
-public sealed class CacheReader : IDisposable
+public sealed class CacheReader
 {
     private readonly Stream stream;
-    private readonly IncrementalHash hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+    private readonly ContentHash hash = new();
     private long remaining;
 
     internal CacheReader(Stream stream, long end)
@@ -98,11 +97,9 @@ public sealed class CacheReader : IDisposable
         }
 
         stream.ReadExactly(into);
-        hash.AppendData(into);
+        hash.Append(into);
         remaining -= into.Length;
     }
 
     internal byte[] FinishHash() => hash.GetHashAndReset();
-
-    public void Dispose() => hash.Dispose();
 }

@@ -1,15 +1,14 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Tarnwick.Platform.Storage;
 
 /// <summary>Writes the payload of a <see cref="CacheFile"/> (little-endian), hashing what it writes; the pair of <see cref="CacheReader"/>.</summary>
-public sealed class CacheWriter : IDisposable
+public sealed class CacheWriter
 {
     private readonly Stream stream;
-    private readonly IncrementalHash hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+    private readonly ContentHash hash = new();
 
     internal CacheWriter(Stream stream)
     {
@@ -76,10 +75,8 @@ public sealed class CacheWriter : IDisposable
     public void WriteBytes(ReadOnlySpan<byte> bytes)
     {
         stream.Write(bytes);
-        hash.AppendData(bytes);
+        hash.Append(bytes);
     }
 
     internal byte[] FinishHash() => hash.GetHashAndReset();
-
-    public void Dispose() => hash.Dispose();
 }

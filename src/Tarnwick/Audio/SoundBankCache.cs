@@ -41,7 +41,7 @@ public sealed class SoundBankCache
 
     private static byte[] ComputeKey()
     {
-        using var key = new CacheKey();
+        var key = new CacheKey();
         key.Add("sound bank").Add(PayloadVersion).Add(SoundBank.SampleRate).AddModuleOf(typeof(SoundBank));
         foreach (var track in Music.MusicTracks.All)
         {

@@ -41,7 +41,7 @@ public sealed class CacheFileTests : IDisposable
         { "a payload byte flipped", bytes => Flip(bytes, bytes.Length - 40), "damaged (its checksum does not match)" },
         { "a checksum byte flipped", bytes => Flip(bytes, bytes.Length - 1), "damaged (its checksum does not match)" },
         { "another file's bytes", bytes => Enumerable.Repeat((byte)'x', bytes.Length).ToArray(), "not a cache file of this game" },
-        { "a newer layout", bytes => Flip(bytes, 8), "not a cache file of this game" },
+        { "a newer layout", bytes => Flip(bytes, 8), "of cache layout 88, not 2" },
     };
 
     [Theory]
@@ -112,7 +112,7 @@ public sealed class CacheFileTests : IDisposable
     {
         static byte[] Of(Action<CacheKey> add)
         {
-            using var key = new CacheKey();
+            var key = new CacheKey();
             add(key);
             return key.Finish();
         }
@@ -130,6 +130,47 @@ public sealed class CacheFileTests : IDisposable
         Assert.Equal(Convert.ToHexString(keys[0]), Convert.ToHexString(Of(k => k.Add("ab").Add("c"))));
     }
 
+    /// <summary>
+    /// The files' hash is the same however the bytes are fed (one piece, single bytes, odd pieces across word
+    /// edges), and another length, a trailing zero or any one byte changed in a long run gives another hash.
+    /// </summary>
+    [Fact]
+    public void TheContentHashDependsOnTheBytesAloneNotOnHowTheyAreFed()
+    {
+        var data = new byte[1000];
+        new Random(20261225).NextBytes(data);
+        static string Hash(params byte[][] pieces)
+        {
+            var hash = new ContentHash();
+            foreach (var piece in pieces)
+            {
+                hash.Append(piece);
+            }
+
+            return Convert.ToHexString(hash.GetHashAndReset());
+        }
+
+        var whole = Hash(data);
+        var bytewise = Hash(data.Select(b => new[] { b }).ToArray());
+        var odd = Hash(data[..3], data[3..11], data[11..12], data[12..500], data[500..]);
+        var reused = new ContentHash();
+        reused.Append(data.AsSpan(0, 7));
+        reused.GetHashAndReset();
+        reused.Append(data);
+
+        Assert.Equal(whole, bytewise);
+        Assert.Equal(whole, odd);
+        Assert.Equal(whole, Convert.ToHexString(reused.GetHashAndReset()));
+        Assert.Equal(ContentHash.Length * 2, whole.Length);
+        var others = new List<string> { whole, Hash(data[..999]), Hash(data, [0]), Hash([]), Hash([0]) };
+        for (var at = 0; at < data.Length; at += 37)
+        {
+            others.Add(Hash(Flip(data, at)));
+        }
+
+        Assert.Equal(others.Count, others.Distinct().Count());
+    }
+
     private static void Payload(CacheWriter writer)
     {
         writer.WriteString("tile");
@@ -141,7 +182,7 @@ public sealed class CacheFileTests : IDisposable
 
     private static byte[] KeyOf(string inputs)
     {
-        using var key = new CacheKey();
+        var key = new CacheKey();
         return key.Add(inputs).Finish();
     }
 
