@@ -89,6 +89,22 @@ public sealed class CacheReader
         return values;
     }
 
+    /// <summary>
+    /// Reads past a length-prefixed array of items of <paramref name="itemBytes"/> bytes each, keeping nothing:
+    /// its bytes still count for the file's checksum, through a small buffer.
+    /// </summary>
+    public void SkipArray(int itemBytes)
+    {
+        var left = (long)ReadCount(itemBytes) * Math.Max(1, itemBytes);
+        Span<byte> buffer = stackalloc byte[4096];
+        while (left > 0)
+        {
+            var piece = buffer[..(int)Math.Min(left, buffer.Length)];
+            ReadExactly(piece);
+            left -= piece.Length;
+        }
+    }
+
     public void ReadExactly(Span<byte> into)
     {
         if (into.Length > remaining)

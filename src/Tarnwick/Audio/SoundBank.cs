@@ -41,6 +41,9 @@ public sealed class SoundBank
     /// <summary>The music loops.</summary>
     public IReadOnlyList<AudioClip> Music { get; }
 
+    /// <summary>This bank's effects with only its music track <paramref name="track"/>.</summary>
+    public SoundBank WithOnlyTrack(int track) => new(SwipeClip, SquishClip, ButtonClip, WinClip, [Music[track]]);
+
     /// <summary>The four effects, in the order swipe, squish, button, win.</summary>
     public IReadOnlyList<AudioClip> Effects => new[] { SwipeClip, SquishClip, ButtonClip, WinClip };
 

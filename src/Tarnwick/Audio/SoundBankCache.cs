@@ -30,7 +30,19 @@ public sealed class SoundBankCache
     public static ReadOnlySpan<byte> Key => CurrentKey.Value;
 
     /// <summary>The kept bank, or null when there is none this build can use.</summary>
-    public SoundBank? TryRead() => CacheFile.TryRead(FilePath, Key, Read);
+    public SoundBank? TryRead() => CacheFile.TryRead(FilePath, Key, reader => Read(reader, keptTrack: null));
+
+    /// <summary>
+    /// The kept bank with only its music track <paramref name="musicTrack"/> (an index into
+    /// <see cref="Music.MusicTracks.All"/>); the other tracks are read past (the whole file is still checked),
+    /// not kept. Null when there is no bank this build can use.
+    /// </summary>
+    public SoundBank? TryRead(int musicTrack)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(musicTrack);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(musicTrack, Music.MusicTracks.All.Count);
+        return CacheFile.TryRead(FilePath, Key, reader => Read(reader, musicTrack));
+    }
 
     /// <summary>Keeps <paramref name="bank"/> (replacing the file whole); false when it could not be written (logged).</summary>
     public bool Write(SoundBank bank)
@@ -67,7 +79,7 @@ public sealed class SoundBankCache
         }
     }
 
-    private static SoundBank Read(CacheReader reader)
+    private static SoundBank Read(CacheReader reader, int? keptTrack)
     {
         string[] names = [SoundBank.Swipe, SoundBank.Squish, SoundBank.Button, SoundBank.Win];
         if (reader.ReadInt32() != names.Length)
@@ -85,14 +97,28 @@ public sealed class SoundBankCache
             }
         }
 
-        var music = new AudioClip[reader.ReadCount(1)];
-        for (var i = 0; i < music.Length; i++)
+        var tracks = reader.ReadCount(1);
+        if (keptTrack >= tracks)
         {
-            music[i] = ReadClip(reader);
-            if (!music[i].Loops)
+            throw new InvalidDataException($"no music track {keptTrack + 1} among {tracks}");
+        }
+
+        var music = new List<AudioClip>(keptTrack is null ? tracks : 1);
+        for (var i = 0; i < tracks; i++)
+        {
+            if (keptTrack is int kept && i != kept)
             {
-                throw new InvalidDataException($"music track \"{music[i].Name}\" does not loop");
+                SkipClip(reader);
+                continue;
             }
+
+            var clip = ReadClip(reader);
+            if (!clip.Loops)
+            {
+                throw new InvalidDataException($"music track \"{clip.Name}\" does not loop");
+            }
+
+            music.Add(clip);
         }
 
         return new SoundBank(effects[0], effects[1], effects[2], effects[3], music);
@@ -112,6 +138,25 @@ public sealed class SoundBankCache
         else
         {
             writer.WriteSingleArray(clip.Samples);
+        }
+    }
+
+    private static void SkipClip(CacheReader reader)
+    {
+        var name = reader.ReadString();
+        reader.ReadInt32();
+        reader.ReadInt32();
+        reader.ReadInt32();
+        switch (reader.ReadInt32())
+        {
+            case 0:
+                reader.SkipArray(sizeof(float));
+                break;
+            case 1:
+                reader.SkipArray(sizeof(short));
+                break;
+            case var form:
+                throw new InvalidDataException($"clip \"{name}\" has sample form {form}");
         }
     }
 

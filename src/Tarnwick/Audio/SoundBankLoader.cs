@@ -19,24 +19,30 @@ public static class SoundBankLoader
 
     /// <summary>
     /// Starts making the bank on a thread of its own at a lowered priority (the frame loop comes first);
-    /// <paramref name="cache"/> may be null (nothing is kept).
+    /// <paramref name="cache"/> may be null (nothing is kept). With <paramref name="musicTrack"/> the bank holds
+    /// only that music track (see <see cref="Load(SoundBankCache?, int?)"/>).
     /// </summary>
-    public static Task<SoundBank> LoadAsync(SoundBankCache? cache) =>
+    public static Task<SoundBank> LoadAsync(SoundBankCache? cache, int? musicTrack = null) =>
         Task.Factory.StartNew(
             () =>
             {
                 BackgroundPriority.LowerCurrentThread();
-                return Load(cache);
+                return Load(cache, musicTrack);
             },
             CancellationToken.None,
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default);
 
-    /// <summary>The bank from <paramref name="cache"/> or synthesised (and then kept in the cache), on the calling thread.</summary>
-    public static SoundBank Load(SoundBankCache? cache)
+    /// <summary>
+    /// The bank from <paramref name="cache"/> or synthesised (and then kept in the cache, every track), on the
+    /// calling thread. With <paramref name="musicTrack"/> (an index into <see cref="Music.MusicTracks.All"/>) the
+    /// bank holds only that music track: a run plays one track, and a track is about 8 MiB.
+    /// </summary>
+    public static SoundBank Load(SoundBankCache? cache, int? musicTrack = null)
     {
         var clock = Stopwatch.StartNew();
-        if (cache?.TryRead() is { } cached)
+        var cached = musicTrack is int track ? cache?.TryRead(track) : cache?.TryRead();
+        if (cached is not null)
         {
             DebugLog.Log($"Sounds read from the cache in {clock.Elapsed.TotalMilliseconds:0} ms.");
             return cached;
@@ -48,7 +54,7 @@ public static class SoundBankLoader
             DebugLog.Log($"Sounds kept in {cache.FilePath} for the next start.");
         }
 
-        return bank;
+        return musicTrack is int kept ? bank.WithOnlyTrack(kept) : bank;
     }
 
     private static SoundBank Synthesise()

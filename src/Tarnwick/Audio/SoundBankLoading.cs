@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tarnwick.Audio.Music;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Scenes;
@@ -9,7 +10,9 @@ namespace Tarnwick.Audio;
 /// Brings the game's sounds into the audio facility once the game scene is on screen: the first frame (the start
 /// menu) is drawn before anything is asked for, then <see cref="SoundBankLoader"/> makes the bank on a thread of
 /// its own (from the <see cref="SoundBankCache"/> in the engine's services, when there is one) while the player
-/// looks at the menu, and the frame that finds it ready loads it. Until then sounds are skipped without a word,
+/// looks at the menu, and the frame that finds it ready loads it. The game scene asks for its music once
+/// (the game controller's start), so the bank brought in holds one music track, drawn at random here: the
+/// other stays in the cache file, not in memory. Until then sounds are skipped without a word,
 /// and music asked for meanwhile starts when the bank is loaded. Does nothing when the facility holds its clips
 /// already (a later load of the game scene) or the engine has no audio facility. A failure is logged as an
 /// error and the game plays on silent.
@@ -45,7 +48,9 @@ public sealed class SoundBankLoading : Component
             if (framesSeen++ >= FramesBeforeStart)
             {
                 startedAt = Stopwatch.GetTimestamp();
-                loading = SoundBankLoader.LoadAsync(Engine.Services.TryGet<SoundBankCache>());
+                // The run's one music track is drawn here, as the facility would draw it from every track.
+                var track = Engine.Random.Range(0, MusicTracks.All.Count);
+                loading = SoundBankLoader.LoadAsync(Engine.Services.TryGet<SoundBankCache>(), track);
             }
 
             return;

@@ -40,6 +40,36 @@ public sealed class SoundBankLoaderTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Asked for one music track, the bank holds the effects and that track alone, sample for sample as made;
+    /// the track read past still counts for the checksum, so damage there makes the bank again too.
+    /// </summary>
+    [Fact]
+    public void OneTrackIsReadAloneAndTheTracksReadPastAreStillChecked()
+    {
+        var cache = new SoundBankCache(folder.Path);
+        var made = SoundBankLoader.Load(cache);
+
+        for (var track = 0; track < made.Music.Count; track++)
+        {
+            var one = SoundBankLoader.Load(cache, track);
+            var clip = Assert.Single(one.Music);
+            Assert.Equal(made.Music[track].ToString(), clip.ToString());
+            Assert.True(made.Music[track].Pcm16.AsSpan().SequenceEqual(clip.Pcm16));
+            Assert.Equal(made.Effects.Select(e => e.ToString()), one.Effects.Select(e => e.ToString()));
+        }
+
+        var bytes = File.ReadAllBytes(cache.FilePath);
+        bytes[bytes.Length / 4] ^= 0x40;
+        File.WriteAllBytes(cache.FilePath, bytes);
+        DebugLog.Clear();
+
+        Assert.Null(cache.TryRead(made.Music.Count - 1));
+        Assert.True(DebugLog.Contains(LogLevel.Warning, $"cache {SoundBankCache.FileName}: damaged (its checksum does not match); it is made again"));
+        Assert.Single(SoundBankLoader.Load(cache, 0).Music);
+        Assert.Throws<ArgumentOutOfRangeException>(() => cache.TryRead(made.Music.Count));
+    }
+
     [Fact]
     public void ADamagedCacheIsMadeAgainAndReplaced()
     {
