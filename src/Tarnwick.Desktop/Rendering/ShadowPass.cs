@@ -189,17 +189,17 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
 
-        var selected = Select(sorted, inBase);
-        for (var i = 0; i < selected.Length;)
+        var chosen = Select(sorted, inBase);
+        for (var i = 0; i < chosen.Length;)
         {
             var run = 1;
-            while (i + run < selected.Length && ReferenceEquals(selected[i + run].Mesh, selected[i].Mesh)
-                && (selected[i + run].Bend is null) == (selected[i].Bend is null))
+            while (i + run < chosen.Length && ReferenceEquals(chosen[i + run].Mesh, chosen[i].Mesh)
+                && (chosen[i + run].Bend is null) == (chosen[i].Bend is null))
             {
                 run++;
             }
 
-            Draw(selected.Slice(i, run), frame);
+            Draw(chosen.Slice(i, run), frame);
             i += run;
         }
 
