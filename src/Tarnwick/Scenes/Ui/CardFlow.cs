@@ -101,7 +101,8 @@ public sealed class CardFlow : Component
         return sum;
     }
 
-    // Extra room for the lines the text's words need at the card's width (none at the width it was made for).
+    // Extra room for the lines the text's words need at the card's width (none at the width it was made for),
+    // reckoned again only when the text, its letter size or its box's width changed since the last frame.
     private float ExtraRoom(Flowing text, float cardWidth)
     {
         if (cardWidth >= madeSize.X - 0.5f)
@@ -110,16 +111,25 @@ public sealed class CardFlow : Component
         }
 
         var label = text.Label;
+        float box = label.Rect!.GetLayoutRect().Width;
+        if (ReferenceEquals(label.Text, text.ReckonedText) && label.FontSize == text.ReckonedSize && box == text.ReckonedWidth)
+        {
+            return text.ReckonedExtra;
+        }
+
         float step = label.FontSize * LineStep;
         int made = Math.Max(1, (int)MathF.Round(text.Height / step));
-        float box = label.Rect!.GetLayoutRect().Width;
         int lines = 0;
         foreach (var paragraph in label.Text.Split('\n'))
         {
             lines += Lines(paragraph, label.FontSize, box);
         }
 
-        return MathF.Max(0f, (lines - made) * step);
+        text.ReckonedText = label.Text;
+        text.ReckonedSize = label.FontSize;
+        text.ReckonedWidth = box;
+        text.ReckonedExtra = MathF.Max(0f, (lines - made) * step);
+        return text.ReckonedExtra;
     }
 
     // Lines a paragraph breaks into between words at a width.
@@ -212,5 +222,14 @@ public sealed class CardFlow : Component
         public float Height { get; } = height;
 
         public float Extra { get; set; }
+
+        // What the last reckoning of the lines was made for, and its result.
+        public string? ReckonedText { get; set; }
+
+        public float ReckonedSize { get; set; }
+
+        public float ReckonedWidth { get; set; } = -1f;
+
+        public float ReckonedExtra { get; set; }
     }
 }
