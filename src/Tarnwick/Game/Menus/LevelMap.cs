@@ -335,7 +335,6 @@ public sealed class LevelMap : Component
             cell.Resize(share);
         }
 
-        scroll = -1f;
         SetScroll(row * pitch);
         layoutDirty = true;
     }
