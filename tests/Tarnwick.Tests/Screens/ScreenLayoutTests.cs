@@ -49,8 +49,8 @@ public sealed class ScreenLayoutTests
     // level's swipe hint, and the level-complete screen, laid out for every text size.
     private static readonly string[] Menus = ["StartMenu", "MergeHint", "InPlay", "LevelComplete"];
 
-    // The settings screen and the dialog cards, laid out for every text size.
-    private static readonly string[] Dialogs = ["Settings", "TimeUp", "LevelFailed", "BonusGems", "RateUs", "NoGems", "Pause", "Quit", "SaveProblem", "HintNotice"];
+    // The settings screen, the dialog cards and the developer panel, laid out for every text size.
+    private static readonly string[] Dialogs = ["Settings", "TimeUp", "LevelFailed", "BonusGems", "RateUs", "NoGems", "Pause", "Quit", "SaveProblem", "HintNotice", "DevPanel"];
 
     // The level map, the records, the gem store, the daily reward (before and after a claim), the video card and the loading screen, laid out for every text size.
     private static readonly string[] Lists = ["LevelMap", "Records", "GemStore", "DailyReward", "DailyRewardClaimed", "VideoCard", "Loading"];
@@ -184,6 +184,7 @@ public sealed class ScreenLayoutTests
         "Pause" => Play(game, game.Scene.FindComponent<PausePanel>()!.Pause),
         "Quit" => Run(() => game.Host.PressKey(Key.Escape)),
         "SaveProblem" => BelowTheStrip,
+        "DevPanel" => Shown(game.Ui.devPanel!),
         "HintNotice" => Play(game, () => game.Scene.FindComponent<HintController>()!.notice!.SetActive(true)),
         "LevelMap" => Run(() => game.Tap(game.All<LevelMap>()[0].Open)),
         "Records" => Run(() => game.Tap(game.Menu.leaderboard)),
@@ -215,7 +216,8 @@ public sealed class ScreenLayoutTests
         Assert.True(game.Ui.levelCompleteCanvas!.ActiveSelf);
     }
 
-    // What lies under a dialog's scrim: dimmed, out of reach of the pointer, and audited in its own cases.
+    // What lies under a dialog's scrim (or the developer panel's card, drawn over every panel): dimmed or
+    // covered, out of reach of the pointer, and audited in its own cases.
     private static readonly string[] UnderScrim = ["HomePanel", "GamePanel", "TutorialPanel"];
 
     // The save-problem strip lies over everything at the bottom edge; in a closed-up start menu it covers the
