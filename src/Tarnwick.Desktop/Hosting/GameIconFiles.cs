@@ -133,20 +133,13 @@ public static class GameIconFiles
     // Textures keep their bottom row first; images start at the top.
     private static byte[] ImageBytes(PlatformTexture texture)
     {
-        var bytes = new byte[texture.Width * texture.Height * 4];
-        var pixels = texture.Pixels;
+        var rowBytes = texture.Width * 4;
+        var pixels = new byte[rowBytes * texture.Height];
+        texture.CopyRgba8To(pixels);
+        var bytes = new byte[pixels.Length];
         for (var y = 0; y < texture.Height; y++)
         {
-            var row = texture.Height - 1 - y;
-            for (var x = 0; x < texture.Width; x++)
-            {
-                var c = ColorConvert.ToRaylib(pixels[(row * texture.Width) + x]);
-                var at = ((y * texture.Width) + x) * 4;
-                bytes[at] = c.R;
-                bytes[at + 1] = c.G;
-                bytes[at + 2] = c.B;
-                bytes[at + 3] = c.A;
-            }
+            pixels.AsSpan((texture.Height - 1 - y) * rowBytes, rowBytes).CopyTo(bytes.AsSpan(y * rowBytes, rowBytes));
         }
 
         return bytes;

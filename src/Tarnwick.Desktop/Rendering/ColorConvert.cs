@@ -7,9 +7,7 @@ namespace Tarnwick.Desktop.Rendering;
 /// <summary>Platform colours (floats 0..1) to raylib's bytes and shader vectors.</summary>
 internal static class ColorConvert
 {
-    public static RlColor ToRaylib(PlatformColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    public static RlColor ToRaylib(PlatformColor c) => new(PlatformColor.ToByte(c.R), PlatformColor.ToByte(c.G), PlatformColor.ToByte(c.B), PlatformColor.ToByte(c.A));
 
     public static Vector3 ToVector3(PlatformColor c) => new(c.R, c.G, c.B);
-
-    private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 }

@@ -265,21 +265,17 @@ internal sealed class GpuCache : IDisposable
             pixelScratch = new byte[count];
         }
 
-        var source = texture.Pixels;
+        // Read as the texture holds them (a compact texture is not made float again).
+        var pixels = pixelScratch.AsSpan(0, count);
+        texture.CopyRgba8To(pixels);
         var opaque = true;
-        for (var i = 0; i < source.Length; i++)
+        for (var i = 3; i < count; i += 4)
         {
-            var c = ColorConvert.ToRaylib(source[i]);
-            pixelScratch[(i * 4) + 0] = c.R;
-            pixelScratch[(i * 4) + 1] = c.G;
-            pixelScratch[(i * 4) + 2] = c.B;
-            pixelScratch[(i * 4) + 3] = c.A;
-            opaque &= c.A == byte.MaxValue;
+            opaque &= pixels[i] == byte.MaxValue;
         }
 
         pixelsOpaque = opaque;
-
-        return pixelScratch.AsSpan(0, count);
+        return pixels;
     }
 
     /// <summary>

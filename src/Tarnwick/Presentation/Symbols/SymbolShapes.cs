@@ -125,6 +125,7 @@ public static class SymbolShapes
             }
         }
 
+        texture.Compact();
         texture.Apply();
         return texture;
     }

@@ -21,7 +21,7 @@ public sealed class IconPainter
     private const float BlockMargin = 1.3f;
 
     private readonly Texture2D texture;
-    private readonly Color[] pixels;
+    private Color[] pixels;
     private readonly float pixelSize;
     private bool painted;
 
@@ -52,6 +52,7 @@ public sealed class IconPainter
     /// </summary>
     public void Fill(Func<Vector2, float> shape, Color color, float blur = 0f)
     {
+        pixels = texture.Pixels;
         if (!painted)
         {
             // Uncovered pixels take the first layer's colour, so edges filter towards it and not towards black.
@@ -63,14 +64,19 @@ public sealed class IconPainter
     }
 
     /// <summary>Cuts <paramref name="shape"/> out of everything painted so far (its colour stays for filtering).</summary>
-    public void Erase(Func<Vector2, float> shape) => Paint(shape, pixelSize, Color.White, erase: true);
+    public void Erase(Func<Vector2, float> shape)
+    {
+        pixels = texture.Pixels;
+        Paint(shape, pixelSize, Color.White, erase: true);
+    }
 
     /// <summary>
-    /// The picture as a clamped, bilinear texture, applied and ready to draw. The painter paints straight
-    /// into it: painting after this changes the texture (call its Apply again).
+    /// The picture as a clamped, bilinear texture, applied and ready to draw, its pixels kept at 8 bits a
+    /// channel (<see cref="Texture2D.Compact"/>). Painting after this still changes the texture (call its Apply again).
     /// </summary>
     public Texture2D ToTexture()
     {
+        texture.Compact();
         texture.Apply();
         return texture;
     }

@@ -97,6 +97,7 @@ public static class ShapeTextures
             }
         }
 
+        texture.Compact();
         texture.Apply();
         return texture;
     }
