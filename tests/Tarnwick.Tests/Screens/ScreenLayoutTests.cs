@@ -13,6 +13,7 @@ using Tarnwick.Platform.Testing;
 using Tarnwick.Platform.UI;
 using Tarnwick.Presentation;
 using Tarnwick.Presentation.Texts;
+using Tarnwick.Presentation.Ui;
 using Tarnwick.Scenes;
 using Xunit;
 using Timer = Tarnwick.Meta.Timer;
@@ -111,7 +112,8 @@ public sealed class ScreenLayoutTests
         Assert.True(problems.Count == 0, $"{screen} in \"{code}\" at 150 % in {width} x {height}:\n" + string.Join("\n", problems));
     }
 
-    // The text size changed while the gem store is shown: its offers stack at once, and unstack again as they were.
+    // The text size changed while the gem store is shown: its offers stack at once, and unstack again as they
+    // were; the round close button stays at every size.
     [Fact]
     public void TheGemStoreReshapesAtOnceWhenTheTextSizeChanges()
     {
@@ -120,20 +122,51 @@ public sealed class ScreenLayoutTests
         game.Host.Step();
         var store = game.Scene.Find("Canvas")!.Transform.Find("GemStorePanel")!.SceneObject;
         var offer = store.Transform.Find("Card")!.Find("VideoOffer")!.SceneObject.GetComponent<UiRect>()!;
-        var close = store.Transform.Find("Card")!.Find("Close")!.SceneObject;
+        var title = store.Transform.Find("Card")!.Find("Title")!.SceneObject.GetComponent<UiText>()!;
         var wide = offer.GetReferenceRect();
-        Assert.True(close.ActiveSelf);
+        var wideTitle = (title.Rect!.GetReferenceRect(), title.FontSize);
 
         TextSize.Set(game.Engine, 150);
         game.Host.Step();
         Assert.True(offer.GetReferenceRect().Height > wide.Height, "the offer's parts stack in a taller row");
-        Assert.False(close.ActiveSelf);
+        Assert.True(store.Transform.Find("Card")!.Find("Close")!.SceneObject.ActiveInHierarchy);
         Assert.Empty(LayoutAudit.Problems(store, game.Engine));
 
         TextSize.Set(game.Engine, 100);
         game.Host.Step();
         Assert.Equal(wide, offer.GetReferenceRect());
-        Assert.True(close.ActiveSelf);
+        Assert.Equal(wideTitle, (title.Rect!.GetReferenceRect(), title.FontSize));
+    }
+
+    // In the narrowest area the gem store's title keeps beside the round close button in every language: on
+    // one line clear of it, its letters made smaller only for a longer title, and not by much.
+    [Theory]
+    [InlineData("en", 125)]
+    [InlineData("en", 150)]
+    [InlineData("de", 125)]
+    [InlineData("de", 150)]
+    [InlineData("es", 125)]
+    [InlineData("es", 150)]
+    public void TheGemStoreKeepsItsCloseCornerInEveryLanguage(string code, int percent)
+    {
+        using var game = new ScreensFixture(beforeLoad: host =>
+        {
+            GameTexts.Install(host.Engine, [code]);
+            host.SetScreenSize(540, 960);
+            TextSize.Set(host.Engine, percent);
+        });
+        Show(game, "GemStore");
+        game.Host.Step();
+        var card = game.Scene.Find("Canvas")!.Transform.Find("GemStorePanel")!.Find("Card")!;
+        var close = card.Find("Close")!.SceneObject;
+        var title = card.Find("Title")!.SceneObject.GetComponent<UiText>()!;
+        Assert.True(close.ActiveInHierarchy, $"{code} at {percent} %: the close button is hidden");
+        Assert.Empty(LayoutAudit.Problems(card.SceneObject, game.Engine));
+
+        var closeBox = close.GetComponent<UiRect>()!.GetReferenceRect();
+        var ink = LayoutAudit.Ink(title);
+        Assert.True(ink.X + ink.Width <= closeBox.X, $"{code} at {percent} %: the title's letters end at {ink.X + ink.Width}, the close button starts at {closeBox.X}");
+        Assert.True(title.FontSize >= 0.7f * UiThemeSource.Of(title.SceneObject).HeadingSize, $"{code} at {percent} %: the title's letters are {title.FontSize} high");
     }
 
     private static List<string> Problems(string screen, int width, int height, int percent, string? language = null)

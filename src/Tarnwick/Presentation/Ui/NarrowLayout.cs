@@ -18,7 +18,6 @@ public sealed class NarrowLayout : Component
     public float narrowerThan;
 
     private readonly List<(UiRect Rect, Place Wide, Place Narrow)> places = new();
-    private readonly List<SceneObject> wideOnly = new();
     private bool? narrow;
 
     /// <summary>Whether the narrow places hold, as last applied.</summary>
@@ -35,20 +34,6 @@ public sealed class NarrowLayout : Component
         if (narrow == true)
         {
             places[^1].Narrow.ApplyTo(rect);
-        }
-    }
-
-    /// <summary>
-    /// Shows <paramref name="element"/> only in a wide area: a control another one on the screen stands in for
-    /// where the narrow places leave it no room (it leaves the focus walk with it).
-    /// </summary>
-    public void WideOnly(SceneObject element)
-    {
-        ArgumentNullException.ThrowIfNull(element);
-        wideOnly.Add(element);
-        if (narrow == true)
-        {
-            element.SetActive(false);
         }
     }
 
@@ -75,11 +60,6 @@ public sealed class NarrowLayout : Component
         foreach (var (rect, wide, narrowPlace) in places)
         {
             (now ? narrowPlace : wide).ApplyTo(rect);
-        }
-
-        foreach (var element in wideOnly)
-        {
-            element.SetActive(!now);
         }
     }
 

@@ -14,7 +14,7 @@ namespace Tarnwick.Scenes.Ui;
 /// gift, and says so. Over a scrim: the balance, the two offers, the note and close buttons. In a layout area
 /// narrower than the card and its margins the card fills the area's width and each offer stacks its parts (the
 /// icon beside the name and the words, the button under them), the card growing taller to hold them, and
-/// the CLOSE button stands in for the close corner.
+/// the title keeps beside the close corner (<see cref="TitleBesideClose"/>).
 /// </summary>
 internal static class GemStoreBuilder
 {
@@ -25,6 +25,9 @@ internal static class GemStoreBuilder
 
     private const float OfferWidth = 800f;
     private const float NarrowOfferHeight = 310f;
+
+    // Between the close button and the title beside it in a narrow card.
+    private const float CloseGap = 12f;
 
     public static GemStoreScreen Build(SceneObject canvas, CoveringPanels? covers)
     {
@@ -46,12 +49,14 @@ internal static class GemStoreBuilder
         note.WordWrap = true;
         var storeCloseWide = ScreenKit.CardButton(card, "CloseButton", TextKeys.Close, 990f, UiThemeRole.Neutral);
 
-        // Narrow: the offers stack, so the card is taller and what lies under the offers moves down.
+        // Narrow: the offers stack, so the card is taller and what lies under the offers moves down; the title
+        // keeps beside the close corner, its letters smaller where a language's title needs it.
         narrow.Add(card.Rect, new UiAnchor(card.Rect.AnchorMin, card.Rect.AnchorMax, card.Rect.Pivot), card.Rect.AnchoredPosition, new Vector2(card.Rect.SizeDelta.X, NarrowCardSize.Y), card.Rect.MaxSize);
-        AddNarrow(narrow, title.Rect!, -95f);
-
-        // A longer language's title takes the card's width, the close corner's too: CLOSE closes it there.
-        narrow.WideOnly(storeClose.SceneObject);
+        var beside = title.SceneObject.AddComponent<TitleBesideClose>();
+        beside.narrowerThan = narrow.narrowerThan;
+        beside.leftRoom = theme.Padding;
+        beside.rightRoom = ScreenKit.CloseCorner + CloseGap;
+        beside.narrowTop = 95f;
         var noteHeight = note.FontSize * 1.35f * 2f;
         narrow.Add(note.Rect!, new UiAnchor(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f)), new Vector2(0f, -968f), new Vector2(-2f * theme.Padding, noteHeight), note.Rect!.MaxSize);
         AddNarrow(narrow, storeCloseWide.SceneObject.GetComponent<UiRect>()!, -1100f);

@@ -90,9 +90,16 @@ internal static class ScreenKit
     /// <summary><paramref name="label"/>, kept in the text of <paramref name="key"/> in every language.</summary>
     public static UiText Localized(UiText label, string key) => LocalizedText.Apply(label, key);
 
+    /// <summary>How far the round close button reaches in from a card's right (and down from its top) edge.</summary>
+    public const float CloseCorner = CloseMargin + CloseSize;
+
+    private const float CloseMargin = 28f;
+
+    private const float CloseSize = 110f;
+
     /// <summary>The round close button in a card's top-right corner.</summary>
     public static UiButton CloseButton(UiPanel card, string name = "Close") =>
-        UiFactory.IconButton(card.Root, name, IconKind.Close, UiAnchor.TopRight, new Vector2(-28f, -28f), 110f, UiThemeRole.Neutral, UiThemeRole.Text, null);
+        UiFactory.IconButton(card.Root, name, IconKind.Close, UiAnchor.TopRight, new Vector2(-CloseMargin, -CloseMargin), CloseSize, UiThemeRole.Neutral, UiThemeRole.Text, null);
 
     /// <summary>A round icon on a card, centred <paramref name="top"/> below its top edge.</summary>
     public static UiImage CardIcon(UiPanel card, string name, IconKind icon, float top, float size, UiTint tint) =>
