@@ -86,7 +86,7 @@ public static class Program
         try
         {
             var work = StartupWork.Begin(dataFolder, start);
-            return new DesktopHost(options, dataFolder).Run(host => GameStart.Start(host, start, work));
+            return DesktopHost.Run(options, () => GameStart.Prepare(new DesktopHost(options, dataFolder), start, work), GameStart.Start);
         }
         catch (Exception e)
         {

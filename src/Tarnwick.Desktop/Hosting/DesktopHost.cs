@@ -86,15 +86,48 @@ public sealed class DesktopHost
     /// the engine its renderer, load the first scene), runs frames until the window is closed, the game quits
     /// or the asked number of frames has run, then closes the window. Returns the process exit code.
     /// </summary>
-    public int Run(Action<DesktopHost>? start = null)
+    public int Run(Action<DesktopHost>? start = null) => OpenWindow(Options) ? RunInWindow(GameIconFiles.WindowIconPixels(), start) : 1;
+
+    /// <summary>
+    /// Runs as <see cref="Run(Action{DesktopHost}?)"/> does, but opens the window on this thread first while
+    /// <paramref name="create"/> makes the host on another, with every part of the start that needs neither the
+    /// window nor the graphics context (the engine and its preferences, the services): opening the window takes
+    /// a quarter of a second in the window library and the GL driver. <paramref name="create"/> must not call
+    /// raylib; nothing else touches the host until it returns. The window's icon is drawn beside it too.
+    /// </summary>
+    public static int Run(DesktopOptions options, Func<DesktopHost> create, Action<DesktopHost>? start = null)
     {
-        if (!OpenWindow())
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(create);
+        var made = Task.Run(create);
+        var icon = Task.Run(GameIconFiles.WindowIconPixels);
+        if (!OpenWindow(options))
         {
+            // The host may hold services already (the time server); they end with it.
+            made.GetAwaiter().GetResult().Release();
             return 1;
         }
 
+        DesktopHost host;
         try
         {
+            host = made.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+
+        return host.RunInWindow(icon.GetAwaiter().GetResult(), start);
+    }
+
+    private int RunInWindow(byte[] iconPixels, Action<DesktopHost>? start)
+    {
+        try
+        {
+            GameIconFiles.SetWindowIcon(iconPixels);
+            DebugLog.Log($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} open; data folder {DataFolder}");
             start?.Invoke(this);
             return Loop();
         }
@@ -102,21 +135,27 @@ public sealed class DesktopHost
         {
             Engine.Preferences.Save();
             Engine.Stop();
-            for (var i = owned.Count - 1; i >= 0; i--)
-            {
-                owned[i].Dispose();
-            }
-
-            owned.Clear();
+            Release();
             Raylib.CloseWindow();
         }
     }
 
-    private bool OpenWindow()
+    // Disposes what the host owns, last taken first.
+    private void Release()
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (Options.Msaa ? ConfigFlags.Msaa4xHint : 0);
+        for (var i = owned.Count - 1; i >= 0; i--)
+        {
+            owned[i].Dispose();
+        }
+
+        owned.Clear();
+    }
+
+    private static bool OpenWindow(DesktopOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Options.WindowWidth, Options.WindowHeight, GameInfo.Title);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             DebugLog.LogError("the game window could not be opened (see the raylib lines above)");
@@ -124,11 +163,9 @@ public sealed class DesktopHost
         }
 
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
-        GameIconFiles.SetWindowIcon();
 
         // Escape belongs to the game (back / home); the window's close button still ends the loop.
         Raylib.SetExitKey(KeyboardKey.Null);
-        DebugLog.Log($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} open; data folder {DataFolder}");
         return true;
     }
 

@@ -21,10 +21,16 @@ public static class GameIconFiles
     /// <summary>The PNG file name for one size, e.g. <c>tarnwick-256.png</c>.</summary>
     public static string PngName(int size) => $"tarnwick-{size}.png";
 
-    /// <summary>Sets the window's icon (title bar, task bar); call once the window is open.</summary>
-    public static unsafe void SetWindowIcon()
+    /// <summary>The window icon's pixels (RGBA, top row first); drawn without the window, so any thread may make them.</summary>
+    public static byte[] WindowIconPixels() => ImageBytes(AppIcon.Draw(AppIcon.Sizes[0]));
+
+    /// <summary>
+    /// Sets the window's icon (title bar, task bar) from <paramref name="pixels"/> of <see cref="WindowIconPixels"/>
+    /// (drawn now when not given); call once the window is open.
+    /// </summary>
+    public static unsafe void SetWindowIcon(byte[]? pixels = null)
     {
-        var pixels = ImageBytes(AppIcon.Draw(AppIcon.Sizes[0]));
+        pixels ??= WindowIconPixels();
         fixed (byte* data = pixels)
         {
             Raylib.SetWindowIcon(ImageOf(data, AppIcon.Sizes[0]));

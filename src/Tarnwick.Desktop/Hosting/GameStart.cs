@@ -4,6 +4,7 @@ using Tarnwick.Desktop.Rendering;
 using Tarnwick.Game;
 using Tarnwick.Platform.Services;
 using Tarnwick.Platform.Storage;
+using Tarnwick.Presentation;
 using Tarnwick.Presentation.Texts;
 using Tarnwick.Scenes;
 
@@ -33,13 +34,42 @@ public static class GameStart
     }
 
     /// <summary>
-    /// The start routine for <see cref="DesktopHost.Run"/>: runs once the window is open, with what
-    /// <paramref name="work"/> did meanwhile (none: everything is done here).
+    /// The start's part that needs neither the window nor the graphics context, run beside the window's opening
+    /// (<see cref="DesktopHost.Run(DesktopOptions, Func{DesktopHost}, Action{DesktopHost}?)"/>): the texts, the
+    /// sounds' cache, the desktop's preferences (their question, a program run, is asked here when the player has
+    /// not chosen reduced motion themselves), the outside services, the interface map, then the scenes once
+    /// <paramref name="work"/> has read the levels. Calls no raylib function. Returns <paramref name="host"/>.
     /// </summary>
-    public static void Start(DesktopHost host, GameStartOptions start, StartupWork? work = null)
+    public static DesktopHost Prepare(DesktopHost host, GameStartOptions start, StartupWork? work = null)
     {
-        var cacheFolder = CacheFolder(host);
-        var renderer = host.Own(new RaylibRenderer(FontPath, cacheFolder) { Shadows = host.Options.Shadows });
+        if (host.Options.RenderTest is not null)
+        {
+            return host;
+        }
+
+        GameTexts.Install(host.Engine, start.SystemLocales);
+        host.Engine.Services.Register(new SoundBankCache(CacheFolder(host)));
+        var desktop = new DesktopPreferences(UserDataFolder.CurrentSystem);
+        if (!ReducedMotion.PlayerChose(host.Engine))
+        {
+            _ = desktop.ReducedMotion;
+        }
+
+        host.Engine.Services.Register<ISystemPreferences>(desktop);
+        host.Own(Web.DesktopOutsideServices.Install(host.Engine, host.DataFolder, config: work?.Config));
+        host.Own(Testing.UiMapWriter.Install(host.Engine));
+        work?.WaitForLevels();
+        GameScenes.Register(host.Engine, start);
+        return host;
+    }
+
+    /// <summary>
+    /// The start routine for <see cref="DesktopHost.Run(Action{DesktopHost}?)"/>: runs once the window is open
+    /// and <see cref="Prepare"/> has run: the renderer, the audio, then the start-up scene.
+    /// </summary>
+    public static void Start(DesktopHost host)
+    {
+        var renderer = host.Own(new RaylibRenderer(FontPath, CacheFolder(host)) { Shadows = host.Options.Shadows });
         host.Engine.Renderer = renderer;
         if (host.Options.RenderTest is string test)
         {
@@ -47,16 +77,7 @@ public static class GameStart
             return;
         }
 
-        GameTexts.Install(host.Engine, start.SystemLocales);
         host.Own(DesktopAudio.Create(host.Engine));
-        host.Engine.Services.Register(new SoundBankCache(cacheFolder));
-
-        // Asked only when the player has not chosen reduced motion themselves.
-        host.Engine.Services.Register<ISystemPreferences>(new DesktopPreferences(UserDataFolder.CurrentSystem));
-        host.Own(Web.DesktopOutsideServices.Install(host.Engine, host.DataFolder, config: work?.Config));
-        host.Own(Testing.UiMapWriter.Install(host.Engine));
-        work?.WaitForLevels();
-        GameScenes.Register(host.Engine, start);
         host.MenuPlayable = UIController.IsStartMenuShown;
         host.Engine.Scenes.LoadScene((int)Tarnwick.Game.Scenes.Init);
     }

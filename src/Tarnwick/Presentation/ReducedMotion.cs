@@ -55,6 +55,13 @@ public sealed class ReducedMotion
         On = on;
     }
 
+    /// <summary>True when the player saved a choice of their own, so the desktop's preference is not asked.</summary>
+    public static bool PlayerChose(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Preferences.HasKey(SettingsStore.KeyPrefix + GameSettingsKeys.ReducedMotion);
+    }
+
     private static void Register(SettingsStore settings, Engine engine)
     {
         if (settings.IsRegistered(GameSettingsKeys.ReducedMotion))
@@ -62,8 +69,7 @@ public sealed class ReducedMotion
             return;
         }
 
-        bool saved = engine.Preferences.HasKey(SettingsStore.KeyPrefix + GameSettingsKeys.ReducedMotion);
-        bool desktop = !saved && (engine.Services.TryGet<ISystemPreferences>()?.ReducedMotion ?? false);
+        bool desktop = !PlayerChose(engine) && (engine.Services.TryGet<ISystemPreferences>()?.ReducedMotion ?? false);
         settings.Register(GameSettingsKeys.ReducedMotion, desktop);
     }
 }
