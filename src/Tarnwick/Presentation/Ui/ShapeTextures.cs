@@ -86,20 +86,56 @@ public static class ShapeTextures
         var corner = MathF.Min(radius, MathF.Min(half.X, half.Y));
         for (var y = 0; y < pixelsY; y++)
         {
-            for (var x = 0; x < pixelsX; x++)
-            {
-                var p = new Vector2(((x + 0.5f) * unitsX) - half.X - margin, ((y + 0.5f) * unitsY) - half.Y - margin);
+            var py = ((y + 0.5f) * unitsY) - half.Y - margin;
+            var row = pixels.AsSpan(y * pixelsX, pixelsX);
 
-                // Full strength a little inside the panel's edge, fading out to the margin's end.
-                var d = Sdf.Box(p, Vector2.Zero, half, corner);
-                var t = Math.Clamp(1f - ((d + (blur * 0.35f)) / (blur * 1.35f)), 0f, 1f);
-                pixels[(y * pixelsX) + x] = new Color(1f, 1f, 1f, t * t * (3f - (2f * t)));
+            // Each row is walked in from both ends until its value stops changing: where the row is full
+            // strength, or where the distance to the panel no longer depends on x (inside the corners' reach, it is
+            // the row's own distance to the top or bottom edge). The middle takes that value.
+            var left = 0;
+            var value = default(Color);
+            for (; left < pixelsX; left++)
+            {
+                if (ShadowPixel(((left + 0.5f) * unitsX) - half.X - margin, py, half, corner, blur, out row[left]))
+                {
+                    value = row[left];
+                    break;
+                }
+            }
+
+            var right = pixelsX - 1;
+            for (; right > left; right--)
+            {
+                if (ShadowPixel(((right + 0.5f) * unitsX) - half.X - margin, py, half, corner, blur, out row[right]))
+                {
+                    break;
+                }
+            }
+
+            if (right > left + 1)
+            {
+                row[(left + 1)..right].Fill(value);
             }
         }
 
         texture.Compact();
         texture.Apply();
         return texture;
+    }
+
+    // One shadow pixel: full strength a little inside the panel's edge, fading out to the margin's end. True when
+    // every pixel between this one and the panel's middle line in the same row has the same value: the pixel is at
+    // full strength (the distance only falls towards the middle), or its distance is the row's own (|x| is then no
+    // nearer the edge than |y|, so the box's distance takes only y).
+    private static bool ShadowPixel(float px, float py, Vector2 half, float corner, float blur, out Color pixel)
+    {
+        var p = new Vector2(px, py);
+        var d = Sdf.Box(p, Vector2.Zero, half, corner);
+        var t = Math.Clamp(1f - ((d + (blur * 0.35f)) / (blur * 1.35f)), 0f, 1f);
+        pixel = new Color(1f, 1f, 1f, t * t * (3f - (2f * t)));
+        var qx = MathF.Abs(px) - half.X + corner;
+        var qy = MathF.Abs(py) - half.Y + corner;
+        return t >= 1f || qx <= MathF.Min(qy, 0f);
     }
 
     private static Texture2D DrawConfetti(int size)

@@ -135,6 +135,42 @@ public class IconsTests
         Assert.True(texture.GetPixel(0, texture.Height / 2).A < 0.05f);
     }
 
+    // Wide, tall, square, narrower than its corners, tiny, without a corner, a soft wide blur.
+    [Theory]
+    [InlineData(803f, 411f, 56f, 30f)]
+    [InlineData(171f, 1093f, 56f, 30f)]
+    [InlineData(305f, 305f, 40f, 30f)]
+    [InlineData(61f, 45f, 56f, 30f)]
+    [InlineData(3f, 2f, 10f, 1f)]
+    [InlineData(517f, 223f, 0f, 30f)]
+    [InlineData(613f, 419f, 36f, 90f)]
+    public void ShadowsHoldTheSoftBoxFallOffAtEveryPixel(float width, float height, float radius, float blur)
+    {
+        var texture = ShapeTextures.Shadow(new Vector2(width, height), radius, blur).Texture!;
+
+        // Every pixel as the fall-off gives it, measured one by one.
+        var half = new Vector2(MathF.Max(1, MathF.Round(width)), MathF.Max(1, MathF.Round(height))) * 0.5f;
+        var margin = ShapeTextures.ShadowMargin(blur);
+        var unitsX = ((half.X + margin) * 2f) / texture.Width;
+        var unitsY = ((half.Y + margin) * 2f) / texture.Height;
+        var corner = MathF.Min(MathF.Round(radius), MathF.Min(half.X, half.Y));
+        blur = MathF.Round(MathF.Max(1f, blur));
+        for (var y = 0; y < texture.Height; y++)
+        {
+            for (var x = 0; x < texture.Width; x++)
+            {
+                var p = new Vector2(((x + 0.5f) * unitsX) - half.X - margin, ((y + 0.5f) * unitsY) - half.Y - margin);
+                var t = Math.Clamp(1f - ((Sdf.Box(p, Vector2.Zero, half, corner) + (blur * 0.35f)) / (blur * 1.35f)), 0f, 1f);
+                var expected = t * t * (3f - (2f * t));
+                var pixel = texture.GetPixel(x, y);
+                if (pixel.A != expected || pixel.R != 1f)
+                {
+                    Assert.Fail($"pixel {x}, {y} of {texture.Width} x {texture.Height}: alpha {pixel.A}, expected {expected}");
+                }
+            }
+        }
+    }
+
     private static float AlphaAt(Texture2D texture, Vector2 iconPoint) => ColorAt(texture, iconPoint).A;
 
     private static Color ColorAt(Texture2D texture, Vector2 iconPoint)
