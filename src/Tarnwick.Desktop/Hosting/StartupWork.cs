@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Tarnwick.Meta;
 using Tarnwick.Platform.Diagnostics;
+using Tarnwick.Presentation;
 using Tarnwick.Scenes;
 
 namespace Tarnwick.Desktop.Hosting;
@@ -14,7 +15,8 @@ namespace Tarnwick.Desktop.Hosting;
 /// three assemblies: the precompiled code is bound and the types are loaded, which the building of the game
 /// scene otherwise does method by method on the main thread; nothing of the game runs). The main thread takes
 /// the results with <see cref="Config"/> and <see cref="WaitForLevels"/>; a fault of the background work is
-/// logged and the main thread does that work itself, so the start goes on as without it.
+/// logged and the main thread does that work itself, so the start goes on as without it. The game scene's shared
+/// pictures (<see cref="SharedPictures"/>) are drawn meanwhile too; the scene's build takes them when it needs them.
 /// </summary>
 public sealed class StartupWork
 {
@@ -31,6 +33,8 @@ public sealed class StartupWork
         levels = Task.Run(() => start.TryReadLevels(out _, out _));
         var code = new Thread(PrepareCode) { IsBackground = true, Name = "code preparation" };
         code.Start();
+        var pictures = new Thread(DrawPictures) { IsBackground = true, Name = "shared pictures" };
+        pictures.Start();
     }
 
     /// <summary>Starts the work; call it before the window opens.</summary>
@@ -68,6 +72,18 @@ public sealed class StartupWork
         catch (Exception e)
         {
             DebugLog.LogWarning($"start-up: the levels were not read beside the window ({e.Message}); they are read now");
+        }
+    }
+
+    private static void DrawPictures()
+    {
+        try
+        {
+            SharedPictures.Draw();
+        }
+        catch (Exception e)
+        {
+            DebugLog.LogWarning($"start-up: the shared pictures were not drawn beside the window ({e.Message}); they are drawn when first used");
         }
     }
 

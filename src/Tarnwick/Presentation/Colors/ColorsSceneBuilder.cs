@@ -18,9 +18,9 @@ public static class ColorsSceneBuilder
 {
     public const string ObjectName = "ColorsController";
 
-    private static SurfaceTextureSet? stone;
-    private static SurfaceTextureSet? tile;
-    private static Texture2D? softNoise;
+    private static readonly Lazy<SurfaceTextureSet> stone = new(() => StoneTextures.Create());
+    private static readonly Lazy<SurfaceTextureSet> tile = new(() => TileTextures.Create());
+    private static readonly Lazy<Texture2D> softNoise = new(() => SoftNoiseTexture.Create());
 
     /// <summary>
     /// Creates the controller. <paramref name="cubeMaterialsByColorId"/> is indexed by <see cref="ColorId"/>
@@ -75,26 +75,34 @@ public static class ColorsSceneBuilder
     /// <summary>
     /// Gives the shared static-block and tile materials their stone and tile textures (normal and
     /// metallic-gloss maps included) and the back plane a faint cloudiness; a null material is skipped. The
-    /// textures are made once and shared.
+    /// textures are made once per process, by whichever thread asks first, and shared.
     /// </summary>
     public static void ApplySurfaceTextures(Material? staticBlock, Material? tiles, Material? backplane)
     {
         if (staticBlock is not null)
         {
-            var set = stone ??= StoneTextures.Create();
+            var set = stone.Value;
             MaterialTextures.Apply(staticBlock, set.Main, set.Normal, set.MetallicGloss);
         }
 
         if (tiles is not null)
         {
-            var set = tile ??= TileTextures.Create();
+            var set = tile.Value;
             MaterialTextures.Apply(tiles, set.Main, set.Normal, set.MetallicGloss);
         }
 
         if (backplane is not null)
         {
-            backplane.SetTexture(Material.MainTexName, softNoise ??= SoftNoiseTexture.Create());
+            backplane.SetTexture(Material.MainTexName, softNoise.Value);
         }
+    }
+
+    /// <summary>Makes the shared surface textures now (on any thread) if no one has yet.</summary>
+    public static void MakeSurfaceTextures()
+    {
+        _ = stone.Value;
+        _ = tile.Value;
+        _ = softNoise.Value;
     }
 
     /// <summary>
