@@ -161,11 +161,11 @@ public class IconsTests
             {
                 var p = new Vector2(((x + 0.5f) * unitsX) - half.X - margin, ((y + 0.5f) * unitsY) - half.Y - margin);
                 var t = Math.Clamp(1f - ((Sdf.Box(p, Vector2.Zero, half, corner) + (blur * 0.35f)) / (blur * 1.35f)), 0f, 1f);
-                var expected = t * t * (3f - (2f * t));
+                var expected = Color.ToByte(t * t * (3f - (2f * t)));
                 var pixel = texture.GetPixel(x, y);
-                if (pixel.A != expected || pixel.R != 1f)
+                if (Color.ToByte(pixel.A) != expected || Color.ToByte(pixel.R) != 255)
                 {
-                    Assert.Fail($"pixel {x}, {y} of {texture.Width} x {texture.Height}: alpha {pixel.A}, expected {expected}");
+                    Assert.Fail($"pixel {x}, {y} of {texture.Width} x {texture.Height}: alpha {Color.ToByte(pixel.A)}, expected {expected}");
                 }
             }
         }
