@@ -8,7 +8,8 @@ namespace Tarnwick.Desktop.Audio;
 /// The desktop audio backend over raylib. Opening the device may fail (no sound card, no server): then one
 /// warning, <see cref="UnavailableWarning"/>, is logged and every call does nothing. Sounds are raylib sounds
 /// loaded from the clips' samples with <see cref="VoicesPerClip"/> voices each; music is one stereo float
-/// stream that raylib's audio thread fills from the loop in memory (so a slow frame never starves it).
+/// stream that raylib's audio thread fills from the loop in memory, or from the second read ahead of a loop that
+/// stays in its file (so a slow frame never starves it).
 /// Only one instance may be open at a time (the stream's feed is process-wide). Dispose to close the device;
 /// it is also closed when the process exits.
 /// </summary>

@@ -93,9 +93,18 @@ public sealed class CacheReader
     /// Reads past a length-prefixed array of items of <paramref name="itemBytes"/> bytes each, keeping nothing:
     /// its bytes still count for the file's checksum, through a small buffer.
     /// </summary>
-    public void SkipArray(int itemBytes)
+    public void SkipArray(int itemBytes) => SkipArray(itemBytes, out _);
+
+    /// <summary>
+    /// Reads past a length-prefixed array as <see cref="SkipArray(int)"/> does and tells where it lies: returns
+    /// its count of items, and <paramref name="start"/> is the byte offset of its first item in the stream read
+    /// (the file), for reading it from there later.
+    /// </summary>
+    public int SkipArray(int itemBytes, out long start)
     {
-        var left = (long)ReadCount(itemBytes) * Math.Max(1, itemBytes);
+        var count = ReadCount(itemBytes);
+        start = stream.Position;
+        var left = (long)count * Math.Max(1, itemBytes);
         Span<byte> buffer = stackalloc byte[4096];
         while (left > 0)
         {
@@ -103,6 +112,8 @@ public sealed class CacheReader
             ReadExactly(piece);
             left -= piece.Length;
         }
+
+        return count;
     }
 
     public void ReadExactly(Span<byte> into)

@@ -1,4 +1,5 @@
 using Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Platform.Storage;
 
 namespace Tarnwick.Audio;
@@ -30,18 +31,39 @@ public sealed class SoundBankCache
     public static ReadOnlySpan<byte> Key => CurrentKey.Value;
 
     /// <summary>The kept bank, or null when there is none this build can use.</summary>
-    public SoundBank? TryRead() => CacheFile.TryRead(FilePath, Key, reader => Read(reader, keptTrack: null));
+    public SoundBank? TryRead() => CacheFile.TryRead(FilePath, Key, reader => Read(reader, keptTrack: null, streamed: null));
 
     /// <summary>
     /// The kept bank with only its music track <paramref name="musicTrack"/> (an index into
-    /// <see cref="Music.MusicTracks.All"/>); the other tracks are read past (the whole file is still checked),
-    /// not kept. Null when there is no bank this build can use.
+    /// <see cref="Music.MusicTracks.All"/>), and that track not in memory: it is played from this file
+    /// (<see cref="AudioClip.Stream"/>, which holds the file open). The other tracks are read past; the whole file
+    /// is still checked first. Null when there is no bank this build can use.
     /// </summary>
     public SoundBank? TryRead(int musicTrack)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(musicTrack);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(musicTrack, Music.MusicTracks.All.Count);
-        return CacheFile.TryRead(FilePath, Key, reader => Read(reader, musicTrack));
+        TrackPlace? place = null;
+        var bank = CacheFile.TryRead(FilePath, Key, reader => Read(reader, musicTrack, found => place = found));
+        if (bank is null || place is not { } track)
+        {
+            return null;
+        }
+
+        // Checked whole just now; opened again to be read as it plays (only this process writes the file).
+        PcmFileSource source;
+        try
+        {
+            source = new PcmFileSource(FilePath, track.Offset, track.SampleCount);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.LogWarning($"cache {FileName}: cannot be opened to play its music ({e.Message}); it is made again");
+            return null;
+        }
+
+        var music = new AudioClip(track.Name, track.SampleRate, track.Channels, source, loops: true);
+        return new SoundBank(bank.SwipeClip, bank.SquishClip, bank.ButtonClip, bank.WinClip, [music]);
     }
 
     /// <summary>Keeps <paramref name="bank"/> (replacing the file whole); false when it could not be written (logged).</summary>
@@ -79,7 +101,9 @@ public sealed class SoundBankCache
         }
     }
 
-    private static SoundBank Read(CacheReader reader, int? keptTrack)
+    // With `streamed`, the kept track is read past as well and only its place is handed to `streamed`; the bank
+    // returned then holds no music.
+    private static SoundBank Read(CacheReader reader, int? keptTrack, Action<TrackPlace>? streamed)
     {
         string[] names = [SoundBank.Swipe, SoundBank.Squish, SoundBank.Button, SoundBank.Win];
         if (reader.ReadInt32() != names.Length)
@@ -109,6 +133,12 @@ public sealed class SoundBankCache
             if (keptTrack is int kept && i != kept)
             {
                 SkipClip(reader);
+                continue;
+            }
+
+            if (streamed is not null)
+            {
+                streamed(PlaceOfTrack(reader));
                 continue;
             }
 
@@ -159,6 +189,34 @@ public sealed class SoundBankCache
                 throw new InvalidDataException($"clip \"{name}\" has sample form {form}");
         }
     }
+
+    // A music track to be played from the file: 16-bit samples that loop, checked as ReadClip would check them.
+    private static TrackPlace PlaceOfTrack(CacheReader reader)
+    {
+        var name = reader.ReadString();
+        var sampleRate = reader.ReadInt32();
+        var channels = reader.ReadInt32();
+        var loops = reader.ReadInt32() != 0;
+        if (!loops)
+        {
+            throw new InvalidDataException($"music track \"{name}\" does not loop");
+        }
+
+        if (reader.ReadInt32() != 1)
+        {
+            throw new InvalidDataException($"music track \"{name}\" is not 16-bit");
+        }
+
+        var count = reader.SkipArray(sizeof(short), out var offset);
+        if (name.Length == 0 || sampleRate <= 0 || channels is not (1 or 2) || count == 0 || count % channels != 0)
+        {
+            throw new InvalidDataException($"music track \"{name}\": {count} samples at {sampleRate} Hz in {channels} channels");
+        }
+
+        return new TrackPlace(name, sampleRate, channels, offset, count);
+    }
+
+    private readonly record struct TrackPlace(string Name, int SampleRate, int Channels, long Offset, int SampleCount);
 
     // The clip's own checks (rate, channels, whole frames) throw ArgumentException on nonsense: a damaged file.
     private static AudioClip ReadClip(CacheReader reader)

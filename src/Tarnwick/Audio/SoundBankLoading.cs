@@ -11,8 +11,8 @@ namespace Tarnwick.Audio;
 /// menu) is drawn before anything is asked for, then <see cref="SoundBankLoader"/> makes the bank on a thread of
 /// its own (from the <see cref="SoundBankCache"/> in the engine's services, when there is one) while the player
 /// looks at the menu, and the frame that finds it ready loads it. The game scene asks for its music once
-/// (the game controller's start), so the bank brought in holds one music track, drawn at random here: the
-/// other stays in the cache file, not in memory. Until then sounds are skipped without a word,
+/// (the game controller's start), so the bank brought in holds one music track, drawn at random here, and
+/// even that one stays in the cache file and is read from there as it plays. Until then sounds are skipped without a word,
 /// and music asked for meanwhile starts when the bank is loaded. Does nothing when the facility holds its clips
 /// already (a later load of the game scene) or the engine has no audio facility. A failure is logged as an
 /// error and the game plays on silent.

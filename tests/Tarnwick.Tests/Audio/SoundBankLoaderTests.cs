@@ -41,8 +41,9 @@ public sealed class SoundBankLoaderTests : IDisposable
     }
 
     /// <summary>
-    /// Asked for one music track, the bank holds the effects and that track alone, sample for sample as made;
-    /// the track read past still counts for the checksum, so damage there makes the bank again too.
+    /// Asked for one music track, the bank holds the effects and that track alone, left in the cache file and
+    /// read from there sample for sample as made; the track read past still counts for the checksum, so damage
+    /// there makes the bank again too.
     /// </summary>
     [Fact]
     public void OneTrackIsReadAloneAndTheTracksReadPastAreStillChecked()
@@ -54,8 +55,14 @@ public sealed class SoundBankLoaderTests : IDisposable
         {
             var one = SoundBankLoader.Load(cache, track);
             var clip = Assert.Single(one.Music);
+            Assert.True(clip.IsStreamed);
+            Assert.True(clip.Loops);
             Assert.Equal(made.Music[track].ToString(), clip.ToString());
-            Assert.True(made.Music[track].Pcm16.AsSpan().SequenceEqual(clip.Pcm16));
+            using var source = clip.Stream;
+            var samples = new short[source.SampleCount];
+            Assert.Equal(samples.Length, source.Read(0, samples));
+            Assert.True(made.Music[track].Pcm16.AsSpan().SequenceEqual(samples));
+            Assert.Equal(made.Music[track].SampleAt(12345), clip.SampleAt(12345));
             Assert.Equal(made.Effects.Select(e => e.ToString()), one.Effects.Select(e => e.ToString()));
         }
 
@@ -68,6 +75,31 @@ public sealed class SoundBankLoaderTests : IDisposable
         Assert.True(DebugLog.Contains(LogLevel.Warning, $"cache {SoundBankCache.FileName}: damaged (its checksum does not match); it is made again"));
         Assert.Single(SoundBankLoader.Load(cache, 0).Music);
         Assert.Throws<ArgumentOutOfRangeException>(() => cache.TryRead(made.Music.Count));
+    }
+
+    /// <summary>
+    /// The first start plays its track from the file it has just written; where the file cannot be written the
+    /// track is held in memory, and the game still gets its bank.
+    /// </summary>
+    [Fact]
+    public void AfterSynthesisTheTrackIsPlayedFromTheNewFileOrHeldInMemoryWithoutOne()
+    {
+        var cache = new SoundBankCache(folder.Path);
+        var first = SoundBankLoader.Load(cache, 1);
+        Assert.True(File.Exists(cache.FilePath));
+        var streamed = Assert.Single(first.Music);
+        Assert.True(streamed.IsStreamed);
+        streamed.Stream.Dispose();
+
+        // A file where the cache folder should be: nothing can be written there.
+        var blocked = System.IO.Path.Combine(folder.Path, "blocked");
+        File.WriteAllText(blocked, "not a folder");
+        var unwritable = new SoundBankCache(blocked);
+        var held = Assert.Single(SoundBankLoader.Load(unwritable, 0).Music);
+
+        Assert.True(held.IsPcm16);
+        Assert.True(held.Loops);
+        Assert.Contains(DebugLog.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("cannot be written", StringComparison.Ordinal));
     }
 
     [Fact]
