@@ -10,7 +10,7 @@ namespace Tarnwick.Meta.Daily.Web;
 /// else fails at once); redirects are followed at most <see cref="MaxRedirects"/> times and only to http or
 /// https; the whole request, body included, must finish within the timeout; a body larger than
 /// <see cref="MaxBytes"/> fails the request; a status other than 2xx fails it with the status. The answer is
-/// read as UTF-8. Loopback addresses bypass any configured proxy. Requests run in the background and complete their handles on the main loop through the
+/// read as UTF-8. Loopback addresses bypass any configured proxy. Requests run in the background (started on a pool thread, so the caller never waits for any part of one) and complete their handles on the main loop through the
 /// engine's <see cref="MainThreadQueue"/>.
 /// </summary>
 public sealed class HttpTextRequest : IWebRequest, IDisposable
@@ -58,7 +58,9 @@ public sealed class HttpTextRequest : IWebRequest, IDisposable
             timeout = TimeSpan.FromSeconds(1);
         }
 
-        _ = FetchAsync(uri, timeout, handle);
+        // Started on a pool thread: even the request's first synchronous steps (the HTTP stack's first use, the
+        // connection) stay off the main loop.
+        _ = Task.Run(() => FetchAsync(uri, timeout, handle));
         return handle;
     }
 
