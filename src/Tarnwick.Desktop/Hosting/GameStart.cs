@@ -36,9 +36,10 @@ public static class GameStart
     /// <summary>
     /// The start's part that needs neither the window nor the graphics context, run beside the window's opening
     /// (<see cref="DesktopHost.Run(DesktopOptions, Func{DesktopHost}, Action{DesktopHost}?)"/>): the texts, the
-    /// sounds' cache, the desktop's preferences (their question, a program run, is asked here when the player has
-    /// not chosen reduced motion themselves), the outside services, the interface map, then the scenes once
-    /// <paramref name="work"/> has read the levels. Calls no raylib function. Returns <paramref name="host"/>.
+    /// audio (its device opens apart from the window), the sounds' cache, the desktop's preferences (their
+    /// question, a program run, is asked here when the player has not chosen reduced motion themselves), the
+    /// outside services, the interface map, then the scenes once <paramref name="work"/> has read the levels.
+    /// Calls no raylib function but the audio device's. Returns <paramref name="host"/>.
     /// </summary>
     public static DesktopHost Prepare(DesktopHost host, GameStartOptions start, StartupWork? work = null)
     {
@@ -48,6 +49,7 @@ public static class GameStart
         }
 
         GameTexts.Install(host.Engine, start.SystemLocales);
+        host.Own(DesktopAudio.Create(host.Engine));
         host.Engine.Services.Register(new SoundBankCache(CacheFolder(host)));
         var desktop = new DesktopPreferences(UserDataFolder.CurrentSystem);
         if (!ReducedMotion.PlayerChose(host.Engine))
@@ -65,7 +67,7 @@ public static class GameStart
 
     /// <summary>
     /// The start routine for <see cref="DesktopHost.Run(Action{DesktopHost}?)"/>: runs once the window is open
-    /// and <see cref="Prepare"/> has run: the renderer, the audio, then the start-up scene.
+    /// and <see cref="Prepare"/> has run: the renderer, then the start-up scene.
     /// </summary>
     public static void Start(DesktopHost host)
     {
@@ -77,7 +79,6 @@ public static class GameStart
             return;
         }
 
-        host.Own(DesktopAudio.Create(host.Engine));
         host.MenuPlayable = UIController.IsStartMenuShown;
         host.Engine.Scenes.LoadScene((int)Tarnwick.Game.Scenes.Init);
     }
