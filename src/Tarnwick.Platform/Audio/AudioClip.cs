@@ -120,12 +120,17 @@ public sealed class AudioClip
         var pcm = new short[samples.Length];
         for (var i = 0; i < samples.Length; i++)
         {
-            var sample = samples[i];
-            var clamped = float.IsFinite(sample) ? Math.Clamp(sample, -1f, 1f) : 0f;
-            pcm[i] = (short)MathF.Round(clamped * short.MaxValue);
+            pcm[i] = ToPcm16(samples[i]);
         }
 
         return pcm;
+    }
+
+    /// <summary>One float sample as 16-bit PCM, as <see cref="ToPcm16(ReadOnlySpan{float})"/> makes each.</summary>
+    public static short ToPcm16(float sample)
+    {
+        var clamped = float.IsFinite(sample) ? Math.Clamp(sample, -1f, 1f) : 0f;
+        return (short)MathF.Round(clamped * short.MaxValue);
     }
 
     public override string ToString() => $"{Name} ({DurationSeconds:0.00} s, {SampleRate} Hz, {Channels} ch{(IsPcm16 || IsStreamed ? ", 16-bit" : string.Empty)})";

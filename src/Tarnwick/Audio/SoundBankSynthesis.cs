@@ -21,9 +21,12 @@ public sealed class SoundBankSynthesis
     {
         this.sampleRate = sampleRate;
         var steps = effects.Length;
+
+        // The tracks render one after another, so they mix in the same buses, as long as the longest.
+        var storage = new BusStorage(MusicTracks.All.Max(design => design.LoopFrames(sampleRate)));
         foreach (var design in MusicTracks.All)
         {
-            var renderer = new MusicRenderer(design, sampleRate);
+            var renderer = new MusicRenderer(design, sampleRate, storage);
             tracks.Add(renderer);
             steps += renderer.StepCount;
         }

@@ -132,6 +132,22 @@ public sealed class SoundBankTests : IClassFixture<SoundBankFixture>
         Assert.Equal(bank.SwipeClip.Samples, SwipeSound.Render(SoundBank.SampleRate).Samples);
     }
 
+    /// <summary>
+    /// The bank's tracks mix one after another in shared buses; a track rendered alone, in buses of its own,
+    /// comes out sample for sample the same (so the storage lent on is silent again and sized right).
+    /// </summary>
+    [Fact]
+    public void ATrackMixedInTheSharedBusesIsTheTrackMixedAlone()
+    {
+        var last = MusicTracks.All.Count - 1;
+        var alone = new MusicRenderer(MusicTracks.All[last], SoundBank.SampleRate);
+        while (alone.Step())
+        {
+        }
+
+        Assert.Equal(bank.Music[last].Pcm16, alone.Result.Pcm16);
+    }
+
     [Fact]
     public void EffectsRenderAtAnotherSampleRate()
     {

@@ -1,4 +1,5 @@
 using Tarnwick.Audio.Dsp;
+using Tarnwick.Platform.Audio;
 
 namespace Tarnwick.Audio.Music;
 
@@ -16,13 +17,33 @@ public sealed class LoopMixer
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frames);
         left = new float[frames];
         right = new float[frames];
+        Frames = frames;
     }
 
-    public int Frames => left.Length;
+    /// <summary>
+    /// A silent bus of <paramref name="frames"/> frames over the storage of <paramref name="used"/>, which is
+    /// done with (a longer bus may lend its storage to a shorter one: tracks rendered one after another share it).
+    /// </summary>
+    public LoopMixer(int frames, LoopMixer used)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frames);
+        ArgumentNullException.ThrowIfNull(used);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(frames, used.left.Length);
+        left = used.left;
+        right = used.right;
+        Frames = frames;
+        left.AsSpan(0, frames).Clear();
+        right.AsSpan(0, frames).Clear();
+    }
 
-    public ReadOnlySpan<float> Left => left;
+    public int Frames { get; }
 
-    public ReadOnlySpan<float> Right => right;
+    /// <summary>Frames the storage holds (at least <see cref="Frames"/>).</summary>
+    public int Capacity => left.Length;
+
+    public ReadOnlySpan<float> Left => left.AsSpan(0, Frames);
+
+    public ReadOnlySpan<float> Right => right.AsSpan(0, Frames);
 
     /// <summary>Adds a mono note at <paramref name="start"/> with constant-power panning (-1 left .. 1 right).</summary>
     public void Add(int start, ReadOnlySpan<float> mono, float gain, float pan)
@@ -73,8 +94,13 @@ public sealed class LoopMixer
     /// <summary>Adds another bus of the same length, frame for frame.</summary>
     public void AddBus(LoopMixer other)
     {
-        BufferMath.MixInto(left, other.left, 1f);
-        BufferMath.MixInto(right, other.right, 1f);
+        if (other.Frames != Frames)
+        {
+            throw new ArgumentException($"A bus of {other.Frames} frames cannot be added to one of {Frames}.", nameof(other));
+        }
+
+        BufferMath.MixInto(left.AsSpan(0, Frames), other.Left, 1f);
+        BufferMath.MixInto(right.AsSpan(0, Frames), other.Right, 1f);
     }
 
     /// <summary>The mix as interleaved stereo samples (left first).</summary>
@@ -89,5 +115,26 @@ public sealed class LoopMixer
         }
 
         return samples;
+    }
+
+    /// <summary>
+    /// The mix as interleaved 16-bit stereo (left first), scaled so its peak is <paramref name="targetPeak"/>
+    /// (silence stays silence): exactly what <see cref="ClipLevels.NormalisePeak"/> and
+    /// <see cref="AudioClip.ToPcm16(ReadOnlySpan{float})"/> make of <see cref="Interleave"/>, without the
+    /// interleaved float copy (twice the size of the result).
+    /// </summary>
+    public short[] ToPcm16(float targetPeak)
+    {
+        var peak = Math.Max(ClipLevels.Peak(Left), ClipLevels.Peak(Right));
+        var scale = targetPeak / peak;
+        var scaled = !(peak <= 0f);
+        var pcm = new short[Frames * 2];
+        for (var i = 0; i < Frames; i++)
+        {
+            pcm[2 * i] = AudioClip.ToPcm16(scaled ? left[i] * scale : left[i]);
+            pcm[(2 * i) + 1] = AudioClip.ToPcm16(scaled ? right[i] * scale : right[i]);
+        }
+
+        return pcm;
     }
 }

@@ -1,4 +1,3 @@
-using Tarnwick.Audio.Dsp;
 using Tarnwick.Platform.Audio;
 
 namespace Tarnwick.Audio.Music;
@@ -20,7 +19,7 @@ public sealed class MusicRenderer
     private const int EchoSlices = 4;
     private const int EchoTaps = 5;
     private const float EchoFeedback = 0.35f;
-    private const int FinishSteps = 3;
+    private const int FinishSteps = 2;
 
     private readonly TrackDesign design;
     private readonly int sampleRate;
@@ -28,16 +27,21 @@ public sealed class MusicRenderer
     private readonly int[] order;
     private readonly List<int> noteStepEnds = new();
     private readonly VoiceRenderer voices;
+    private BusStorage? storage;
     private LoopMixer? dry;
     private LoopMixer? send;
     private int stepsDone;
-    private float[]? interleaved;
     private AudioClip? result;
 
-    public MusicRenderer(TrackDesign design, int sampleRate)
+    /// <param name="design">The track.</param>
+    /// <param name="sampleRate">Frames per second.</param>
+    /// <param name="storage">Bus memory shared with the tracks rendered before or after this one (never at the
+    /// same time); without it, or when it is too short, the track has buses of its own.</param>
+    public MusicRenderer(TrackDesign design, int sampleRate, BusStorage? storage = null)
     {
         this.design = design;
         this.sampleRate = sampleRate;
+        this.storage = storage;
         notes = MusicComposer.Compose(design, sampleRate);
         order = SoundAlikeOrder(notes);
         voices = new VoiceRenderer(sampleRate);
@@ -65,8 +69,10 @@ public sealed class MusicRenderer
         var frames = design.LoopFrames(sampleRate);
         if (stepsDone == 0)
         {
-            dry = new LoopMixer(frames);
-            send = new LoopMixer(frames);
+            (dry, send) = storage is { } shared && shared.Capacity >= frames
+                ? shared.Take(frames)
+                : (new LoopMixer(frames), new LoopMixer(frames));
+            storage = null;
         }
 
         var noteSteps = noteStepEnds.Count;
@@ -85,25 +91,20 @@ public sealed class MusicRenderer
         {
             dry!.AddBus(send!);
         }
-        else if (interleaved is null)
-        {
-            interleaved = dry!.Interleave();
-        }
         else
         {
-            // Kept as 16-bit PCM: half the memory of floats for a loop that is held the whole game long.
-            ClipLevels.NormalisePeak(interleaved, TargetPeak);
-            result = new AudioClip(design.Name, sampleRate, 2, AudioClip.ToPcm16(interleaved), loops: true);
-            interleaved = null;
+            // Kept as 16-bit PCM, levelled and interleaved in one pass: half the memory of floats, and no
+            // interleaved float copy of the whole loop on the way.
+            result = new AudioClip(design.Name, sampleRate, 2, dry!.ToPcm16(TargetPeak), loops: true);
         }
 
-        // The echo reads the send bus whole before it goes; the dry bus goes once it is interleaved.
+        // The echo reads the send bus whole before it goes; the dry bus goes once the loop is made.
         if (stepsDone >= noteSteps + EchoSlices)
         {
             send = null;
         }
 
-        if (interleaved is not null)
+        if (result is not null)
         {
             dry = null;
         }
