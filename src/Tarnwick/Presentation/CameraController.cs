@@ -61,6 +61,13 @@ public sealed class CameraController : Component
     /// </summary>
     public Func<Tarnwick.Platform.Rect, (float Bottom, float Top, bool Centred)>? boardBand;
 
+    /// <summary>
+    /// What else <see cref="boardBand"/> follows while a board is shown, as a number (such as whether play has
+    /// started and whether a strip along the bottom edge shows), or null; scene data. When it changes and the
+    /// band changes with it, the board is framed again, as for a new screen shape.
+    /// </summary>
+    public Func<int>? bandVariant;
+
     /// <summary>The key light whose shadows are fitted to each framed board; scene data.</summary>
     public Light? keyLight;
 
@@ -76,6 +83,8 @@ public sealed class CameraController : Component
     private bool framed;
     private Vector3 framedCenter;
     private Index2 framedSize;
+    private int framedVariant;
+    private (float Bottom, float Top, bool Centred)? framedBand;
 
     /// <summary>
     /// Raised after a change of the screen's shape has framed the current board again (never for a board
@@ -131,7 +140,10 @@ public sealed class CameraController : Component
         MeasureScreen();
     }
 
-    /// <summary>Measures again and frames the last board again when the screen has changed size.</summary>
+    /// <summary>
+    /// Measures again and frames the last board again when the screen has changed size, or when the band it
+    /// was framed in has changed with <see cref="bandVariant"/>.
+    /// </summary>
     protected override void OnFrame()
     {
         var input = Engine.Input;
@@ -142,6 +154,12 @@ public sealed class CameraController : Component
 
         if (input.ScreenWidth == measuredWidth && input.ScreenHeight == measuredHeight && Engine.EventSystem.InterfaceScale == measuredInterfaceScale)
         {
+            if (framed && BandMoved())
+            {
+                InitCamera(framedCenter, framedSize, false);
+                Reframed?.Invoke();
+            }
+
             return;
         }
 
@@ -151,6 +169,25 @@ public sealed class CameraController : Component
             InitCamera(framedCenter, framedSize, false);
             Reframed?.Invoke();
         }
+    }
+
+    // True when the band's variant has changed since the board was framed and the band with it.
+    private bool BandMoved()
+    {
+        if (bandVariant is null || boardBand is null || cameraRef is null)
+        {
+            return false;
+        }
+
+        int variant = bandVariant();
+        if (variant == framedVariant)
+        {
+            return false;
+        }
+
+        framedVariant = variant;
+        var area = Tarnwick.Platform.UI.Canvas.LayoutRect(cameraRef.PixelWidth, cameraRef.PixelHeight, Engine.EventSystem.InterfaceScale);
+        return boardBand(area) != framedBand;
     }
 
     /// <summary>
@@ -192,6 +229,8 @@ public sealed class CameraController : Component
         framed = true;
         framedCenter = levelCenter;
         framedSize = levelSize;
+        framedVariant = bandVariant?.Invoke() ?? 0;
+        framedBand = null;
 
         var transform = transformRef ?? Transform;
         float m = Math.Max(levelSize.x, levelSize.y);
@@ -264,6 +303,7 @@ public sealed class CameraController : Component
         float scale = Engine.EventSystem.InterfaceScale;
         var area = Tarnwick.Platform.UI.Canvas.LayoutRect(width, height, scale);
         var band = boardBand(area);
+        framedBand = band;
         float bottom = Tarnwick.Platform.UI.Canvas.ReferenceToScreen(new Vector2(0f, band.Bottom), width, height, scale).Y;
         float top = Tarnwick.Platform.UI.Canvas.ReferenceToScreen(new Vector2(0f, area.Height - band.Top), width, height, scale).Y;
         bool centred = band.Centred;

@@ -43,10 +43,11 @@ public static class CameraSceneBuilder
         controller.backPlaneTransform = backPlane.Transform;
 
         // The board shows between the start menu's level label and the swipe hints under it (in a smaller layout
-        // area, the hints' room only for a level that shows one), clear of the in-game bands, in every window shape.
+        // area, the hints' room only for a level that shows one, and then the room of what is shown: the start
+        // menu or the in-game bands), clear of the in-game bands and of the save-problem strip, in every window shape.
         var engine = scene.Engine;
-        bool links = Ui.StartMenuBuilder.HasLinks(engine);
-        controller.boardBand = area => Ui.MenuLayout.Band(area, links, Ui.MenuLayout.HintsShow(engine));
+        controller.boardBand = area => Ui.MenuLayout.Band(area, Ui.MenuLayout.MenuFloor(engine), Ui.MenuLayout.HudFloor(engine), Ui.MenuLayout.HintOf(engine), Ui.MenuLayout.InPlay());
+        controller.bandVariant = () => (Ui.MenuLayout.InPlay() ? 1 : 0) + (Ui.MenuLayout.StripShows(engine) ? 2 : 0);
         controller.nearLipReach = Tarnwick.Board.TrayLipBuilder.Reach;
 
         var light = scene.CreateObject("Light");

@@ -47,11 +47,12 @@ public sealed class ScreenLayoutTests
     private static string[] Screens(int percent) => [.. Menus, .. Dialogs, .. Lists];
 
     // The start menu with the first level's swipe hint, with the merge hint, the in-game bands with the second
-    // level's swipe hint, and the level-complete screen, laid out for every text size.
-    private static readonly string[] Menus = ["StartMenu", "MergeHint", "InPlay", "LevelComplete"];
+    // level's swipe hint, the level-complete screen, and the start menu and the in-game bands with the
+    // save-problem strip along the bottom edge, laid out for every text size.
+    private static readonly string[] Menus = ["StartMenu", "MergeHint", "InPlay", "LevelComplete", "SaveProblem", "SaveProblemInPlay"];
 
     // The settings screen, the dialog cards and the developer panel, laid out for every text size.
-    private static readonly string[] Dialogs = ["Settings", "TimeUp", "LevelFailed", "BonusGems", "RateUs", "NoGems", "Pause", "Quit", "SaveProblem", "HintNotice", "DevPanel"];
+    private static readonly string[] Dialogs = ["Settings", "TimeUp", "LevelFailed", "BonusGems", "RateUs", "NoGems", "Pause", "Quit", "HintNotice", "DevPanel"];
 
     // The level map, the records, the gem store, the daily reward (before and after a claim), the video card and the loading screen, laid out for every text size.
     private static readonly string[] Lists = ["LevelMap", "Records", "GemStore", "DailyReward", "DailyRewardClaimed", "VideoCard", "Loading"];
@@ -171,7 +172,7 @@ public sealed class ScreenLayoutTests
 
     private static List<string> Problems(string screen, int width, int height, int percent, string? language = null)
     {
-        using var game = new ScreensFixture(startLevel: StartLevel(screen), preferences: screen == "SaveProblem" ? new UnsavedStore() : null, beforeLoad: host =>
+        using var game = new ScreensFixture(startLevel: StartLevel(screen), preferences: screen.StartsWith("SaveProblem", StringComparison.Ordinal) ? new UnsavedStore() : null, beforeLoad: host =>
         {
             if (language is not null)
             {
@@ -206,8 +207,8 @@ public sealed class ScreenLayoutTests
     // names of the elements the audit leaves out.
     private static string[] Show(ScreensFixture game, string screen) => screen switch
     {
-        "StartMenu" or "MergeHint" => ["TapToPlay"],
-        "InPlay" => Play(game, () => game.Host.StepSeconds(GameController.HorizontalTutorialDelaySeconds + 0.5f)),
+        "StartMenu" or "MergeHint" or "SaveProblem" => ["TapToPlay"],
+        "InPlay" or "SaveProblemInPlay" => [.. Play(game, () => game.Host.StepSeconds(GameController.HorizontalTutorialDelaySeconds + 0.5f)).Except(["GamePanel", "TutorialPanel"])],
         "LevelComplete" => Play(game, () => Complete(game)),
         "Settings" => OpenSettings(game),
         "TimeUp" or "LevelFailed" => RunOutOfTime(game, continued: screen == "LevelFailed"),
@@ -216,7 +217,6 @@ public sealed class ScreenLayoutTests
         "NoGems" => [.. Play(game, game.Gems.Sub1).Except(["GamePanel"])],
         "Pause" => Play(game, game.Scene.FindComponent<PausePanel>()!.Pause),
         "Quit" => Run(() => game.Host.PressKey(Key.Escape)),
-        "SaveProblem" => BelowTheStrip,
         "DevPanel" => Shown(game.Ui.devPanel!),
         "HintNotice" => Play(game, () => game.Scene.FindComponent<HintController>()!.notice!.SetActive(true)),
         "LevelMap" => Run(() => game.Tap(game.All<LevelMap>()[0].Open)),
@@ -233,7 +233,7 @@ public sealed class ScreenLayoutTests
     private static int StartLevel(string screen) => screen switch
     {
         "MergeHint" => MergeHint.DefaultLevel,
-        "InPlay" => GameController.LastTutorialLevel,
+        "InPlay" or "SaveProblemInPlay" => GameController.LastTutorialLevel,
         _ => 1,
     };
 
@@ -252,10 +252,6 @@ public sealed class ScreenLayoutTests
     // What lies under a dialog's scrim (or the developer panel's card, drawn over every panel): dimmed or
     // covered, out of reach of the pointer, and audited in its own cases.
     private static readonly string[] UnderScrim = ["HomePanel", "GamePanel", "TutorialPanel"];
-
-    // The save-problem strip lies over everything at the bottom edge; in a closed-up start menu it covers the
-    // lower edge of the bottom row, which has no free band under it (left out here, as it is under a scrim).
-    private static readonly string[] BelowTheStrip = ["HomePanel", "TutorialPanel"];
 
     private static string[] Run(Action open)
     {

@@ -30,8 +30,8 @@ public sealed class StartMenuLayoutTests
         (1024, 768), (900, 600), (1280, 720), (1366, 768), (1920, 1080),
     ];
 
-    // Every window shape at every text size, on the first level (its swipe hint), the merge hint's level and
-    // the level after it (no hint).
+    // Every window shape at every text size, on the first two levels (their swipe hints), the merge hint's
+    // level and the level after it (no hint).
     public static TheoryData<int, int, int, int> Shapes()
     {
         var cases = new TheoryData<int, int, int, int>();
@@ -39,7 +39,7 @@ public sealed class StartMenuLayoutTests
         {
             foreach (var percent in TextSize.Choices)
             {
-                foreach (var level in new[] { 1, MergeHint.DefaultLevel, MergeHint.DefaultLevel + 1 })
+                foreach (var level in new[] { 1, GameController.LastTutorialLevel, MergeHint.DefaultLevel, MergeHint.DefaultLevel + 1 })
                 {
                     cases.Add(width, height, percent, level);
                 }
@@ -108,6 +108,111 @@ public sealed class StartMenuLayoutTests
         game.Host.Step();
         var board = BoardRect(CameraController.Instance.cameraRef!, 10, 12);
         Assert.True(board.Height >= 0.95f * share * screenHeight, $"the board is {board.Height / screenHeight:P0} of the window's height in a band of {share:P0}");
+    }
+
+    /// <summary>
+    /// On a level with a hint the start menu keeps the hint's room over its prompt; once play starts, the hint
+    /// moves down over the in-game band's buttons and the board is framed again in the room the start menu
+    /// leaves, a fair share of the window at the largest text size; back on the start menu it is as before.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, 1, 0.25f)]
+    [InlineData(540, 960, 2, 0.30f)]
+    [InlineData(540, 960, 3, 0.29f)]
+    [InlineData(1280, 720, 1, 0.40f)]
+    [InlineData(1280, 720, 3, 0.45f)]
+    public void OnAHintLevelTheBoardTakesTheStartMenusRoomInPlay(int screenWidth, int screenHeight, int level, float least)
+    {
+        using var game = new ScreensFixture(startLevel: level, beforeLoad: host =>
+        {
+            host.SetScreenSize(screenWidth, screenHeight);
+            TextSize.Set(host.Engine, TextSize.Choices[^1]);
+        });
+        var camera = CameraController.Instance!;
+        float onMenu = Share(game);
+        float framedOnMenu = camera.Transform.Position.Y;
+
+        game.Tap(game.All<TapToPlayButton>()[0].SceneObject);
+        game.Host.StepSeconds(GameController.HorizontalTutorialDelaySeconds + 0.5f);
+        float inPlay = Share(game);
+        Assert.True(inPlay >= least && inPlay > onMenu + 0.01f, $"level {level}: the band is {onMenu:P0} of the window on the start menu and {inPlay:P0} in play");
+        var board = BoardRect(camera.cameraRef!, 3, 3);
+        Assert.True(board.Height >= 0.95f * inPlay * screenHeight, $"level {level}: the board is {board.Height / screenHeight:P0} of the window's height in a band of {inPlay:P0}");
+        foreach (var (name, rect) in VisibleMenuElements(game, playing: true))
+        {
+            Assert.False(Overlaps(rect, board), $"level {level} in play: '{name}' at {rect} overlaps the board at {board}");
+        }
+
+        game.Tap(game.Scene.Find("Canvas")!.Transform.Find("GamePanel")!.Find("HomeButton")!.SceneObject);
+        game.Host.Step();
+        Assert.Equal(onMenu, Share(game), 3);
+        Assert.Equal(framedOnMenu, camera.Transform.Position.Y, 3);
+    }
+
+    /// <summary>
+    /// When saving starts to fail during play, the in-game band's bottom rows rise clear of the problem strip
+    /// at once and the board is framed again clear of them; when saving works again, all is as it was.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, 100)]
+    [InlineData(540, 960, 150)]
+    [InlineData(1280, 720, 150)]
+    public void TheBandsMakeRoomForTheProblemStripWhenItComes(int screenWidth, int screenHeight, int percent)
+    {
+        var store = new SwitchedStore();
+        using var game = new ScreensFixture(startLevel: MergeHint.DefaultLevel + 1, preferences: store, beforeLoad: host =>
+        {
+            host.SetScreenSize(screenWidth, screenHeight);
+            TextSize.Set(host.Engine, percent);
+        });
+        game.Tap(game.All<TapToPlayButton>()[0].SceneObject);
+        game.Host.Step();
+        var canvas = game.Scene.Find("Canvas")!.Transform;
+        var home = canvas.Find("GamePanel")!.Find("HomeButton")!.SceneObject.GetComponent<UiRect>()!;
+        var strip = canvas.Find("SaveProblem")!.Find("SaveProblemNotice")!.SceneObject;
+        var before = home.GetReferenceRect();
+        float bandBefore = Share(game);
+
+        store.Failing = true;
+        game.Host.Step();
+        game.Host.Step();
+        Assert.True(strip.ActiveInHierarchy);
+        var stripBox = strip.GetComponent<UiRect>()!.GetReferenceRect();
+        Assert.True(home.GetReferenceRect().Y >= stripBox.Y + stripBox.Height, $"the home button at {home.GetReferenceRect()} is not above the strip at {stripBox}");
+        var board = BoardRect(CameraController.Instance!.cameraRef!, 3, 3);
+        foreach (var (name, rect) in VisibleMenuElements(game, playing: true))
+        {
+            Assert.False(Overlaps(rect, board), $"with the strip: '{name}' at {rect} overlaps the board at {board}");
+        }
+
+        store.Failing = false;
+        game.Host.Step();
+        game.Host.Step();
+        Assert.False(strip.ActiveInHierarchy);
+        Assert.Equal(before, home.GetReferenceRect());
+        Assert.Equal(bandBefore, Share(game), 3);
+    }
+
+    // The share of the layout area's height the board's band takes, as the camera asks for it now.
+    private static float Share(ScreensFixture game)
+    {
+        var area = Canvas.LayoutRect(game.Engine);
+        var band = CameraController.Instance!.boardBand!(area);
+        return (area.Height - band.Bottom - band.Top) / area.Height;
+    }
+
+    // Preferences whose saving fails while Failing is set, as a full disk would.
+    private sealed class SwitchedStore : Tarnwick.Platform.Storage.IPreferencesStore
+    {
+        public bool Failing { get; set; }
+
+        public string? Problem => Failing ? Tarnwick.Platform.Storage.FilePreferencesStore.SaveFailedNotice : null;
+
+        public void Load(Dictionary<string, Tarnwick.Platform.Storage.PreferenceValue> into)
+        {
+        }
+
+        public bool Save(IReadOnlyDictionary<string, Tarnwick.Platform.Storage.PreferenceValue> values) => !Failing;
     }
 
     /// <summary>

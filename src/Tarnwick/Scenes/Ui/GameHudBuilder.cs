@@ -65,9 +65,17 @@ internal static class GameHudBuilder
     /// <summary>How far the top band reaches below the layout area's top edge (the swipe count's row).</summary>
     public static float TopBandDepth(Rect area) => !MenuLayout.IsCompact(area) ? -CountsY + (CountsHeight * 0.5f) : CompactCountsDepth(area) + (CompactCountsHeight * 0.5f);
 
-    /// <summary>How far the bottom band reaches above the layout area's bottom edge.</summary>
-    public static float BottomBandHeight(Rect area) =>
-        !MenuLayout.IsCompact(area) ? CornerButtonY + SkipSize.Y : MenuLayout.IsNarrow(area) ? MenuLayout.Edge + (2f * SkipSize.Y) + MenuLayout.Gap : MenuLayout.Edge + SkipSize.Y;
+    /// <summary>How far the bottom band reaches above the layout area's bottom edge, its buttons clear of <paramref name="floor"/> (<see cref="MenuLayout.Floor"/>).</summary>
+    public static float BottomBandHeight(Rect area, float floor) =>
+        CornerBottom(area, floor) + (MenuLayout.IsCompact(area) && MenuLayout.IsNarrow(area) ? (2f * SkipSize.Y) + MenuLayout.Gap : SkipSize.Y);
+
+    /// <summary>
+    /// The bottom of the bottom band's lowest buttons above the bottom edge: as designed, or closed up toward
+    /// the edge in a smaller area, and in any area just above <paramref name="floor"/> where that reaches higher.
+    /// </summary>
+    public static float CornerBottom(Rect area, float floor) =>
+        !MenuLayout.IsCompact(area) ? (floor + MenuLayout.Gap > CornerButtonY ? floor + MenuLayout.Gap : CornerButtonY)
+        : floor > 0f ? floor + MenuLayout.Gap : MenuLayout.Edge;
 
     private const float CompactCountsHeight = 48f;
 
@@ -107,7 +115,9 @@ internal static class GameHudBuilder
         var gemSkip = UiFactory.TextButton(skip, "GemSkip", string.Empty, UiAnchor.Center, Vector2.Zero, SkipSize, UiThemeRole.Accent, UiThemeRole.TextOnAccent, null, IconKind.Gem, theme.BodySize);
         LocalizedText.Of(gemSkip.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>()!).Show(TextKeys.SkipForGems, SkipGemPrice);
         gemSkip.SceneObject.SetActive(false);
-        hud.AddComponent<AreaLayout>().arrange = area => Arrange(hud, area);
+        var place = hud.AddComponent<AreaLayout>();
+        place.variant = () => MenuLayout.StripShows(hud.Scene.Engine) ? 1 : 0;
+        place.arrange = area => Arrange(hud, area);
 
         return new HudScreen
         {
@@ -140,7 +150,8 @@ internal static class GameHudBuilder
     /// <summary>
     /// Places the bands for the layout area: as designed in the reference area; in a smaller one the rows close
     /// up toward the edges, and in a narrow one the level label stands before a shorter countdown bar and the
-    /// skip button over the home and restart buttons.
+    /// skip button over the home and restart buttons; in every area the bottom rows keep clear of the
+    /// save-problem strip while it shows.
     /// </summary>
     private static void Arrange(SceneObject hud, Rect area)
     {
@@ -184,7 +195,7 @@ internal static class GameHudBuilder
             track.SizeDelta = new Vector2(BarWidth, BarHeight);
         }
 
-        float cornerY = compact ? MenuLayout.Edge : CornerButtonY;
+        float cornerY = CornerBottom(area, MenuLayout.HudFloor(hud.Scene.Engine));
         t.Find("HomeButton")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(50f, cornerY);
         t.Find("RestartButton")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-50f, cornerY);
         var skip = t.Find("SkipLevelButton")!.SceneObject.GetComponent<UiRect>()!;

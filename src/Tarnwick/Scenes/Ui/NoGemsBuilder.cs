@@ -33,7 +33,9 @@ internal static class NoGemsBuilder
         ScreenKit.Localized(UiFactory.Label(group, "Text", ScreenKit.TextOf(group, TextKeys.NotEnoughGems), theme.BodySize, UiThemeRole.TextOnAccent, TextAlignment.MiddleLeft, UiAnchor.Stretch, new Vector2((icon + gap) * 0.5f, 0f), new Vector2(-icon - gap, 0f)), TextKeys.NotEnoughGems);
         ScreenKit.Across(pill.Rect, ScreenKit.CardMargin, size.X);
         var place = pill.Root.AddComponent<AreaLayout>();
-        place.arrange = area => pill.Rect.AnchoredPosition = new Vector2(0f, MathF.Max(Above, GameHudBuilder.BottomBandHeight(area) + MenuLayout.Gap + (size.Y * 0.5f)));
+        var engine = canvas.Scene.Engine;
+        place.variant = () => MenuLayout.StripShows(engine) ? 1 : 0;
+        place.arrange = area => pill.Rect.AnchoredPosition = new Vector2(0f, MathF.Max(Above, GameHudBuilder.BottomBandHeight(area, MenuLayout.HudFloor(engine)) + MenuLayout.Gap + (size.Y * 0.5f)));
         pill.Root.SetActive(false);
         return pill.Root;
     }

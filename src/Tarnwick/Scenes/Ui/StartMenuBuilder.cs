@@ -102,7 +102,9 @@ internal static class StartMenuBuilder
         var twitter = Link(links, "Twitter", TextKeys.Twitter);
         var payPal = Link(links, "PayPal", TextKeys.PayPal);
         ShowConfiguredLinks(links, GameConfig.Of(canvas.Scene.Engine).Links, new[] { facebook, instagram, twitter, payPal });
-        menu.AddComponent<AreaLayout>().arrange = area => Arrange(menu, area);
+        var place = menu.AddComponent<AreaLayout>();
+        place.variant = () => MenuLayout.StripShows(menu.Scene.Engine) ? 1 : 0;
+        place.arrange = area => Arrange(menu, area);
 
         return new StartMenuScreen
         {
@@ -142,20 +144,21 @@ internal static class StartMenuBuilder
     /// <summary>
     /// Places the level label, the prompt and the bottom row for the layout area: as designed in the reference
     /// area, closed up toward the edges in a smaller one (<see cref="MenuLayout"/>), the row as two rows of two
-    /// where four do not fit across.
+    /// where four do not fit across; in every area the row keeps clear of the links' row and the save-problem
+    /// strip while it shows.
     /// </summary>
     private static void Arrange(SceneObject menu, Tarnwick.Platform.Rect area)
     {
-        bool links = HasLinks(menu.Scene.Engine);
+        float floor = MenuLayout.MenuFloor(menu.Scene.Engine);
         var (centre, height) = MenuLayout.LevelLabel(area);
         menu.Transform.Find("LevelText")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -centre);
         menu.Transform.Find("LevelText")!.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(MathF.Min(LevelTextSize.X, area.Width - (2f * RowMargin)), height);
-        PlacePrompt(menu.Transform.Find("TapToPlayPrompt")!.SceneObject, area, links);
+        PlacePrompt(menu.Transform.Find("TapToPlayPrompt")!.SceneObject, area, floor);
         for (int slot = 0; slot < RowNames.Length; slot++)
         {
             if (menu.Transform.Find(RowNames[slot])?.SceneObject.GetComponent<UiButton>() is { } button)
             {
-                PlaceRowButton(button, slot, area, links);
+                PlaceRowButton(button, slot, area, floor);
             }
         }
     }
@@ -164,7 +167,7 @@ internal static class StartMenuBuilder
     /// The prompt's group above the bottom row; where the widest language's prompt and its icon do not fit
     /// across the area, the prompt shows without the icon, centred.
     /// </summary>
-    private static void PlacePrompt(SceneObject group, Tarnwick.Platform.Rect area, bool links)
+    private static void PlacePrompt(SceneObject group, Tarnwick.Platform.Rect area, float floor)
     {
         var rect = group.GetComponent<UiRect>()!;
         var label = group.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!;
@@ -173,7 +176,7 @@ internal static class StartMenuBuilder
         float room = area.Width - (2f * RowMargin);
         bool withIcon = PromptIcon + PromptGap + letters <= room;
         float width = withIcon ? PromptIcon + PromptGap + letters : MathF.Min(letters, room);
-        rect.AnchoredPosition = new Vector2(0f, MenuLayout.PromptCentre(area, links));
+        rect.AnchoredPosition = new Vector2(0f, MenuLayout.PromptCentre(area, floor));
         rect.SizeDelta = new Vector2(width, MenuLayout.PromptHeight);
         icon.SetActive(withIcon);
         label.Alignment = withIcon ? TextAlignment.MiddleLeft : TextAlignment.MiddleCenter;
@@ -182,15 +185,15 @@ internal static class StartMenuBuilder
     }
 
     /// <summary>Places bottom-row button <paramref name="slot"/>: along one row, or in two rows of two (daily and shop above).</summary>
-    private static void PlaceRowButton(UiButton button, int slot, Tarnwick.Platform.Rect area, bool links)
+    private static void PlaceRowButton(UiButton button, int slot, Tarnwick.Platform.Rect area, float floor)
     {
-        float bottom = MenuLayout.RowBottom(area, links) + (RowButtonSize.Y * 0.5f);
+        float bottom = MenuLayout.RowBottom(area, floor) + (RowButtonSize.Y * 0.5f);
         var size = RowButtonSize;
         var at = new Vector2(RowX(slot), bottom);
         if (MenuLayout.RowLines(area) == 2)
         {
             size = new Vector2(MathF.Min(TwoColumnWidthMost, (area.Width - (2f * RowMargin) - MenuLayout.Gap) * 0.5f), MenuLayout.TwoLineButtonHeight);
-            at = new Vector2(((slot % 2) - 0.5f) * (size.X + MenuLayout.Gap), MenuLayout.RowBottom(area, links) + (size.Y * 0.5f) + ((1 - (slot / 2)) * (size.Y + MenuLayout.Gap)));
+            at = new Vector2(((slot % 2) - 0.5f) * (size.X + MenuLayout.Gap), MenuLayout.RowBottom(area, floor) + (size.Y * 0.5f) + ((1 - (slot / 2)) * (size.Y + MenuLayout.Gap)));
         }
 
         UiAnchor.Centred(0.5f, 0f).Apply(button.SceneObject.GetComponent<UiRect>()!, at, size);
@@ -230,7 +233,7 @@ internal static class StartMenuBuilder
         layout.side = RowIconSide;
         layout.gap = RowIconGap;
         layout.icon!.SizeDelta = new Vector2(RowIconSide, RowIconSide);
-        PlaceRowButton(button, slot, Canvas.LayoutRect(menu.Scene.Engine), HasLinks(menu.Scene.Engine));
+        PlaceRowButton(button, slot, Canvas.LayoutRect(menu.Scene.Engine), MenuLayout.MenuFloor(menu.Scene.Engine));
         return LocalizedText.Caption(button, key);
     }
 

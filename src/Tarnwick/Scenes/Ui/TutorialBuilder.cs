@@ -41,9 +41,21 @@ internal static class TutorialBuilder
 
     private const float CubeSide = 80f;
 
+    /// <summary>
+    /// The hand picture's middle from the swipe's middle: its fingertip is near the top of the picture, so the
+    /// picture hangs below the track for the tip to run on it.
+    /// </summary>
+    private static readonly Vector2 Fingertip = new(12f, -46f);
+
+    private const float HandSide = 120f;
+
+    /// <summary>Share of the track's half-length the hand travels each way.</summary>
+    private const float HandTravel = 0.8f;
+
     private static readonly Vector2 MergeHintSize = new(940f, 170f);
 
-    private const float ArrowSize = 48f;
+    /// <summary>Side of the swipe hints' arrows; the vertical hint's arrows stand half over the pill's edges.</summary>
+    public const float ArrowSize = 48f;
 
     /// <summary>
     /// The hints' top in reference units from the bottom, the up arrow of the vertical hint included (its centre
@@ -51,13 +63,38 @@ internal static class TutorialBuilder
     /// </summary>
     public static float HintTop => HintCentreY + (HintSize.Y * 0.5f) + (ArrowSize * 0.5f);
 
-    /// <summary>The top of the tallest hint in a layout area, its arrow included, above the bottom edge.</summary>
-    public static float Top(Rect area, bool links)
+    /// <summary>
+    /// The top of <paramref name="hint"/>'s pill in a layout area, its upper arrow included, above the bottom
+    /// edge: over the start menu's prompt, or in play over the in-game band (see <see cref="MenuLayout.HintCentre"/>).
+    /// </summary>
+    public static float Top(Rect area, float menuFloor, float hudFloor, bool inPlay, HintKind hint)
+    {
+        float height = PillHeight(area, hint);
+        float above = hint == HintKind.Vertical ? ArrowSize * 0.5f : 0f;
+        return MenuLayout.HintCentre(area, menuFloor, hudFloor, inPlay, height, Below(hint, height)) + (height * 0.5f) + above;
+    }
+
+    /// <summary>
+    /// How far a hint reaches under its pill <paramref name="height"/> high: the vertical hint's lower arrow and
+    /// the swiping hand, whose picture hangs under the track, at the lowest point of its swipe.
+    /// </summary>
+    private static float Below(HintKind hint, float height)
+    {
+        if (hint == HintKind.Merge)
+        {
+            return 0f;
+        }
+
+        float reach = hint == HintKind.Vertical ? (height * 0.5f) - 22f : 0f;
+        float hand = -Fingertip.Y + (HandSide * 0.5f) + (reach * HandTravel) - (height * 0.5f);
+        return MathF.Max(hand, hint == HintKind.Vertical ? ArrowSize * 0.5f : 0f);
+    }
+
+    // The height of a hint's pill in a layout area: taller in a narrow one, where its words take more lines.
+    private static float PillHeight(Rect area, HintKind hint)
     {
         bool narrow = MenuLayout.IsNarrow(area);
-        float swipe = (narrow ? NarrowHintHeight : HintSize.Y) + (ArrowSize * 0.5f);
-        float merge = narrow ? NarrowMergeHintHeight : MergeHintSize.Y;
-        return MenuLayout.HintCentre(area, links, 0f) + MathF.Max(swipe, merge);
+        return hint == HintKind.Merge ? (narrow ? NarrowMergeHintHeight : MergeHintSize.Y) : narrow ? NarrowHintHeight : HintSize.Y;
     }
 
     public static TutorialScreen Build(SceneObject canvas)
@@ -72,12 +109,15 @@ internal static class TutorialBuilder
         var merge = ScreenKit.Layer(canvas, "MergeHintPanel");
         var mergeHint = merge.AddComponent<MergeHint>();
         mergeHint.hint = MergeCard(merge);
-        bool links = StartMenuBuilder.HasLinks(canvas.Scene.Engine);
-        merge.AddComponent<AreaLayout>().arrange = area =>
+        var engine = canvas.Scene.Engine;
+        var place = merge.AddComponent<AreaLayout>();
+        place.variant = () => (MenuLayout.InPlay() ? 1 : 0) + (MenuLayout.StripShows(engine) ? 2 : 0);
+        place.arrange = area =>
         {
-            PlaceHint(horizontalTutorial, area, links, horizontal: true);
-            PlaceHint(verticalTutorial, area, links, horizontal: false);
-            PlaceMergeCard(mergeHint.hint, area, links);
+            var at = new HintPlace(MenuLayout.MenuFloor(engine), MenuLayout.HudFloor(engine), MenuLayout.InPlay());
+            PlaceHint(horizontalTutorial, area, at, horizontal: true);
+            PlaceHint(verticalTutorial, area, at, horizontal: false);
+            PlaceMergeCard(mergeHint.hint, area, at);
         };
 
         return new TutorialScreen
@@ -132,28 +172,26 @@ internal static class TutorialBuilder
         UiFactory.Icon(area, "ArrowA", horizontal ? IconKind.ArrowLeft : IconKind.ArrowDown, UiAnchor.Center, -along * (reach + 22f), ArrowSize, UiThemeRole.Accent);
         UiFactory.Icon(area, "ArrowB", horizontal ? IconKind.ArrowRight : IconKind.ArrowUp, UiAnchor.Center, along * (reach + 22f), ArrowSize, UiThemeRole.Accent);
 
-        // The hand's fingertip is near the top of its picture; hang the picture below the track so the tip runs on it.
-        var fingertip = new Vector2(12f, -46f);
-        var hand = UiFactory.Icon(area, "Hand", IconKind.Hand, UiAnchor.Center, fingertip, 120f, UiThemeRole.Text);
+        var hand = UiFactory.Icon(area, "Hand", IconKind.Hand, UiAnchor.Center, Fingertip, HandSide, UiThemeRole.Text);
         var mover = area.AddComponent<TutorialHand>();
         mover.hand = hand.Rect;
         mover.picture = hand;
-        mover.from = fingertip - (along * reach * 0.8f);
-        mover.to = fingertip + (along * reach * 0.8f);
+        mover.from = Fingertip - (along * reach * HandTravel);
+        mover.to = Fingertip + (along * reach * HandTravel);
         return pill.Root;
     }
 
     /// <summary>
-    /// A swipe hint for the layout area: as designed in the reference area; over the prompt and as wide as
-    /// the area allows in a smaller one, and in a narrow one taller, with a shorter track, so its words have
-    /// three lines' room.
+    /// A swipe hint for the layout area: as designed in the reference area; over the prompt (in play, over the
+    /// in-game band) and as wide as the area allows in a smaller one, and in a narrow one taller, with a
+    /// shorter track, so its words have three lines' room.
     /// </summary>
-    private static void PlaceHint(SceneObject pill, Rect area, bool links, bool horizontal)
+    private static void PlaceHint(SceneObject pill, Rect area, HintPlace at, bool horizontal)
     {
         bool narrow = MenuLayout.IsNarrow(area);
-        var size = new Vector2(MathF.Min(HintSize.X, area.Width - (2f * MenuLayout.Edge)), narrow ? NarrowHintHeight : HintSize.Y);
+        var size = new Vector2(MathF.Min(HintSize.X, area.Width - (2f * MenuLayout.Edge)), PillHeight(area, horizontal ? HintKind.Horizontal : HintKind.Vertical));
         float swipeWidth = narrow ? NarrowSwipeWidth : SwipeWidth;
-        pill.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, MenuLayout.HintCentre(area, links, size.Y));
+        pill.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, MenuLayout.HintCentre(area, at.MenuFloor, at.HudFloor, at.InPlay, size.Y, Below(horizontal ? HintKind.Horizontal : HintKind.Vertical, size.Y)));
         pill.GetComponent<UiRect>()!.SizeDelta = size;
         pill.Transform.Find("Fill")!.SceneObject.GetComponent<UiImage>()!.CornerRadius = HintSize.Y * 0.5f;
         pill.Transform.Find("Text")!.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(size.X - 40f - swipeWidth - 60f, size.Y);
@@ -166,23 +204,25 @@ internal static class TutorialBuilder
         swipe.Transform.Find("ArrowA")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = -along * (reach + 22f);
         swipe.Transform.Find("ArrowB")!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = along * (reach + 22f);
         var mover = swipe.GetComponent<TutorialHand>()!;
-        var fingertip = new Vector2(12f, -46f);
-        mover.from = fingertip - (along * reach * 0.8f);
-        mover.to = fingertip + (along * reach * 0.8f);
+        mover.from = Fingertip - (along * reach * HandTravel);
+        mover.to = Fingertip + (along * reach * HandTravel);
     }
 
-    /// <summary>The merge hint for the layout area: as designed, or over the prompt, as wide as the area allows and taller in a narrow one, its words wrapped.</summary>
-    private static void PlaceMergeCard(SceneObject? pill, Rect area, bool links)
+    /// <summary>The merge hint for the layout area: as designed, or over the prompt (in play, over the in-game band), as wide as the area allows and taller in a narrow one, its words wrapped.</summary>
+    private static void PlaceMergeCard(SceneObject? pill, Rect area, HintPlace at)
     {
         if (pill is null)
         {
             return;
         }
 
-        var size = new Vector2(MathF.Min(MergeHintSize.X, area.Width - (2f * MenuLayout.Edge)), MenuLayout.IsNarrow(area) ? NarrowMergeHintHeight : MergeHintSize.Y);
-        pill.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, MenuLayout.HintCentre(area, links, size.Y));
+        var size = new Vector2(MathF.Min(MergeHintSize.X, area.Width - (2f * MenuLayout.Edge)), PillHeight(area, HintKind.Merge));
+        pill.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, MenuLayout.HintCentre(area, at.MenuFloor, at.HudFloor, at.InPlay, size.Y, Below(HintKind.Merge, size.Y)));
         pill.GetComponent<UiRect>()!.SizeDelta = size;
         pill.Transform.Find("Text")!.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(size.X - 36f - MergeWidth - 44f, size.Y);
         pill.Transform.Find("Merge")!.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(MergeWidth, size.Y);
     }
+
+    // What the hints' place depends on besides the area: the floors under the menus' bottom rows and whether play has started.
+    private readonly record struct HintPlace(float MenuFloor, float HudFloor, bool InPlay);
 }
