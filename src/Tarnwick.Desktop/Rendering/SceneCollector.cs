@@ -8,8 +8,8 @@ namespace Tarnwick.Desktop.Rendering;
 
 /// <summary>
 /// Walks the active scene once per frame, depth first in scene order, and gathers what the frame draws: the
-/// first live camera and light, the live mesh, sprite and particle renderers of active objects (with world
-/// matrices built on the way down, so no transform is computed twice) split into opaque and transparent
+/// first live camera and light, the live mesh, sprite and particle renderers of active objects (with their
+/// transforms' world matrices, which each transform keeps while nothing above it moved) split into opaque and transparent
 /// lists, and the live canvases. The lists are reused; nothing is allocated once they are large enough.
 /// </summary>
 internal sealed class SceneCollector
@@ -50,7 +50,7 @@ internal sealed class SceneCollector
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i], Matrix4x4.Identity);
+            Visit(roots[i]);
         }
 
         if (Camera != null)
@@ -65,7 +65,7 @@ internal sealed class SceneCollector
         SortCanvases();
     }
 
-    private void Visit(SceneObject sceneObject, in Matrix4x4 parentWorld)
+    private void Visit(SceneObject sceneObject)
     {
         if (!sceneObject.ActiveInHierarchy)
         {
@@ -73,10 +73,7 @@ internal sealed class SceneCollector
         }
 
         var transform = sceneObject.Transform;
-        var world = Matrix4x4.CreateScale(transform.LocalScale)
-            * Matrix4x4.CreateFromQuaternion(transform.LocalRotation)
-            * Matrix4x4.CreateTranslation(transform.LocalPosition)
-            * parentWorld;
+        var world = transform.LocalToWorld;
         var count = sceneObject.ComponentCount;
         for (var i = 0; i < count; i++)
         {
@@ -106,7 +103,7 @@ internal sealed class SceneCollector
         var children = transform.ChildCount;
         for (var i = 0; i < children; i++)
         {
-            Visit(transform.GetChild(i).SceneObject, world);
+            Visit(transform.GetChild(i).SceneObject);
         }
     }
 

@@ -68,7 +68,7 @@ public abstract class Component
             {
                 if (owner is not null && !removed && created && owner.ActiveInHierarchy)
                 {
-                    live = true;
+                    GoLive();
                     OnEnabled();
                 }
             }
@@ -156,8 +156,18 @@ public abstract class Component
 
         if (enabled && !live && !removed && owner.ActiveInHierarchy)
         {
-            live = true;
+            GoLive();
             OnEnabled();
+        }
+    }
+
+    // Live from now on; one not yet started is noted for the engine's next start pass.
+    private void GoLive()
+    {
+        live = true;
+        if (!started)
+        {
+            SceneObject.Scene.Engine.NoteStartPending();
         }
     }
 

@@ -35,6 +35,7 @@ public sealed class Engine
     private readonly List<Component> components = new(1024);
     private double fixedAccumulator;
     private bool hasRemovedComponents;
+    private bool hasPendingStarts;
     private bool inFrame;
 
     public Engine(IPreferencesStore preferencesStore, int randomSeed)
@@ -173,6 +174,9 @@ public sealed class Engine
 
     internal void NoteComponentRemoved() => hasRemovedComponents = true;
 
+    /// <summary>A component went live before it was started: the next frame's start pass looks for it.</summary>
+    internal void NoteStartPending() => hasPendingStarts = true;
+
     /// <summary>Creates and enables, in creation order, the components registered from <paramref name="first"/> on.</summary>
     internal void ActivateComponentsFrom(int first)
     {
@@ -187,8 +191,15 @@ public sealed class Engine
         }
     }
 
+    // Only in frames after a component went live unstarted: the pass reads every component.
     private void StartPendingComponents()
     {
+        if (!hasPendingStarts)
+        {
+            return;
+        }
+
+        hasPendingStarts = false;
         var count = components.Count;
         for (var i = 0; i < count; i++)
         {

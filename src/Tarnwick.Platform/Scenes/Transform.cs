@@ -7,6 +7,10 @@ namespace Tarnwick.Platform.Scenes;
 /// hierarchy. The world is left-handed (x right, y up, z away from the camera). Euler angles are degrees
 /// applied in the order z, then x, then y (roll, pitch, yaw); angles read back lie in [0, 360).
 /// Matrices use the System.Numerics row-vector convention: world = local * <see cref="LocalToWorld"/>.
+/// <see cref="LocalToWorld"/> and its inverse are kept until this transform or one above it changes (each
+/// transform counts its own changes, and a cached matrix remembers the count of its parent's that it was
+/// made from), so reading them again, as the physics step and the bodies' bends do for every bone, costs a
+/// walk up the parents and no matrix work; the values are the ones computed afresh.
 /// </summary>
 public sealed class Transform
 {
@@ -14,6 +18,23 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+
+    // Raised by every change of the local placement or the parent.
+    private int version;
+
+    // LocalToWorld as last made: from which version of this transform, which parent and which world of it.
+    private Matrix4x4 world;
+    private int worldVersion = -1;
+    private Transform? worldParent;
+    private int worldParentStamp;
+
+    // Raised each time world is made again: what a child's cache is checked against.
+    private int worldStamp;
+
+    // The inverse of world, made from the world of this stamp (-1: none yet).
+    private Matrix4x4 inverse;
+    private bool inverseValid;
+    private int inverseStamp = -1;
 
     internal Transform(SceneObject owner)
     {
@@ -32,19 +53,31 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            version++;
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            version++;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            version++;
+        }
     }
 
     /// <summary>Position in the world.</summary>
@@ -53,13 +86,14 @@ public sealed class Transform
         get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorld);
         set
         {
+            version++;
             if (Parent is null)
             {
                 localPosition = value;
                 return;
             }
 
-            localPosition = Matrix4x4.Invert(Parent.LocalToWorld, out var inverse) ? Vector3.Transform(value, inverse) : value;
+            localPosition = Parent.TryWorldInverse(out var toParent) ? Vector3.Transform(value, toParent) : value;
         }
     }
 
@@ -92,13 +126,13 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            Refresh();
+            return world;
         }
     }
 
     /// <summary>World-to-local matrix (identity when the placement is degenerate).</summary>
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal => TryWorldInverse(out var toLocal) ? toLocal : Matrix4x4.Identity;
 
     /// <summary>The object's +z axis in the world.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -173,6 +207,7 @@ public sealed class Transform
         }
 
         Parent = parent;
+        version++;
         if (parent is null)
         {
             SceneObject.Scene.RootList.Add(SceneObject);
@@ -191,7 +226,7 @@ public sealed class Transform
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            LocalScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
 
         SceneObject.RefreshActiveInHierarchy();
@@ -202,6 +237,40 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        version++;
+    }
+
+    // Makes world again when this transform, its parent or anything above changed since it was made; returns
+    // the stamp of the world now held.
+    private int Refresh()
+    {
+        var parent = Parent;
+        var parentStamp = parent?.Refresh() ?? 0;
+        if (worldVersion == version && ReferenceEquals(worldParent, parent) && worldParentStamp == parentStamp)
+        {
+            return worldStamp;
+        }
+
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        world = parent is null ? local : local * parent.world;
+        worldVersion = version;
+        worldParent = parent;
+        worldParentStamp = parentStamp;
+        return ++worldStamp;
+    }
+
+    // The inverse of LocalToWorld, kept with the world it was made from; false when that is degenerate.
+    private bool TryWorldInverse(out Matrix4x4 result)
+    {
+        var stamp = Refresh();
+        if (inverseStamp != stamp)
+        {
+            inverseValid = Matrix4x4.Invert(world, out inverse);
+            inverseStamp = stamp;
+        }
+
+        result = inverse;
+        return inverseValid;
     }
 
     private static float Divide(float value, float by) => by == 0f ? value : value / by;

@@ -103,6 +103,23 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void ComponentEnabledAfterFramesWithoutStartsIsStartedInTheNextFrame()
+    {
+        var (host, log) = Start();
+        using var _ = host;
+        var obj = host.Engine.Scenes.Active.CreateObject("a");
+        var recorder = obj.AddComponent<Recorder>();
+        recorder.Enabled = false;
+        host.Step(3);
+        log.Clear();
+
+        recorder.Enabled = true;
+        host.Step();
+
+        Assert.Equal(new[] { "a:enabled", "a:started", "a:frame" }, log);
+    }
+
+    [Fact]
     public void DisablingRemovingAndTriggerContactsFollowTheLiveState()
     {
         var (host, log) = Start();

@@ -57,6 +57,48 @@ public sealed class TransformTests
         Assert.Contains(item.SceneObject, scene.Roots);
     }
 
+    // The world matrix as made from scratch: local placements multiplied up the chain.
+    private static Matrix4x4 Fresh(Transform t)
+    {
+        var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        return t.Parent is null ? local : local * Fresh(t.Parent);
+    }
+
+    [Fact]
+    public void KeptWorldMatricesFollowEveryChangeAboveThem()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Engine.Scenes.Active;
+        var top = scene.CreateObject("top").Transform;
+        var middle = scene.CreateObject("middle", top.SceneObject).Transform;
+        var leaf = scene.CreateObject("leaf", middle.SceneObject).Transform;
+        var other = scene.CreateObject("other").Transform;
+        other.Position = new Vector3(-3f, 2f, 7f);
+        leaf.LocalPosition = new Vector3(0.5f, 1f, -2f);
+        var changes = new Action[]
+        {
+            () => top.Position = new Vector3(1f, 2f, 3f),
+            () => middle.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.2f, -0.3f),
+            () => top.LocalScale = new Vector3(2f, 0.5f, 1.5f),
+            () => middle.Position = new Vector3(4f, -1f, 0f),
+            () => leaf.Rotation = Quaternion.CreateFromYawPitchRoll(-1f, 0f, 0.5f),
+            () => middle.SetParent(other),
+            () => top.LocalPosition = new Vector3(9f, 9f, 9f), // no longer above the leaf
+            () => other.EulerAngles = new Vector3(0f, 30f, 0f),
+            () => middle.SetParent(top, keepWorld: false),
+        };
+        foreach (var change in changes)
+        {
+            _ = leaf.LocalToWorld;
+            _ = leaf.WorldToLocal;
+            change();
+            Assert.Equal(Fresh(leaf), leaf.LocalToWorld);
+            Assert.True(Matrix4x4.Invert(Fresh(leaf), out var inverse));
+            Assert.Equal(inverse, leaf.WorldToLocal);
+            Near(Vector3.Transform(Vector3.Zero, Fresh(leaf)), leaf.Position, 1e-5f);
+        }
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(30f, 45f, 60f)]
