@@ -15,9 +15,9 @@ namespace Tarnwick.Scenes;
 
 /// <summary>
 /// The interface of the game scene, in two steps. <see cref="Build"/> (before the controllers) lays every
-/// screen out on one canvas, in drawing order, bottom first: start menu, in-game panel, tutorial hints,
-/// level complete, game over, bonus gems, rate us, leaderboard, level map, gem store, no-gems notice, developer panel,
-/// the saving-problem strip (the daily-reward panel of the rewards goes on top when the buttons are bound). <see cref="Wire"/> (after
+/// screen out on one canvas, in drawing order, bottom first: start menu, in-game panel, tutorial hints, the
+/// saving-problem strip, level complete, game over, bonus gems, rate us, leaderboard, level map, gem store,
+/// no-gems notice, developer panel (the daily-reward panel of the rewards goes on top when the buttons are bound). <see cref="Wire"/> (after
 /// the interface and game controllers exist) adds the gem wallet to "ScriptsHolder", sets the references of
 /// the interface controller, the timer, the wallet and the menu component, binds every button to its
 /// operation, builds the rewards on the screens' video buttons, puts the hint's arrow and notice and the pause
@@ -38,6 +38,10 @@ public static class PanelsSceneBuilder
         var startMenu = StartMenuBuilder.Build(canvas, covers);
         var hud = GameHudBuilder.Build(canvas);
         var tutorial = TutorialBuilder.Build(canvas);
+
+        // Over the menus and the hints, under every screen over them: a card's scrim dims the strip, and the
+        // card covers it rather than the strip the card's lowest buttons.
+        SaveProblemNoticeBuilder.Build(canvas);
         var screens = new InterfaceScreens
         {
             Canvas = canvas,
@@ -56,7 +60,6 @@ public static class PanelsSceneBuilder
             NoGems = NoGemsBuilder.Build(canvas),
             Dev = DevPanelBuilder.Build(canvas),
         };
-        SaveProblemNoticeBuilder.Build(canvas);
 
         // Start state: the controllers show the panels they need when the first level starts.
         screens.Hud.Layer.SetActive(false);

@@ -170,6 +170,49 @@ public sealed class ScreenLayoutTests
         Assert.True(title.FontSize >= 0.7f * UiThemeSource.Of(title.SceneObject).HeadingSize, $"{code} at {percent} %: the title's letters are {title.FontSize} high");
     }
 
+    // The save-problem strip draws over the menus and the hints, where they keep clear of it, but under every
+    // screen with a scrim over them, whose card would otherwise lose its lowest buttons to the strip in the
+    // narrowest area (the gem store's CLOSE, the settings list's arrows): the card covers the strip instead.
+    [Fact]
+    public void TheProblemStripLiesUnderEveryScreenWithAScrim()
+    {
+        using var game = new ScreensFixture(preferences: new UnsavedStore());
+        var canvas = game.Scene.Find("Canvas")!.Transform;
+        int strip = IndexOf(canvas, "SaveProblem");
+        foreach (var layer in new[] { "HomePanel", "GamePanel", "TutorialPanel", "MergeHintPanel" })
+        {
+            Assert.True(IndexOf(canvas, layer) < strip, $"'{layer}' draws over the strip");
+        }
+
+        int screens = 0;
+        for (int i = 0; i < canvas.ChildCount; i++)
+        {
+            var child = canvas.GetChild(i).SceneObject;
+            var rects = new List<UiRect>();
+            child.GetComponentsInChildren(rects, includeInactive: true);
+            if (rects.Any(r => r.ReachesWindowEdges && r.GetComponent<UiImage>() is { RaycastTarget: true }))
+            {
+                screens++;
+                Assert.True(i > strip, $"the strip draws over '{child.Name}'");
+            }
+        }
+
+        Assert.True(screens >= 10, $"only {screens} screens with a scrim were found");
+    }
+
+    private static int IndexOf(Tarnwick.Platform.Scenes.Transform parent, string name)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i).SceneObject.Name == name)
+            {
+                return i;
+            }
+        }
+
+        throw new InvalidOperationException($"no '{name}' under '{parent.SceneObject.Name}'");
+    }
+
     private static List<string> Problems(string screen, int width, int height, int percent, string? language = null)
     {
         using var game = new ScreensFixture(startLevel: StartLevel(screen), preferences: screen.StartsWith("SaveProblem", StringComparison.Ordinal) ? new UnsavedStore() : null, beforeLoad: host =>

@@ -6,8 +6,8 @@ using Tarnwick.Presentation.Ui;
 namespace Tarnwick.Scenes.Ui;
 
 /// <summary>
-/// The saving-problem strip: a slim pill at the very bottom of the screen, over every panel, that takes no
-/// pointer hits (see <see cref="SaveProblemNotice"/>). Hidden until there is a problem. In a layout area narrower
+/// The saving-problem strip: a slim pill at the very bottom of the screen, over the start menu, the in-game
+/// bands and the hints but under the screens over them (their scrim dims it), that takes no pointer hits (see <see cref="SaveProblemNotice"/>). Hidden until there is a problem. In a layout area narrower
 /// than the strip it spans the area less the cards' margins, and its line breaks in two. While the start menu
 /// shows the row of the maker's pages the strip stands over that row; the menus keep their bottom rows clear
 /// of it while it shows (<see cref="MenuLayout.Floor"/>).
