@@ -6,8 +6,8 @@ namespace Tarnwick.Scenes;
 
 /// <summary>
 /// The start-up scene (build index 0). The "Initialiser" object registers the levels database of the start
-/// options and initialises the value-animation facility; the "Preloader" object loads the game scene in the
-/// background on the first frame, behind the loading screen. A levels file that cannot be read is logged with
+/// options and initialises the value-animation facility; the "Preloader" object starts loading the game scene in
+/// the background as the scene is created, behind the loading screen, so its first step runs in the first frame. A levels file that cannot be read is logged with
 /// the reader's message and the list stays empty (the game scene's loading steps then try the file again).
 /// </summary>
 public static class InitScene
@@ -27,7 +27,7 @@ public static class InitScene
         var preloader = holder.AddComponent<Preloader>();
         preloader.loadingScreen = screen.Root;
         preloader.slider = screen.ProgressBar;
-        var start = holder.AddComponent<PreloadOnStart>();
+        var start = holder.AddComponent<PreloadOnCreated>();
         start.preloader = preloader;
         start.sceneIndex = (int)SceneIndex.Game;
     }

@@ -30,7 +30,7 @@ public sealed class StartupSceneTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void StartUpRegistersTheLevelsAndLoadsTheGameSceneBehindARisingBarWithoutWaitingForTheSounds()
+    public void StartUpRegistersTheLevelsAndLoadsTheGameSceneBehindAFullBarWithoutWaitingForTheSounds()
     {
         using var host = new HeadlessHost();
         var backend = new RecordingAudioBackend();
@@ -46,29 +46,21 @@ public sealed class StartupSceneTests : IDisposable
         Assert.Equal(1, host.Engine.Animations.DriverCount);
         var screen = host.Engine.Scenes.Active.Roots.First(r => r.Name == LoadingScreenBuilder.RootName);
         var bar = screen.GetComponentInChildren<UiSlider>(includeInactive: true)!;
-        Assert.False(screen.ActiveSelf);
         var texts = new List<UiText>();
         screen.GetComponentsInChildren(texts, includeInactive: true);
         Assert.Contains(texts, t => t.Text == LoadingScreenBuilder.TitleText);
         Assert.Equal("Tarnwick", LoadingScreenBuilder.TitleText);
 
-        host.Step();
+        // The load starts as the start-up scene is created: its quick work is done in the first frame, which
+        // shows the screen with a full bar; the next frame is the game scene's.
         Assert.True(screen.ActiveSelf);
-        var seen = new List<float> { bar.Value };
-        for (var frame = 0; frame < 2000 && host.Engine.Scenes.Active.BuildIndex != GameBuildIndex; frame++)
-        {
-            host.Step();
-            seen.Add(bar.Value);
-        }
-
+        Assert.Equal(0f, bar.Value);
+        host.Step();
+        Assert.Equal(InitScene.BuildIndex, host.Engine.Scenes.Active.BuildIndex);
+        Assert.True(screen.ActiveSelf);
+        Assert.Equal(1f, bar.Value);
+        host.Step();
         Assert.Equal(GameBuildIndex, host.Engine.Scenes.Active.BuildIndex);
-        Assert.Equal(0f, seen[0]);
-        for (var i = 1; i < seen.Count; i++)
-        {
-            Assert.True(seen[i] >= seen[i - 1], $"the bar went back at frame {i}");
-        }
-
-        Assert.True(seen.Count < 10, $"the load took {seen.Count} frames");
         Assert.Empty(audio.Configuration.Clips);
         Assert.Equal(1, host.Engine.Animations.DriverCount);
         Assert.Same(options.Levels, LevelsDatabase.Instance);
