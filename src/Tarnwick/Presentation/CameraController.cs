@@ -85,6 +85,7 @@ public sealed class CameraController : Component
     private Index2 framedSize;
     private int framedVariant;
     private (float Bottom, float Top, bool Centred)? framedBand;
+    private Tween glide;
 
     /// <summary>
     /// Raised after a change of the screen's shape has framed the current board again (never for a board
@@ -156,7 +157,10 @@ public sealed class CameraController : Component
         {
             if (framed && BandMoved())
             {
-                InitCamera(framedCenter, framedSize, false);
+                // A band that grows (play starts on a level with a hint) lets the board glide larger; for one
+                // that shrinks the camera rises at once, as the border slab is made for the view at the time of
+                // framing and must cover the wider view at once.
+                InitCamera(framedCenter, framedSize, TargetFor(framedCenter, framedSize).Y <= Transform.Position.Y);
                 Reframed?.Invoke();
             }
 
@@ -233,13 +237,11 @@ public sealed class CameraController : Component
         framedBand = null;
 
         var transform = transformRef ?? Transform;
-        float m = Math.Max(levelSize.x, levelSize.y);
-        float h = (m + FramingMargin) * FramingRelation;
-        float a = transform.EulerAngles.X;
-        (h, float slide) = FitInBand(transform, levelCenter, levelSize, h, a);
-        var target = Target(levelCenter, h, a) + new Vector3(0f, 0f, slide);
+        var target = TargetFor(levelCenter, levelSize);
 
+        // A new framing stops a move still under way.
         float t = 0f;
+        glide.Kill();
         if (!smoothMovement)
         {
             transform.Position = target;
@@ -250,7 +252,7 @@ public sealed class CameraController : Component
             if (distance > 0f)
             {
                 t = distance * oneUnitMoveTime;
-                Engine.Animations.MovePosition(transform, target, t, Ease.Linear);
+                glide = Engine.Animations.MovePosition(transform, target, t, Ease.Linear);
             }
         }
 
@@ -278,6 +280,17 @@ public sealed class CameraController : Component
         {
             Engine.Animations.ScaleTo(backPlaneTransform, scale, t, Ease.Linear);
         }
+    }
+
+    // Where the camera frames a board: high enough for the board and its margin, then for the band.
+    private Vector3 TargetFor(Vector3 levelCenter, Index2 levelSize)
+    {
+        var transform = transformRef ?? Transform;
+        float m = Math.Max(levelSize.x, levelSize.y);
+        float h = (m + FramingMargin) * FramingRelation;
+        float a = transform.EulerAngles.X;
+        (h, float slide) = FitInBand(transform, levelCenter, levelSize, h, a);
+        return Target(levelCenter, h, a) + new Vector3(0f, 0f, slide);
     }
 
     private static Vector3 Target(Vector3 levelCenter, float h, float a) =>

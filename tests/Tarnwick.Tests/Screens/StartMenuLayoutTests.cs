@@ -112,8 +112,9 @@ public sealed class StartMenuLayoutTests
 
     /// <summary>
     /// On a level with a hint the start menu keeps the hint's room over its prompt; once play starts, the hint
-    /// moves down over the in-game band's buttons and the board is framed again in the room the start menu
-    /// leaves, a fair share of the window at the largest text size; back on the start menu it is as before.
+    /// moves down over the in-game band's buttons and the board glides larger, framed again in the room the
+    /// start menu leaves, a fair share of the window at the largest text size; back on the start menu it is at
+    /// once as before.
     /// </summary>
     [Theory]
     [InlineData(540, 960, 1, 0.25f)]
@@ -133,9 +134,12 @@ public sealed class StartMenuLayoutTests
         float framedOnMenu = camera.Transform.Position.Y;
 
         game.Tap(game.All<TapToPlayButton>()[0].SceneObject);
+        game.Host.Step();
+        float gliding = camera.Transform.Position.Y;
         game.Host.StepSeconds(GameController.HorizontalTutorialDelaySeconds + 0.5f);
         float inPlay = Share(game);
         Assert.True(inPlay >= least && inPlay > onMenu + 0.01f, $"level {level}: the band is {onMenu:P0} of the window on the start menu and {inPlay:P0} in play");
+        Assert.True(framedOnMenu > gliding && gliding > camera.Transform.Position.Y, $"level {level}: the camera went from {framedOnMenu} through {gliding} to {camera.Transform.Position.Y}, not gliding down");
         var board = BoardRect(camera.cameraRef!, 3, 3);
         Assert.True(board.Height >= 0.95f * inPlay * screenHeight, $"level {level}: the board is {board.Height / screenHeight:P0} of the window's height in a band of {inPlay:P0}");
         foreach (var (name, rect) in VisibleMenuElements(game, playing: true))
