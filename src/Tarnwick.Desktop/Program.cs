@@ -86,7 +86,7 @@ public static class Program
         try
         {
             var work = StartupWork.Begin(dataFolder, start);
-            return DesktopHost.Run(options, () => GameStart.Prepare(new DesktopHost(options, dataFolder), start, work), GameStart.Start);
+            return DesktopHost.Run(options, () => GameStart.Prepare(new DesktopHost(options, dataFolder), start, work), host => GameStart.Start(host, work));
         }
         catch (Exception e)
         {

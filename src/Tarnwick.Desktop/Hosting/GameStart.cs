@@ -50,7 +50,7 @@ public static class GameStart
 
         GameTexts.Install(host.Engine, start.SystemLocales);
         host.Own(DesktopAudio.Create(host.Engine));
-        host.Engine.Services.Register(new SoundBankCache(CacheFolder(host)));
+        host.Engine.Services.Register(new SoundBankCache(work is null ? CacheFolder(host) : CachePath(host.DataFolder)));
         var desktop = new DesktopPreferences(UserDataFolder.CurrentSystem);
         if (!ReducedMotion.PlayerChose(host.Engine))
         {
@@ -67,11 +67,13 @@ public static class GameStart
 
     /// <summary>
     /// The start routine for <see cref="DesktopHost.Run(Action{DesktopHost}?)"/>: runs once the window is open
-    /// and <see cref="Prepare"/> has run: the renderer, then the start-up scene.
+    /// and <see cref="Prepare"/> has run: the renderer (with the font <paramref name="work"/> made meanwhile), then
+    /// the start-up scene.
     /// </summary>
-    public static void Start(DesktopHost host)
+    public static void Start(DesktopHost host, StartupWork? work = null)
     {
-        var renderer = host.Own(new RaylibRenderer(FontPath, CacheFolder(host)) { Shadows = host.Options.Shadows });
+        var cacheFolder = work is null ? CacheFolder(host) : CachePath(host.DataFolder);
+        var renderer = host.Own(new RaylibRenderer(FontPath, cacheFolder, work?.Font) { Shadows = host.Options.Shadows });
         host.Engine.Renderer = renderer;
         if (host.Options.RenderTest is string test)
         {
@@ -87,12 +89,18 @@ public static class GameStart
     /// The folder of the files the game can always make again (the font atlas, the sounds): "cache" in the data
     /// folder. The temporary files a killed run left there are removed (this process holds the folder's lock).
     /// </summary>
-    public static string CacheFolder(DesktopHost host)
+    public static string CacheFolder(DesktopHost host) => CacheFolder(host.DataFolder);
+
+    /// <summary>As <see cref="CacheFolder(DesktopHost)"/>, for the data folder <paramref name="dataFolder"/>.</summary>
+    public static string CacheFolder(string dataFolder)
     {
-        var folder = Path.Combine(host.DataFolder, "cache");
+        var folder = CachePath(dataFolder);
         AtomicFile.RemoveLeftovers(folder);
         return folder;
     }
+
+    /// <summary>The cache folder of <paramref name="dataFolder"/>, its leftovers left alone (<see cref="StartupWork"/> removed them).</summary>
+    public static string CachePath(string dataFolder) => Path.Combine(dataFolder, "cache");
 
     /// <summary>Shows one of the renderer's test scenes alone, in place of the game.</summary>
     private static void ShowRenderTest(DesktopHost host, string name)

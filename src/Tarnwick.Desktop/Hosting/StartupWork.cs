@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Tarnwick.Desktop.Rendering;
 using Tarnwick.Meta;
 using Tarnwick.Platform.Diagnostics;
 using Tarnwick.Presentation;
@@ -14,8 +15,9 @@ namespace Tarnwick.Desktop.Hosting;
 /// made ready to run (<see cref="RuntimeHelpers.PrepareMethod(RuntimeMethodHandle)"/> on the methods of its
 /// three assemblies: the precompiled code is bound and the types are loaded, which the building of the game
 /// scene otherwise does method by method on the main thread; nothing of the game runs). The main thread takes
-/// the results with <see cref="Config"/> and <see cref="WaitForLevels"/>; a fault of the background work is
-/// logged and the main thread does that work itself, so the start goes on as without it. The game scene's shared
+/// the results with <see cref="Config"/>, <see cref="WaitForLevels"/> and <see cref="Font"/> (the interface
+/// font's atlas, read from the cache or on a first start rendered, a few hundred milliseconds); a fault of the
+/// background work is logged and the main thread does that work itself, so the start goes on as without it. The game scene's shared
 /// pictures (<see cref="SharedPictures"/>) are drawn meanwhile too; the scene's build takes them when it needs them.
 /// </summary>
 public sealed class StartupWork
@@ -23,6 +25,7 @@ public sealed class StartupWork
     private readonly string dataFolder;
     private readonly Task<GameConfig> config;
     private readonly Task levels;
+    private readonly Task<PreparedFont> font;
 
     private StartupWork(string dataFolder, GameStartOptions start)
     {
@@ -31,6 +34,8 @@ public sealed class StartupWork
 
         // A refused file is left for the main thread, which reads it again and logs the reader's message.
         levels = Task.Run(() => start.TryReadLevels(out _, out _));
+        // The cache's leftovers go first: the atlas may be written there next.
+        font = Task.Run(() => PreparedFont.Make(GameStart.FontPath, GameStart.CacheFolder(dataFolder)));
         var code = new Thread(PrepareCode) { IsBackground = true, Name = "code preparation" };
         code.Start();
         var pictures = new Thread(DrawPictures) { IsBackground = true, Name = "shared pictures" };
@@ -58,6 +63,26 @@ public sealed class StartupWork
             {
                 DebugLog.LogWarning($"start-up: the config was not read beside the window ({e.Message}); reading it now");
                 return GameConfigFile.Load(GameConfigFile.ShippedPath, GameConfigFile.UserPath(dataFolder));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The interface font and its atlas (read from the cache or rendered), made meanwhile; waits for it if need be.
+    /// Null when that failed (logged): the renderer then makes it itself.
+    /// </summary>
+    internal PreparedFont? Font
+    {
+        get
+        {
+            try
+            {
+                return font.GetAwaiter().GetResult();
+            }
+            catch (Exception e)
+            {
+                DebugLog.LogWarning($"start-up: the font was not made beside the window ({e.Message}); it is made now");
+                return null;
             }
         }
     }

@@ -23,9 +23,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>A renderer drawing text in the font at <paramref name="fontPath"/>; <paramref name="cacheFolder"/> keeps the font's atlas between runs (none: no cache).</summary>
     public RaylibRenderer(string fontPath, string? cacheFolder = null)
+        : this(fontPath, cacheFolder, null)
+    {
+    }
+
+    /// <summary>As the public constructor, with the font and its atlas made beforehand (see <see cref="PreparedFont"/>).</summary>
+    internal RaylibRenderer(string fontPath, string? cacheFolder, PreparedFont? font)
     {
         world = new WorldPass(gpu);
-        ui = new UiPass(gpu, fontPath, cacheFolder);
+        ui = new UiPass(gpu, fontPath, cacheFolder, font);
     }
 
     /// <summary>Draw the key light's shadows (a shadow map per frame); off for slow software GL.</summary>

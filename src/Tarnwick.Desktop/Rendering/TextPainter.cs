@@ -9,7 +9,8 @@ namespace Tarnwick.Desktop.Rendering;
 /// <summary>
 /// Draws interface text in the committed font. The font is turned into a signed-distance atlas (sharp at
 /// every size through Shaders/text.*.glsl), read from the <see cref="FontAtlasCache"/> when it holds this
-/// atlas and otherwise rendered and then kept there (written in the background); if that fails, a plain atlas at a large size with bilinear
+/// atlas and otherwise rendered and then kept there (written in the background; see <see cref="PreparedFont"/>,
+/// which may be made on another thread beforehand); if that fails, a plain atlas at a large size with bilinear
 /// filtering; if the font file is missing, raylib's built-in font (a logged error). Text is laid out here:
 /// lines split at '\n' and, when asked, wrapped at spaces to a width; each line aligned left, centre or right,
 /// the block aligned top, middle or bottom. Layout and drawing allocate nothing.
@@ -32,18 +33,26 @@ internal sealed unsafe class TextPainter : IDisposable
     private readonly int[] lineLength = new int[MaxLines];
     private readonly float[] lineWidth = new float[MaxLines];
 
-    /// <summary>Loads the font at <paramref name="fontPath"/>; <paramref name="cacheFolder"/> keeps its atlas between runs (none: no cache).</summary>
-    public TextPainter(string fontPath, string? cacheFolder = null)
+    /// <summary>
+    /// Loads the font at <paramref name="fontPath"/>; <paramref name="cacheFolder"/> keeps its atlas between runs
+    /// (none: no cache). <paramref name="prepared"/> is the font made beforehand on another thread (see
+    /// <see cref="PreparedFont"/>); without it that is done here.
+    /// </summary>
+    public TextPainter(string fontPath, string? cacheFolder = null, PreparedFont? prepared = null)
     {
         var codepoints = FontCharacterSet.Codepoints;
-        if (File.Exists(fontPath))
+        prepared ??= PreparedFont.Make(fontPath, cacheFolder);
+        if (prepared.Bytes is not null)
         {
-            var bytes = File.ReadAllBytes(fontPath);
             sdfShader = ShaderFiles.Load("text", out sdf);
-            var cache = cacheFolder is null ? null : new FontAtlasCache(cacheFolder);
-            if (sdf && TryLoadSdf(bytes, codepoints, cache, out font))
+            if (sdf && prepared.Atlas is { } atlas && Upload(atlas) is { } uploaded)
             {
+                font = uploaded;
                 ownsFont = true;
+                if (prepared.ReadFrom is string file)
+                {
+                    DebugLog.Log($"renderer: font atlas read from {file}");
+                }
             }
             else
             {
@@ -187,66 +196,9 @@ internal sealed unsafe class TextPainter : IDisposable
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
     }
 
-    private static bool TryLoadSdf(byte[] bytes, int[] codepoints, FontAtlasCache? cache, out Font result)
-    {
-        var key = FontAtlasCache.KeyFor(bytes, codepoints, SdfBaseSize);
-        if (cache?.TryRead(key, codepoints) is { } kept)
-        {
-            result = Upload(kept);
-            if (result.Texture.Id != 0)
-            {
-                DebugLog.Log($"renderer: font atlas read from {cache.FilePath}");
-                return true;
-            }
-
-            Raylib.UnloadFont(result);
-        }
-
-        return TryRenderSdf(bytes, codepoints, cache, key, out result);
-    }
-
-    // Renders every glyph's distance field and packs the atlas; keeps a copy in the cache, written off the main thread.
-    private static bool TryRenderSdf(byte[] bytes, int[] codepoints, FontAtlasCache? cache, byte[] key, out Font result)
-    {
-        result = default;
-        fixed (byte* data = bytes)
-        fixed (int* points = codepoints)
-        {
-            var glyphs = Raylib.LoadFontData(data, bytes.Length, SdfBaseSize, points, codepoints.Length, FontType.Sdf);
-            if (glyphs == null)
-            {
-                return false;
-            }
-
-            Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, SdfBaseSize, 0, 1);
-            if (cache is not null && FontAtlas.BytesPerPixel(atlas.Format) != 0)
-            {
-                var copy = FontAtlas.Copy(atlas, glyphs, recs, codepoints.Length);
-                _ = Task.Run(() => cache.Write(key, copy));
-            }
-
-            // Drawing needs only the glyphs' metrics and the atlas texture: the glyph images and the atlas image go.
-            for (var i = 0; i < codepoints.Length; i++)
-            {
-                Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = default;
-            }
-
-            result.BaseSize = SdfBaseSize;
-            result.GlyphCount = codepoints.Length;
-            result.GlyphPadding = 0;
-            result.Glyphs = glyphs;
-            result.Recs = recs;
-            result.Texture = Raylib.LoadTextureFromImage(atlas);
-            Raylib.UnloadImage(atlas);
-            Raylib.SetTextureFilter(result.Texture, TextureFilter.Bilinear);
-            return result.Texture.Id != 0;
-        }
-    }
-
-    // A font over a kept atlas: the glyph tables in raylib's own memory (UnloadFont frees them), the texture uploaded.
-    private static Font Upload(FontAtlas atlas)
+    // A font over an atlas: the glyph tables in raylib's own memory (UnloadFont frees them), the texture uploaded;
+    // null (nothing held) when the texture could not be made.
+    private static Font? Upload(FontAtlas atlas)
     {
         var count = atlas.Glyphs.Length;
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
@@ -265,7 +217,14 @@ internal sealed unsafe class TextPainter : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
 
+        var result = new Font { BaseSize = SdfBaseSize, GlyphCount = count, GlyphPadding = 0, Glyphs = glyphs, Recs = recs, Texture = texture };
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFont(result);
+            return null;
+        }
+
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new Font { BaseSize = SdfBaseSize, GlyphCount = count, GlyphPadding = 0, Glyphs = glyphs, Recs = recs, Texture = texture };
+        return result;
     }
 }

@@ -37,10 +37,10 @@ internal sealed class UiPass : IDisposable
     private int screenHeight;
     private long frame;
 
-    public UiPass(GpuCache cache, string fontPath, string? cacheFolder = null)
+    public UiPass(GpuCache cache, string fontPath, string? cacheFolder = null, PreparedFont? font = null)
     {
         this.cache = cache;
-        text = new TextPainter(fontPath, cacheFolder);
+        text = new TextPainter(fontPath, cacheFolder, font);
     }
 
     public int DrawCalls { get; private set; }
