@@ -32,6 +32,13 @@ public static class CommandLine
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
         options = new DesktopOptions();
+        if (args.Count == 0)
+        {
+            // A player's start (no arguments) is the defaults: the parser's first use alone takes about 15 ms.
+            error = string.Empty;
+            return true;
+        }
+
         var syntax = new Syntax();
         var parsed = syntax.Root.Parse(args, Syntax.Configuration);
         var timeServer = parsed.CommandResult.Command == syntax.TimeServer;
