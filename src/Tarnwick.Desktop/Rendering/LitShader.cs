@@ -11,7 +11,7 @@ namespace Tarnwick.Desktop.Rendering;
 /// strength), <c>options</c> (rim power, normal map on, metallic-gloss map on, normal strength) and
 /// <c>uvTransform</c> (texture scale, offset), <c>jelly</c> (dome, broad highlight), <c>opaqueArea</c> and <c>fadeDistance</c> (the world x-z rectangle
 /// outside which the surface fades out, and over how far; 0 turns the fade off); per frame <c>lightVP</c>,
-/// <c>shadowParams</c> and the sampler <c>shadowMap</c> (the occlusion map slot) for the key light's shadow; raylib sets <c>mvp</c>, <c>matModel</c>, <c>matNormal</c>,
+/// <c>shadowParams</c>, <c>shadowTaps</c> and the sampler <c>shadowMap</c> (the occlusion map slot) for the key light's shadow; raylib sets <c>mvp</c>, <c>matModel</c>, <c>matNormal</c>,
 /// <c>colDiffuse</c> and the samplers <c>texture0</c> (main), <c>texture1</c> (metallic-gloss), <c>texture2</c>
 /// (normal map) for every draw.
 /// </summary>
@@ -32,6 +32,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int jelly;
     private readonly int lightViewProjection;
     private readonly int shadowParams;
+    private readonly int shadowTaps;
 
     /// <summary>
     /// Loads the lit shader; with <paramref name="instanced"/>, its instanced form (lit_instanced.vert.glsl with
@@ -48,7 +49,7 @@ internal sealed unsafe class LitShader : IDisposable
         IsValid = valid;
         if (!valid)
         {
-            viewPos = lightPos = lightColor = skyColor = groundColor = surface = rim = options = uvTransform = opaqueArea = fadeDistance = lightViewProjection = shadowParams = jelly = occlusionArea = -1;
+            viewPos = lightPos = lightColor = skyColor = groundColor = surface = rim = options = uvTransform = opaqueArea = fadeDistance = lightViewProjection = shadowParams = shadowTaps = jelly = occlusionArea = -1;
             return;
         }
 
@@ -78,6 +79,7 @@ internal sealed unsafe class LitShader : IDisposable
         jelly = Raylib.GetShaderLocation(Shader, "jelly");
         lightViewProjection = Raylib.GetShaderLocation(Shader, "lightVP");
         shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
+        shadowTaps = Raylib.GetShaderLocation(Shader, "shadowTaps");
         occlusionArea = Raylib.GetShaderLocation(Shader, "occlusionArea");
 
         // raylib binds each material map to its own texture unit and names it through these slots.
@@ -117,6 +119,10 @@ internal sealed unsafe class LitShader : IDisposable
         }
 
         Set(shadowParams, new Vector4(on ? 1f : 0f, texel, 0.0015f, Math.Clamp(strength, 0f, 1f)));
+
+        // The four taps sit on a rotated square about a texel and a half out: (0.6, 1.4) and (1.4, -0.6) texels
+        // and their opposites.
+        Set(shadowTaps, new Vector4(0.6f * texel, 1.4f * texel, 1.4f * texel, -0.6f * texel));
     }
 
     /// <summary>The material's look (the colour and textures go through raylib's material maps).</summary>

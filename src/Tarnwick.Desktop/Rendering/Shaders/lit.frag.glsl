@@ -52,6 +52,7 @@ uniform vec4 occlusionArea;   // the rectangle's min x, min z, 1 / width, 1 / de
 uniform sampler2D shadowMap;  // the key light's depth from its side (ShadowPass), bound in the occlusion map slot
 uniform mat4 lightVP;         // world to the shadow map's clip space
 uniform vec4 shadowParams;    // x shadows on, y one texel of the map, z depth bias, w shadow strength 0..1
+uniform vec4 shadowTaps;      // the taps' offsets in the map: xy (0.6, 1.4) texels, zw (1.4, -0.6) texels
 
 out vec4 finalColor;
 
@@ -75,30 +76,21 @@ vec3 perturbNormal(vec3 n, vec3 position, vec2 uv)
 // How much of the key light reaches the fragment, 0..1: four taps of the shadow map on a rotated square
 // about a texel and a half out (a small rotated-grid percentage-closer filter), so shadow edges come out soft
 // at a quarter of a 3 x 3 filter's cost. Outside the map everything is lit. The position is pushed a little
-// along the normal and the bias grows on faces turned from the light, against self-shadowing.
+// along the normal and the bias grows on faces turned from the light, against self-shadowing. The light's
+// projection is orthographic (its w is 1), so the map position needs neither its fourth row nor a division,
+// and the taps' offsets come ready from the renderer; written without a branch, as a software rasteriser
+// runs every line of a function for every pixel anyway.
 float keyLightVisibility(vec3 position, vec3 n, vec3 l)
 {
-    if (shadowParams.x < 0.5)
-    {
-        return 1.0;
-    }
-
     float facing = clamp(dot(n, l), 0.0, 1.0);
-    vec4 clip = lightVP * vec4(position + n * (0.02 * (1.0 - facing) + 0.006), 1.0);
-    vec3 s = clip.xyz / clip.w * 0.5 + 0.5;
-    if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0)
-    {
-        return 1.0;
-    }
-
+    vec3 s = (lightVP * vec4(position + n * (0.02 * (1.0 - facing) + 0.006), 1.0)).xyz * 0.5 + 0.5;
     float depth = s.z - shadowParams.z * (1.0 + 2.0 * (1.0 - facing));
-    vec2 a = vec2(0.6, 1.4) * shadowParams.y;
-    vec2 b = vec2(1.4, -0.6) * shadowParams.y;
-    float lit = step(depth, texture(shadowMap, s.xy + a).r)
-        + step(depth, texture(shadowMap, s.xy - a).r)
-        + step(depth, texture(shadowMap, s.xy + b).r)
-        + step(depth, texture(shadowMap, s.xy - b).r);
-    return lit * 0.25;
+    float lit = step(depth, texture(shadowMap, s.xy + shadowTaps.xy).r)
+        + step(depth, texture(shadowMap, s.xy - shadowTaps.xy).r)
+        + step(depth, texture(shadowMap, s.xy + shadowTaps.zw).r)
+        + step(depth, texture(shadowMap, s.xy - shadowTaps.zw).r);
+    bool outside = s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0 || shadowParams.x < 0.5;
+    return outside ? 1.0 : lit * 0.25;
 }
 
 void main()
