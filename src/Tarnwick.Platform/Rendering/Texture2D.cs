@@ -30,6 +30,15 @@ public sealed class Texture2D
         Array.Fill(pixels, Color.White);
     }
 
+    // A compact texture over bytes already made (see FromRgba8).
+    private Texture2D(int width, int height, byte[] rgba, string name)
+    {
+        Width = width;
+        Height = height;
+        Name = name;
+        this.rgba = rgba;
+    }
+
     public string Name { get; set; }
 
     public int Width { get; }
@@ -69,6 +78,27 @@ public sealed class Texture2D
 
             return pixels;
         }
+    }
+
+    /// <summary>
+    /// A texture kept at 8 bits a channel from the start (as <see cref="Compact"/> leaves one) over
+    /// <paramref name="rgba"/>: 4 bytes a pixel in <see cref="Pixels"/> order, held (not copied). For pictures
+    /// painted straight into bytes, with no float colours made on the way.
+    /// </summary>
+    public static Texture2D FromRgba8(int width, int height, byte[] rgba, string name = "texture")
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (width < 1 || height < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' must be at least 1 x 1, not {width} x {height}.");
+        }
+
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"Texture '{name}' of {width} x {height} needs {width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
+        }
+
+        return new Texture2D(width, height, rgba, name);
     }
 
     /// <summary>

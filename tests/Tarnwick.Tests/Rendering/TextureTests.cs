@@ -48,6 +48,31 @@ public sealed class TextureTests
     }
 
     [Fact]
+    public void ATextureMadeFromBytesIsCompactOverThemAndRefusesAWrongLength()
+    {
+        var compacted = Painted();
+        compacted.Compact();
+        var bytes = new byte[3 * 2 * 4];
+        compacted.CopyRgba8To(bytes);
+
+        var texture = Texture2D.FromRgba8(3, 2, bytes, "bytes");
+
+        Assert.True(texture.IsCompact);
+        for (var y = 0; y < 2; y++)
+        {
+            for (var x = 0; x < 3; x++)
+            {
+                Assert.Equal(compacted.GetPixel(x, y), texture.GetPixel(x, y));
+            }
+        }
+
+        texture.SetPixel(1, 1, Color.Black);
+        Assert.Equal(new byte[] { 0, 0, 0, 255 }, bytes[16..20]);
+        Assert.Throws<ArgumentException>(() => Texture2D.FromRgba8(3, 2, new byte[23]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Texture2D.FromRgba8(0, 2, []));
+    }
+
+    [Fact]
     public void APaintedIconIsKeptCompactAndCanStillBePaintedOver()
     {
         var painter = new IconPainter(16);

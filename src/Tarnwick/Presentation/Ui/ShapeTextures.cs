@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Tarnwick.Platform;
 using Tarnwick.Platform.Rendering;
 
@@ -75,28 +76,27 @@ public static class ShapeTextures
         var margin = ShadowMargin(blur);
         var pixelsX = Math.Max(2, (int)MathF.Ceiling(((half.X + margin) * 2f) / ShadowUnitsPerPixel));
         var pixelsY = Math.Max(2, (int)MathF.Ceiling(((half.Y + margin) * 2f) / ShadowUnitsPerPixel));
-        var texture = new Texture2D(pixelsX, pixelsY, $"Shadow {width}x{height}")
-        {
-            WrapMode = TextureWrapMode.Clamp,
-            FilterMode = TextureFilterMode.Bilinear,
-        };
-        var pixels = texture.Pixels;
+        // Painted straight into the 8-bit form it is kept in: white, the fall-off in alpha.
+        var bytes = new byte[pixelsX * pixelsY * 4];
+        var pixels = MemoryMarshal.Cast<byte, uint>(bytes.AsSpan());
         var unitsX = ((half.X + margin) * 2f) / pixelsX;
         var unitsY = ((half.Y + margin) * 2f) / pixelsY;
         var corner = MathF.Min(radius, MathF.Min(half.X, half.Y));
         for (var y = 0; y < pixelsY; y++)
         {
             var py = ((y + 0.5f) * unitsY) - half.Y - margin;
-            var row = pixels.AsSpan(y * pixelsX, pixelsX);
+            var row = pixels.Slice(y * pixelsX, pixelsX);
 
             // Each row is walked in from both ends until its value stops changing: where the row is full
             // strength, or where the distance to the panel no longer depends on x (inside the corners' reach, it is
             // the row's own distance to the top or bottom edge). The middle takes that value.
             var left = 0;
-            var value = default(Color);
+            var value = 0u;
             for (; left < pixelsX; left++)
             {
-                if (ShadowPixel(((left + 0.5f) * unitsX) - half.X - margin, py, half, corner, blur, out row[left]))
+                var done = ShadowPixel(((left + 0.5f) * unitsX) - half.X - margin, py, half, corner, blur, out var alpha);
+                row[left] = WhiteWith(alpha);
+                if (done)
                 {
                     value = row[left];
                     break;
@@ -106,7 +106,9 @@ public static class ShapeTextures
             var right = pixelsX - 1;
             for (; right > left; right--)
             {
-                if (ShadowPixel(((right + 0.5f) * unitsX) - half.X - margin, py, half, corner, blur, out row[right]))
+                var done = ShadowPixel(((right + 0.5f) * unitsX) - half.X - margin, py, half, corner, blur, out var alpha);
+                row[right] = WhiteWith(alpha);
+                if (done)
                 {
                     break;
                 }
@@ -118,21 +120,27 @@ public static class ShapeTextures
             }
         }
 
-        texture.Compact();
+        var texture = Texture2D.FromRgba8(pixelsX, pixelsY, bytes, $"Shadow {width}x{height}");
+        texture.WrapMode = TextureWrapMode.Clamp;
+        texture.FilterMode = TextureFilterMode.Bilinear;
         texture.Apply();
         return texture;
     }
+
+    // One 8-bit RGBA pixel, white at the given alpha, as the four bytes lie in memory.
+    private static uint WhiteWith(byte alpha) =>
+        BitConverter.IsLittleEndian ? 0x00FFFFFFu | ((uint)alpha << 24) : 0xFFFFFF00u | alpha;
 
     // One shadow pixel: full strength a little inside the panel's edge, fading out to the margin's end. True when
     // every pixel between this one and the panel's middle line in the same row has the same value: the pixel is at
     // full strength (the distance only falls towards the middle), or its distance is the row's own (|x| is then no
     // nearer the edge than |y|, so the box's distance takes only y).
-    private static bool ShadowPixel(float px, float py, Vector2 half, float corner, float blur, out Color pixel)
+    private static bool ShadowPixel(float px, float py, Vector2 half, float corner, float blur, out byte alpha)
     {
         var p = new Vector2(px, py);
         var d = Sdf.Box(p, Vector2.Zero, half, corner);
         var t = Math.Clamp(1f - ((d + (blur * 0.35f)) / (blur * 1.35f)), 0f, 1f);
-        pixel = new Color(1f, 1f, 1f, t * t * (3f - (2f * t)));
+        alpha = Color.ToByte(t * t * (3f - (2f * t)));
         var qx = MathF.Abs(px) - half.X + corner;
         var qy = MathF.Abs(py) - half.Y + corner;
         return t >= 1f || qx <= MathF.Min(qy, 0f);
