@@ -116,12 +116,15 @@ public class HintSearchTests
         var position = new HintPosition();
         Level level = Shipped.Value.GetLevelDBItem(519)!.level!;
         position.Set(level.ToCells(), level.size.x, level.size.y, stuckTestEnabled: false);
-        var search = new HintSearch();
+
+        // The default two seconds can run out on a machine busy with other tests; the time bound is not under test.
+        var roomy = new HintLimits { MaxTime = TimeSpan.FromMinutes(1) };
+        var search = new HintSearch(roomy);
 
         Hint shortSearch = search.Find(warmUp, HintWarmUp.MaxStates);
         long heldAfterShort = search.AllocatedBytes;
         Hint whole = search.Find(position);
-        Hint fresh = new HintSearch().Find(position);
+        Hint fresh = new HintSearch(roomy).Find(position);
 
         Assert.Equal(HintStatus.NoSolutionWithinBound, shortSearch.Status);
         Assert.InRange(shortSearch.StatesStored, HintWarmUp.MaxStates / 2, HintWarmUp.MaxStates);
