@@ -116,11 +116,10 @@ internal sealed class GpuCache : IDisposable
     }
 
     /// <summary>
-    /// True when every texel of <paramref name="texture"/>'s GPU copy as last sent is opaque and the texture has
-    /// not changed since (the white texture for null is); false for a texture not sent yet.
+    /// True when every texel of <paramref name="texture"/>'s GPU copy as last sent is opaque (the white texture
+    /// for null is); false for a texture not sent yet.
     /// </summary>
-    public bool IsOpaque(PlatformTexture? texture) =>
-        texture is null || (textures.TryGetValue(texture, out var entry) && entry.Opaque && entry.Version == texture.Version);
+    public bool IsOpaque(PlatformTexture? texture) => texture is null || (textures.TryGetValue(texture, out var entry) && entry.Opaque);
 
     /// <summary>Releases what was unused for a while; cheap to call every frame.</summary>
     public void Sweep(long frame)

@@ -8,9 +8,8 @@ namespace Tarnwick.Desktop.Rendering;
 /// The desktop renderer: draws the engine's active scene with raylib, inside the host's BeginDrawing and
 /// EndDrawing (it never begins or ends the frame itself). Per frame: the key light's shadow map (unless
 /// <see cref="Shadows"/> is off or the light has no shadow area), clear to the camera's background colour,
-/// the world through the first live camera with the canvases of a negative sort order (backgrounds) behind it
-/// (drawn by the world pass where its opaque draws left the far depth, the same pixels as drawing them first),
-/// then the other canvases in sort order. Meshes and textures are uploaded on first use and again when their versions
+/// the canvases with a negative sort order (backgrounds), the world through the first live camera, then the
+/// other canvases in sort order. Meshes and textures are uploaded on first use and again when their versions
 /// change; steady frames allocate nothing. Create it after the window is open; dispose it before closing.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
@@ -19,9 +18,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly GpuCache gpu = new();
     private readonly WorldPass world;
     private readonly UiPass ui;
-    private readonly Action drawBehind;
     private ShadowPass? shadow;
-    private Engine? drawing;
     private long frame;
 
     /// <summary>A renderer drawing text in the font at <paramref name="fontPath"/>; <paramref name="cacheFolder"/> keeps the font's atlas between runs (none: no cache).</summary>
@@ -35,7 +32,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         world = new WorldPass(gpu);
         ui = new UiPass(gpu, fontPath, cacheFolder, font);
-        drawBehind = DrawBehindWorld;
     }
 
     /// <summary>Draw the key light's shadows (a shadow map per frame); off for slow software GL.</summary>
@@ -63,24 +59,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera?.BackgroundColor ?? EmptyBackground));
-        drawing = engine;
+        ui.Draw(collector.Canvases, engine, behindWorld: true, frame);
         if (camera != null)
         {
-            world.Draw(collector, frame, shadowed ? shadow : null, drawBehind);
-        }
-        else
-        {
-            DrawBehindWorld();
+            world.Draw(collector, frame, shadowed ? shadow : null);
         }
 
         ui.Draw(collector.Canvases, engine, behindWorld: false, frame);
         Rlgl.DrawRenderBatchActive();
         gpu.Sweep(frame);
     }
-
-    // The canvases behind the world (the backdrop), drawn by the world pass once the opaque draws that cover
-    // them are down (see WorldPass).
-    private void DrawBehindWorld() => ui.Draw(collector.Canvases, drawing!, behindWorld: true, frame);
 
     /// <summary>Releases the GPU resources; after the window closed there is nothing left to release.</summary>
     public void Dispose()

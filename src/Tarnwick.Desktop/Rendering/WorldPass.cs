@@ -17,11 +17,7 @@ namespace Tarnwick.Desktop.Rendering;
 /// what OpenGL calls front faces. Order: opaque meshes in the collector's groups (a run of two or more items
 /// with the same lit material and mesh is one instanced draw, and so is every run of bent meshes, however
 /// short: <see cref="BentMeshDraw"/> with Shaders/jelly.vert.glsl); then transparent meshes, sprites and
-/// particles by sorting order and back to front, blended, without depth writes. What lies behind the world (the
-/// backdrop's canvases, drawn by the caller) is drawn after the opaque draws that cover their pixels whatever
-/// is behind them (<see cref="SurelyOpaque"/>: the run of them the opaque order starts with), at the far depth
-/// with the depth test on, so software GL skips the pixels they cover; every draw after that run (a fading
-/// surface, anything that may show through) comes after it, in the same order, as before. Lit draws use the form of the
+/// particles by sorting order and back to front, blended, without depth writes. Lit draws use the form of the
 /// lit shader with only the terms their material uses (<see cref="LitFeatures"/>), each compiled on first use;
 /// one that does not compile falls back to the full form.
 /// </summary>
@@ -97,10 +93,8 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>
     /// Draws the world; with <paramref name="shadow"/> (a shadow map rendered this frame) the lit surfaces
     /// receive the key light's shadows.
-    /// <paramref name="drawBehind"/> draws what lies behind the world, in the window's own 2D projection (see the
-    /// class notes for where it comes).
     /// </summary>
-    public void Draw(SceneCollector scene, long frame, ShadowPass? shadow = null, Action? drawBehind = null)
+    public void Draw(SceneCollector scene, long frame, ShadowPass? shadow = null)
     {
         DrawCalls = 0;
         TrianglesDrawn = 0;
@@ -117,19 +111,25 @@ internal sealed unsafe class WorldPass : IDisposable
         boundJellyShader = null;
 
         var opaque = scene.Opaque;
-        var covering = 0;
-        while (covering < opaque.Length && SurelyOpaque(opaque[covering]))
+        for (var i = 0; i < opaque.Length;)
         {
-            covering++;
+            var run = InstanceRun(opaque, i);
+            if (opaque[i].Bend != null && jelly.IsValid)
+            {
+                DrawBent(opaque.Slice(i, run), frame);
+                i += run;
+            }
+            else if (run >= MinInstances)
+            {
+                DrawInstanced(opaque.Slice(i, run), frame);
+                i += run;
+            }
+            else
+            {
+                DrawMesh(opaque[i], frame);
+                i++;
+            }
         }
-
-        DrawOpaque(opaque[..covering], frame);
-        if (drawBehind != null)
-        {
-            DrawBehind(camera, drawBehind);
-        }
-
-        DrawOpaque(opaque[covering..], frame);
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -158,65 +158,6 @@ internal sealed unsafe class WorldPass : IDisposable
 
         End();
         faded.Sweep(frame);
-    }
-
-    // Opaque draws in order: runs of one mesh and material instanced, bent runs through the jelly stage.
-    private void DrawOpaque(ReadOnlySpan<DrawItem> opaque, long frame)
-    {
-        for (var i = 0; i < opaque.Length;)
-        {
-            var run = InstanceRun(opaque, i);
-            if (opaque[i].Bend != null && jelly.IsValid)
-            {
-                DrawBent(opaque.Slice(i, run), frame);
-                i += run;
-            }
-            else if (run >= MinInstances)
-            {
-                DrawInstanced(opaque.Slice(i, run), frame);
-                i += run;
-            }
-            else
-            {
-                DrawMesh(opaque[i], frame);
-                i++;
-            }
-        }
-    }
-
-    // Whether every pixel the item draws comes out fully opaque, so what is behind it never shows: a material
-    // at full opacity that does not fade, an opaque main texture (or none), a mesh without vertex colours (the
-    // lit and unlit stages multiply all three alphas).
-    private bool SurelyOpaque(in DrawItem item)
-    {
-        var material = item.Material ?? defaultMaterial;
-        return item.Kind == DrawKind.Mesh && item.Mesh is { HasColors: false }
-            && ColorConvert.ToRaylib(material.Color).A == byte.MaxValue
-            && !FadedSurfaces.Fades(material) && cache.IsOpaque(material.MainTexture);
-    }
-
-    // Draws what lies behind the world between the opaque draws: in the window's 2D projection with every depth
-    // put on the far plane (the projection's z row made its w row, so z / w is exactly 1), tested against the
-    // depths drawn so far (raylib tests less-or-equal: it passes where nothing was drawn, as the buffer is
-    // cleared to the far plane) and not written; then the world's state again.
-    private void DrawBehind(Camera camera, Action drawBehind)
-    {
-        End();
-        var window = Rlgl.GetMatrixProjection();
-        var far = window;
-        far.M31 = far.M41;
-        far.M32 = far.M42;
-        far.M33 = far.M43;
-        far.M34 = far.M44;
-        Rlgl.SetMatrixProjection(far);
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableDepthMask();
-        drawBehind();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(window);
-        Begin(camera);
     }
 
     public void Dispose()
