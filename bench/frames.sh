@@ -35,14 +35,9 @@ dotnet build bench/Tarnwick.BareCubes -c Release -nologo -v quiet >/dev/null
 game=(dotnet src/Tarnwick.Desktop/bin/Release/net10.0/Tarnwick.Desktop.dll)
 bare=(dotnet bench/Tarnwick.BareCubes/bin/Release/net10.0/Tarnwick.BareCubes.dll)
 
-display=99
-while [ -e "/tmp/.X11-unix/X$display" ] || [ -e "/tmp/.X$display-lock" ]; do display=$((display + 1)); done
-Xvfb ":$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
-xvfb=$!
-for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X$display" ] && break; sleep 0.1; done
-export DISPLAY=":$display" LP_NUM_THREADS="${LP_NUM_THREADS:-4}" HOME="$work/home"
-mkdir -p "$HOME"
-printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > "$HOME/.asoundrc"
+. bench/display.sh
+open_display "$work"
+export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
 
 # One run: prints its mean frame time in milliseconds (nothing when it printed no figures).
 run() {

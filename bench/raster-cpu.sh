@@ -37,14 +37,9 @@ if [ ${#swipes[@]} -gt 0 ]; then file="bench/Tarnwick.BareCubes/board-$board-swi
 work=$(mktemp -d)
 xvfb=
 trap 'if [ -n "$xvfb" ]; then kill "$xvfb" 2>/dev/null || true; fi; rm -rf "$work"' EXIT
-display=99
-while [ -e "/tmp/.X11-unix/X$display" ] || [ -e "/tmp/.X$display-lock" ]; do display=$((display + 1)); done
-Xvfb ":$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
-xvfb=$!
-for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X$display" ] && break; sleep 0.1; done
-export DISPLAY=":$display" LP_NUM_THREADS="${LP_NUM_THREADS:-4}" HOME="$work/home"
-mkdir -p "$HOME"
-printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > "$HOME/.asoundrc"
+. bench/display.sh
+open_display "$work"
+export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
 ticks_per_second=$(getconf CLK_TCK)
 
 # Clock ticks used so far by the raster threads (summed) and by the main thread of process $1.

@@ -36,14 +36,8 @@ else
 fi
 
 # A display of our own, and a null sound device so the game's audio really opens.
-display=99
-while [ -e "/tmp/.X11-unix/X$display" ] || [ -e "/tmp/.X$display-lock" ]; do display=$((display + 1)); done
-Xvfb ":$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
-xvfb=$!
-for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X$display" ] && break; sleep 0.1; done
-export DISPLAY=":$display" HOME="$work/home"
-mkdir -p "$HOME"
-printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > "$HOME/.asoundrc"
+. bench/display.sh
+open_display "$work"
 
 # One run: prints "<milliseconds> <peak KiB>".
 run() {
