@@ -8,7 +8,8 @@ namespace Tarnwick.Platform.Audio;
 /// frames from the ring, and once the ring is less than half full it asks the thread pool to fill it again from
 /// the file (one fill at a time; nothing is allocated per read). When the ring runs dry (the pool was late) the
 /// player gets fewer frames and plays silence for the rest; the track goes on where it was. A file that can no
-/// longer be read ends the stream: <see cref="Failed"/> is set, one warning is logged, and reads give nothing.
+/// longer be read ends the stream: one warning is logged, the frames read before the fault are still played, and
+/// once they are gone <see cref="Failed"/> is set and reads give nothing.
 /// </summary>
 public sealed class PcmLoopStream : IThreadPoolWorkItem
 {
@@ -19,6 +20,7 @@ public sealed class PcmLoopStream : IThreadPoolWorkItem
     private long taken;
     private int sourcePosition;
     private int filling;
+    private volatile bool fileFailed;
     private volatile bool failed;
 
     /// <param name="source">The loop's samples, interleaved.</param>
@@ -43,7 +45,7 @@ public sealed class PcmLoopStream : IThreadPoolWorkItem
 
     public int Channels { get; }
 
-    /// <summary>True once the file could not be read: the stream gives nothing from then on.</summary>
+    /// <summary>True once the file could not be read and the ring is empty: the stream gives nothing from then on.</summary>
     public bool Failed => failed;
 
     /// <summary>Frames in the ring now, ready to be read.</summary>
@@ -60,8 +62,16 @@ public sealed class PcmLoopStream : IThreadPoolWorkItem
             return 0;
         }
 
+        // Read before `written`: a fill publishes what it read before it reports the fault.
+        var fileEnded = fileFailed;
         var start = taken;
         var ready = Volatile.Read(ref written) - start;
+        if (fileEnded && ready < Channels)
+        {
+            failed = true;
+            return 0;
+        }
+
         var frames = (int)Math.Min(into.Length / Channels, ready / Channels);
         var samples = frames * Channels;
         var at = (int)(start % ring.Length);
@@ -69,7 +79,7 @@ public sealed class PcmLoopStream : IThreadPoolWorkItem
         ring.AsSpan(at, first).CopyTo(into);
         ring.AsSpan(0, samples - first).CopyTo(into[first..]);
         Volatile.Write(ref taken, start + samples);
-        if (ready - samples < ring.Length / 2)
+        if (!fileEnded && ready - samples < ring.Length / 2)
         {
             RequestFill();
         }
@@ -110,16 +120,15 @@ public sealed class PcmLoopStream : IThreadPoolWorkItem
                 var at = (int)(end % ring.Length);
                 var run = (int)Math.Min(free, Math.Min(ring.Length - at, source.SampleCount - sourcePosition));
                 var read = source.Read(sourcePosition, ring.AsSpan(at, run));
+                sourcePosition = (sourcePosition + read) % source.SampleCount;
+                end += read;
+                free -= read;
+                Volatile.Write(ref written, end);
                 if (read < run)
                 {
                     Fail($"{source.FilePath} ends early");
                     return;
                 }
-
-                sourcePosition = (sourcePosition + read) % source.SampleCount;
-                end += read;
-                free -= read;
-                Volatile.Write(ref written, end);
             }
         }
         catch (Exception e)
@@ -133,12 +142,13 @@ public sealed class PcmLoopStream : IThreadPoolWorkItem
         }
     }
 
+    // Only a fill calls this (one at a time). The warning goes out before the reader can see the fault.
     private void Fail(string reason)
     {
-        if (!failed)
+        if (!fileFailed)
         {
-            failed = true;
             DebugLog.LogWarning($"Audio: the music track \"{name}\" could not be read ({reason}); the music stops.");
+            fileFailed = true;
         }
     }
 }

@@ -76,6 +76,10 @@ public sealed class PcmLoopStreamTests : IDisposable
         Assert.False(stream.Failed);
     }
 
+    /// <summary>
+    /// The file is cut to half the loop after the ring was filled: the music plays every frame up to the cut
+    /// (those already in the ring and those the last fill still read), then stops, with one warning.
+    /// </summary>
     [Fact]
     public void AFileThatLosesItsEndStopsTheMusicWithOneWarning()
     {
@@ -97,7 +101,7 @@ public sealed class PcmLoopStreamTests : IDisposable
         }
 
         Assert.True(stream.Failed);
-        Assert.InRange(total, 64, 100);
+        Assert.Equal(100, total);
         Assert.Equal(0, stream.Read(piece));
         Assert.Single(DebugLog.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Audio: the music track \"cut loop\" could not be read", StringComparison.Ordinal));
     }
