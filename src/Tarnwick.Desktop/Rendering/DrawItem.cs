@@ -18,6 +18,9 @@ internal struct DrawItem
     /// <summary>Drawn into the key light's shadow map (opaque meshes only).</summary>
     public bool CastsShadow;
 
+    /// <summary>The mesh the shadow pass draws for this item (the renderer's shadow mesh, or <see cref="Mesh"/>).</summary>
+    public Mesh? ShadowMesh;
+
     /// <summary>Distance in front of the camera (view-space z of the object's origin).</summary>
     public float Depth;
 

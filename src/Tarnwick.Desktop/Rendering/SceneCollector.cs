@@ -125,6 +125,7 @@ internal sealed class SceneCollector
             World = world,
             Bend = renderer.Bend,
             CastsShadow = renderer.CastsShadows,
+            ShadowMesh = renderer.ShadowMesh is { TriangleCount: > 0 } shadowMesh ? shadowMesh : mesh,
             StateKey = ((long)(material?.Shader ?? MaterialShader.Lit) << 62)
                 | ((long)(RuntimeHelpers.GetHashCode(material) & 0x7FFFFFFF) << 31)
                 | (long)(RuntimeHelpers.GetHashCode(mesh) & 0x7FFFFFFF),

@@ -93,11 +93,13 @@ internal sealed class SettledCasters
         return !Unsafe.IsNullRef(ref state) && state.InBase;
     }
 
-    /// <summary>What of a caster its shadow depends on: its mesh and version, world matrix and bend in steps.</summary>
+    /// <summary>
+    /// What of a caster its shadow depends on: the mesh it casts with and its version, world matrix and bend in steps.
+    /// </summary>
     public static int Signature(in DrawItem item, float bendSteps)
     {
         var hash = default(HashCode);
-        if (item.Mesh is { } mesh)
+        if ((item.ShadowMesh ?? item.Mesh) is { } mesh)
         {
             hash.Add(RuntimeHelpers.GetHashCode(mesh));
             hash.Add(mesh.Version);

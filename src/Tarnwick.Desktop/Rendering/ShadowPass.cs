@@ -22,7 +22,8 @@ namespace Tarnwick.Desktop.Rendering;
 /// base (a framebuffer blit, the same depths) and takes only the other casters on top.
 /// </summary>
 /// <remarks>
-/// Casters are taken by mesh, whatever their material (depth only needs the shape): every caster of one mesh is
+/// Casters are taken by the mesh they cast with (a renderer's <see cref="MeshRenderer.ShadowMesh"/>, a coarser
+/// copy of its shape, or else the mesh it draws), whatever their material (depth only needs the shape): every caster of one mesh is
 /// one instanced call through <c>Shaders/depth_instanced.vert.glsl</c> (a lone one through
 /// <c>depth.vert.glsl</c>), and bent meshes one call per mesh through <c>depth_jelly.vert.glsl</c>, which bends
 /// them as the lit jelly shader does, so a body's shadow follows its wobble.
@@ -304,7 +305,8 @@ internal sealed unsafe class ShadowPass : IDisposable
         return hash.ToHashCode();
     }
 
-    // The opaque meshes that cast, in a copy ordered by mesh, unbent before bent, so each mesh's casters form one run.
+    // The opaque meshes that cast, each with the mesh it casts with, in a copy ordered by mesh, unbent before bent,
+    // so each mesh's casters form one run.
     private ReadOnlySpan<DrawItem> CastersByMesh(ReadOnlySpan<DrawItem> opaque)
     {
         if (casters.Length < opaque.Length)
@@ -317,7 +319,9 @@ internal sealed unsafe class ShadowPass : IDisposable
         {
             if (item.CastsShadow)
             {
-                casters[count++] = item;
+                ref var caster = ref casters[count++];
+                caster = item;
+                caster.Mesh = item.ShadowMesh ?? item.Mesh;
             }
         }
 

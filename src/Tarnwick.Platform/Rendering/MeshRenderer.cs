@@ -18,6 +18,12 @@ public sealed class MeshRenderer : Renderer
     /// </summary>
     public bool CastsShadows { get; set; } = true;
 
+    /// <summary>
+    /// The mesh the shadow pass draws instead of the filter's (bent by the same <see cref="Bend"/>), or null for
+    /// the filter's own: a coarser copy of the same shape where the shadow it casts looks the same.
+    /// </summary>
+    public Mesh? ShadowMesh { get; set; }
+
     /// <summary>The mesh filter of the same object (looked up once, again while none is found).</summary>
     public MeshFilter? Filter
     {

@@ -65,10 +65,13 @@ public static class JellySceneBuilder
         var registry = scene.Engine.Pools;
         var simpleAnimations = JellyAnimations.SimpleJelly();
 
-        // One rest mesh for every jelly body: the renderer bends it per body as it draws.
+        // One rest mesh for every jelly body: the renderer bends it per body as it draws. The shadow map takes a
+        // coarser one bent by the same bones: the flat middles in one step instead of two (300 triangles against
+        // 432), the rounding, which makes the outline, kept as it is; the shadow comes out the same to the eye.
         var bodyMesh = JellyMeshBuilder.Build(BoardLooks.CubeSize, BodyRounding, BodyBottom);
+        var shadowMesh = JellyMeshBuilder.Build(BoardLooks.CubeSize, BodyRounding, BodyBottom, 1, 1, "JellyShadow");
         var jellies = scene.CreateObject("JellyCube Pool", pools);
-        registry.Register(CellBehaviour.JellyCubePoolName, () => CreateJelly(scene, jellies, bodyMesh, looks.Symbols, cubeSymbols, reducedMotion), PooledJellies, true, jellies.Transform);
+        registry.Register(CellBehaviour.JellyCubePoolName, () => CreateJelly(scene, jellies, bodyMesh, shadowMesh, looks.Symbols, cubeSymbols, reducedMotion), PooledJellies, true, jellies.Transform);
 
         var simple = scene.CreateObject("SimpleCube Pool", pools);
         registry.Register(CellBehaviour.SimpleCubePoolName, () => CreateSimpleJelly(scene, simple, looks, simpleAnimations, cubeSymbols, reducedMotion), BoardSceneBuilder.PooledCells, true, simple.Transform);
@@ -80,7 +83,7 @@ public static class JellySceneBuilder
         registry.Register(CellBehaviour.DisappearingParticlePoolName, () => CreateDisappearingParticle(scene, bursts), PooledDisappearingParticles, true, bursts.Transform);
     }
 
-    private static SceneObject CreateJelly(Scene scene, SceneObject container, Mesh bodyMesh, SymbolLook symbols, CubeSymbols cubeSymbols, ReducedMotion reducedMotion)
+    private static SceneObject CreateJelly(Scene scene, SceneObject container, Mesh bodyMesh, Mesh shadowMesh, SymbolLook symbols, CubeSymbols cubeSymbols, ReducedMotion reducedMotion)
     {
         var jelly = scene.CreateObject("JellyCube", container);
         jelly.SetActive(false);
@@ -108,6 +111,7 @@ public static class JellySceneBuilder
         var bodyObject = scene.CreateObject("Body", baseObject);
         bodyObject.AddComponent<MeshFilter>().Mesh = bodyMesh;
         var renderer = bodyObject.AddComponent<MeshRenderer>();
+        renderer.ShadowMesh = shadowMesh;
         var deformer = bodyObject.AddComponent<JellyBody>();
         deformer.Base = baseObject.Transform;
         deformer.Bones = bones;

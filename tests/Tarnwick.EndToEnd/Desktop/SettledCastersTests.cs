@@ -57,6 +57,7 @@ public sealed class SettledCastersTests
     [InlineData("a member leaves the scene")]
     [InlineData("the light moves")]
     [InlineData("a member's mesh changes")]
+    [InlineData("a member's shadow mesh changes")]
     public void TheBaseIsDrawnAgainWhen(string change)
     {
         using var host = new HeadlessHost(540, 960);
@@ -80,8 +81,11 @@ public sealed class SettledCastersTests
             case "the light moves":
                 light++;
                 break;
-            default:
+            case "a member's mesh changes":
                 casters[3].Mesh!.MarkVerticesChanged();
+                break;
+            default:
+                casters[4].ShadowMesh!.MarkVerticesChanged();
                 break;
         }
 
@@ -97,6 +101,7 @@ public sealed class SettledCastersTests
         {
             var renderer = host.Engine.Scenes.Active.CreateObject("caster " + i).AddComponent<MeshRenderer>();
             items[i] = new DrawItem { Kind = DrawKind.Mesh, Renderer = renderer, Mesh = i == 3 ? Primitives.Cube() : mesh, World = Matrix4x4.CreateTranslation(i, 0f, 0f), CastsShadow = true };
+            items[i].ShadowMesh = i == 4 ? Primitives.Cube() : items[i].Mesh;
         }
 
         return items;

@@ -65,7 +65,14 @@ public sealed class GameSceneLooksTests
         var backPlane = CameraController.Instance!.backPlaneTransform!.SceneObject.GetComponent<MeshRenderer>()!;
         Assert.False(backPlane.CastsShadows);
 
-        Assert.True(harness.CubeAt(0, 0)!.Jelly!.rendererRef!.CastsShadows);
+        var body = harness.CubeAt(0, 0)!.Jelly!.rendererRef!;
+        Assert.True(body.CastsShadows);
+
+        // The jelly body casts with a coarser mesh of the same shape, bent by the same bones.
+        var drawn = body.Filter!.Mesh!;
+        Assert.NotNull(body.ShadowMesh);
+        Assert.True(body.ShadowMesh!.TriangleCount < drawn.TriangleCount);
+        Assert.Equal(drawn.CalculateBounds(), body.ShadowMesh.CalculateBounds());
         Assert.True(harness.Board.borderMeshFilter!.SceneObject.GetComponent<MeshRenderer>()!.CastsShadows);
         Assert.All(renderers.FindAll(r => r.SceneObject.Name != "Tile" && r != backPlane), r => Assert.True(r.CastsShadows, r.SceneObject.Name));
     }
