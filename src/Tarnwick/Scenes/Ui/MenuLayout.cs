@@ -36,6 +36,9 @@ internal static class MenuLayout
     /// <summary>Height of the prompt's group ("TAP TO PLAY" and its icon).</summary>
     public const float PromptHeight = 110f;
 
+    /// <summary>Half the height of the prompt's line of letters (its heading size at the font's line height).</summary>
+    private const float PromptLettersHalf = 72f * TextWidths.LineHeight * 0.5f;
+
     /// <summary>Units kept free between the board and the menus above and below it.</summary>
     public const float BoardGap = 12f;
 
@@ -111,19 +114,20 @@ internal static class MenuLayout
     /// <summary>
     /// The centre of the swipe and merge hints, above the bottom edge, for a pill <paramref name="height"/> high
     /// whose arrow or swiping hand reaches <paramref name="below"/> under its lower edge: as designed in the
-    /// reference area; in a smaller one over the start menu's prompt, and in play (the prompt and the bottom
-    /// row gone) right over the in-game band's bottom rows, what reaches under the pill clear of them.
+    /// reference area (higher only where the prompt has risen over what stands along the bottom edge); in a
+    /// smaller one over the start menu's prompt, and in play (the prompt and the bottom row gone) right over
+    /// the in-game band's bottom rows. What reaches under the pill keeps clear of the prompt's letters (the
+    /// hand may pass over the empty room above them) and of the band's buttons.
     /// </summary>
     public static float HintCentre(Rect area, float menuFloor, float hudFloor, bool inPlay, float height, float below)
     {
+        float overPrompt = PromptCentre(area, menuFloor) + MathF.Max((PromptHeight * 0.5f) + 6f, PromptLettersHalf + 6f + below);
         if (!IsCompact(area))
         {
-            return TutorialBuilder.HintCentreY;
+            return inPlay ? TutorialBuilder.HintCentreY : MathF.Max(TutorialBuilder.HintCentreY, overPrompt + (height * 0.5f));
         }
 
-        float bottom = inPlay
-            ? GameHudBuilder.BottomBandHeight(area, hudFloor) + Gap + below
-            : PromptCentre(area, menuFloor) + (PromptHeight * 0.5f) + 6f;
+        float bottom = inPlay ? GameHudBuilder.BottomBandHeight(area, hudFloor) + Gap + below : overPrompt;
         return bottom + (height * 0.5f);
     }
 
@@ -148,7 +152,8 @@ internal static class MenuLayout
         float top = MathF.Max(centre + (height * 0.5f), hudTop) + BoardGap;
         if (!IsCompact(area))
         {
-            return (TutorialBuilder.HintTop + BoardGap, top, false);
+            float kept = hint == HintKind.None ? TutorialBuilder.HintTop : MathF.Max(TutorialBuilder.HintTop, TutorialBuilder.Top(area, menuFloor, hudFloor, inPlay, hint));
+            return (kept + BoardGap, top, false);
         }
 
         float hud = GameHudBuilder.BottomBandHeight(area, hudFloor);

@@ -57,8 +57,12 @@ internal static class StartMenuBuilder
 
     public static readonly Vector2 LevelTextSize = new(960f, 160f);
 
-    /// <summary>The prompt's centre above the reference area's bottom edge.</summary>
-    public const float PromptCentre = 395f;
+    /// <summary>
+    /// The prompt's centre above the reference area's bottom edge: low enough over the bottom row that the
+    /// first level's swiping hand, which hangs under its hint at the bottom of its stroke, keeps clear of the
+    /// letters in every language.
+    /// </summary>
+    public const float PromptCentre = 330f;
 
     /// <summary>The top of the row of the maker's pages, above the bottom edge (the row shows only with their addresses).</summary>
     public const float LinksTop = 88f;
