@@ -1,3 +1,5 @@
+using Tarnwick.Game;
+using Tarnwick.Game.Menus;
 using Tarnwick.Platform;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
@@ -9,15 +11,16 @@ namespace Tarnwick.Tests.Screens;
 
 /// <summary>
 /// The swipe hints' hand hangs under their pill and sweeps: wherever it is in its stroke, neither it nor the
-/// hint's arrows reach onto the start menu's "TAP TO PLAY". The layout audit reads texts and buttons only, so
-/// these pictures are checked here, at both ends of the stroke.
+/// hint's arrows reach onto the start menu's "TAP TO PLAY", and the no-gems notice shown in play keeps clear
+/// of the whole hint (hand included) and of the buttons it is about. The layout audit reads texts and buttons
+/// only, so these pictures are checked here, at both ends of the stroke.
 /// </summary>
 public sealed class HintClearanceTests
 {
     private static readonly (int Width, int Height)[] Windows = [(360, 640), (540, 960), (768, 1024), (1280, 720), (1920, 1080)];
 
     // Every window shape at every text size; on the start menu only the first level shows its hint (the
-    // second level's comes in play).
+    // second level's comes in play), in play both do.
     public static TheoryData<int, int, int> Sizes()
     {
         var cases = new TheoryData<int, int, int>();
@@ -26,6 +29,23 @@ public sealed class HintClearanceTests
             foreach (var percent in TextSize.Choices)
             {
                 cases.Add(width, height, percent);
+            }
+        }
+
+        return cases;
+    }
+
+    public static TheoryData<int, int, int, int> Shapes()
+    {
+        var cases = new TheoryData<int, int, int, int>();
+        foreach (var (width, height) in Windows)
+        {
+            foreach (var percent in TextSize.Choices)
+            {
+                foreach (var level in new[] { 1, GameController.LastTutorialLevel })
+                {
+                    cases.Add(width, height, percent, level);
+                }
             }
         }
 
@@ -48,6 +68,33 @@ public sealed class HintClearanceTests
                 Assert.False(Overlap(box, letters), $"{code}, {width} x {height} at {percent} %, level {level}: the hint's {name} at {box} reaches onto \"TAP TO PLAY\" at {letters}");
             }
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheNoGemsNoticeKeepsClearOfTheHintAndTheButtonsInPlay(int width, int height, int percent, int level)
+    {
+        using var game = Start(width, height, percent, level, "en");
+        game.Tap(game.All<TapToPlayButton>()[0].SceneObject);
+        game.Host.StepSeconds(GameController.HorizontalTutorialDelaySeconds + 0.5f);
+        var hint = Hint(game, level);
+        Assert.True(hint.ActiveInHierarchy, $"level {level}: no hint in play");
+        game.Gems.ShowNoGemsNotice();
+        game.Host.Step();
+
+        var notice = game.Scene.Find("Canvas")!.Transform.Find("NoGemsNotice")!.SceneObject;
+        Assert.True(notice.ActiveInHierarchy);
+        var pill = notice.GetComponent<UiRect>()!.GetReferenceRect();
+        var keep = Reach(hint).ToList();
+        var buttons = new List<UiButton>();
+        game.Scene.Find("Canvas")!.Transform.Find("GamePanel")!.SceneObject.GetComponentsInChildren(buttons);
+        keep.AddRange(buttons.Select(b => (b.SceneObject.Name, b.SceneObject.GetComponent<UiRect>()!.GetReferenceRect())));
+        foreach (var (name, box) in keep)
+        {
+            Assert.False(Overlap(box, pill), $"{width} x {height} at {percent} %, level {level}: the notice at {pill} covers {name} at {box}");
+        }
+
+        Assert.Empty(LayoutAudit.Problems(notice, game.Engine));
     }
 
     private static ScreensFixture Start(int width, int height, int percent, int level, string code) =>

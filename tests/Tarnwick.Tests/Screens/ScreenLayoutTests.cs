@@ -52,7 +52,7 @@ public sealed class ScreenLayoutTests
     private static readonly string[] Menus = ["StartMenu", "MergeHint", "InPlay", "LevelComplete", "SaveProblem", "SaveProblemInPlay"];
 
     // The settings screen, the dialog cards and the developer panel, laid out for every text size.
-    private static readonly string[] Dialogs = ["Settings", "TimeUp", "LevelFailed", "BonusGems", "RateUs", "NoGems", "Pause", "Quit", "HintNotice", "DevPanel"];
+    private static readonly string[] Dialogs = ["Settings", "TimeUp", "LevelFailed", "BonusGems", "RateUs", "NoGems", "NoGemsOnTimeUp", "Pause", "Quit", "HintNotice", "DevPanel"];
 
     // The level map, the records, the gem store, the daily reward (before and after a claim), the video card and the loading screen, laid out for every text size.
     private static readonly string[] Lists = ["LevelMap", "Records", "GemStore", "DailyReward", "DailyRewardClaimed", "VideoCard", "Loading"];
@@ -257,7 +257,8 @@ public sealed class ScreenLayoutTests
         "TimeUp" or "LevelFailed" => RunOutOfTime(game, continued: screen == "LevelFailed"),
         "BonusGems" => Shown(game.Gems.BonusGems!),
         "RateUs" => Run(game.Ui.rateuspanel),
-        "NoGems" => [.. Play(game, game.Gems.Sub1).Except(["GamePanel"])],
+        "NoGems" => [.. Play(game, game.Gems.Sub1).Except(["GamePanel", "TutorialPanel"])],
+        "NoGemsOnTimeUp" => NoGemsOver(RunOutOfTime(game, continued: false), game),
         "Pause" => Play(game, game.Scene.FindComponent<PausePanel>()!.Pause),
         "Quit" => Run(() => game.Host.PressKey(Key.Escape)),
         "DevPanel" => Shown(game.Ui.devPanel!),
@@ -365,6 +366,15 @@ public sealed class ScreenLayoutTests
         game.Tap(game.All<SettingsButton>()[0].SceneObject);
         game.Host.StepSeconds(SettingsButton.OpenSeconds + 0.05f);
         return UnderScrim;
+    }
+
+    // The notice of a continue the player cannot pay for, over the card that offers it: clear of the card's
+    // buttons and its medal; where the area has no room around the card it stands over the card's words (the
+    // words are audited in the card's own case).
+    private static string[] NoGemsOver(string[] underCard, ScreensFixture game)
+    {
+        game.Gems.Sub1();
+        return [.. underCard, "TimeUp"];
     }
 
     // The countdown runs out (after a continue for the second variant): the game-over panel shows.

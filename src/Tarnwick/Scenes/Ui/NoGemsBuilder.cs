@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Platform;
 using Tarnwick.Platform.Scenes;
 using Tarnwick.Platform.UI;
 using Tarnwick.Presentation.Texts;
@@ -9,7 +10,10 @@ namespace Tarnwick.Scenes.Ui;
 /// <summary>
 /// The no-gems notice: a pill in the bottom band, above the buttons, shown for a second after an attempt
 /// the player cannot pay for. It takes no pointer hits. Where the in-game band's bottom rows close up and
-/// stack (a larger text size), the pill stands clear above them.
+/// stack (a larger text size), the pill stands clear above them. It never hides what it is about: while a
+/// swipe or merge hint shows, it stands between those rows and the hint's lowest point (its hand) where they
+/// leave the room, else above the hint; over a card (the time-up card's continue for a gem) it stands above
+/// or under the card where the area has the room, else in the card between its buttons, over its words.
 /// </summary>
 internal static class NoGemsBuilder
 {
@@ -34,9 +38,147 @@ internal static class NoGemsBuilder
         ScreenKit.Across(pill.Rect, ScreenKit.CardMargin, size.X);
         var place = pill.Root.AddComponent<AreaLayout>();
         var engine = canvas.Scene.Engine;
-        place.variant = () => MenuLayout.StripShows(engine) ? 1 : 0;
-        place.arrange = area => pill.Rect.AnchoredPosition = new Vector2(0f, MathF.Max(Above, GameHudBuilder.BottomBandHeight(area, MenuLayout.HudFloor(engine)) + MenuLayout.Gap + (size.Y * 0.5f)));
+        var layers = canvas.Transform;
+        place.variant = () => Variant(engine, layers, pill.Root);
+        place.arrange = area => pill.Rect.AnchoredPosition = new Vector2(0f, Centre(area, engine, layers, pill.Root, size.Y));
         pill.Root.SetActive(false);
         return pill.Root;
     }
+
+    /// <summary>The pill's middle above the area's bottom edge, clear of what the notice is about (see the type summary).</summary>
+    private static float Centre(Rect area, Engine engine, Transform layers, SceneObject notice, float height)
+    {
+        float half = height * 0.5f;
+        if (ShownCard(layers, notice) is { } card)
+        {
+            return OverCard(area, card, height);
+        }
+
+        float hudFloor = MenuLayout.HudFloor(engine);
+        float band = GameHudBuilder.BottomBandHeight(area, hudFloor);
+        float centre = MathF.Max(Above, band + MenuLayout.Gap + half);
+        var hint = ShownHint(layers);
+        if (hint == HintKind.None)
+        {
+            return centre;
+        }
+
+        // Between the bottom band and the hint where they leave the room, else above the hint (over the board).
+        float menuFloor = MenuLayout.MenuFloor(engine);
+        float hintBottom = TutorialBuilder.Bottom(area, menuFloor, hudFloor, MenuLayout.InPlay(), hint);
+        if (centre + half + MenuLayout.Gap <= hintBottom)
+        {
+            return centre;
+        }
+
+        return hintBottom - band >= height + (2f * MenuLayout.Gap)
+            ? (band + hintBottom) * 0.5f
+            : TutorialBuilder.Top(area, menuFloor, hudFloor, MenuLayout.InPlay(), hint) + MenuLayout.Gap + half;
+    }
+
+    /// <summary>
+    /// The pill's middle over a shown card: above the card and what stands out of it (a medal over its top edge)
+    /// where the area has the room, else under it, else in the card between its buttons and pictures (over
+    /// its words), in the highest gap that holds the pill.
+    /// </summary>
+    private static float OverCard(Rect area, Transform card, float height)
+    {
+        float half = height * 0.5f;
+        float lowest = MenuLayout.Gap + half;
+        float highest = area.Height - MenuLayout.Gap - half;
+        var reach = Box(card);
+        for (int i = 0; i < card.ChildCount; i++)
+        {
+            if (card.GetChild(i).SceneObject.ActiveSelf)
+            {
+                var child = Box(card.GetChild(i));
+                reach = Rect.FromCorners(Vector2.Min(reach.Min, child.Min), Vector2.Max(reach.Max, child.Max));
+            }
+        }
+
+        if (reach.Max.Y + MenuLayout.Gap + half <= highest)
+        {
+            return reach.Max.Y + MenuLayout.Gap + half;
+        }
+
+        if (reach.Min.Y - MenuLayout.Gap - half >= lowest)
+        {
+            return reach.Min.Y - MenuLayout.Gap - half;
+        }
+
+        // What the pill must not cover: the card's buttons and the pictures standing on it (not its words).
+        var keep = new List<(float Bottom, float Top)>();
+        var buttons = new List<UiButton>();
+        card.SceneObject.GetComponentsInChildren(buttons);
+        foreach (var button in buttons)
+        {
+            var box = Box(button.SceneObject.Transform);
+            keep.Add((box.Y, box.Y + box.Height));
+        }
+
+        var whole = Box(card);
+        for (int i = 0; i < card.ChildCount; i++)
+        {
+            var child = card.GetChild(i);
+            var box = Box(child);
+            if (child.SceneObject.ActiveSelf && (box.Width < whole.Width || box.Height < whole.Height) && box.Width < whole.Width + 1f)
+            {
+                keep.Add((box.Y, box.Y + box.Height));
+            }
+        }
+
+        keep.Sort((a, b) => b.Top.CompareTo(a.Top));
+        float ceiling = area.Height;
+        foreach (var (bottom, top) in keep)
+        {
+            if (ceiling - top >= height + (2f * MenuLayout.Gap))
+            {
+                return MathF.Min(highest, (top + ceiling) * 0.5f);
+            }
+
+            ceiling = MathF.Min(ceiling, bottom);
+        }
+
+        return ceiling >= height + (2f * MenuLayout.Gap) ? ceiling * 0.5f : highest;
+    }
+
+    private static Rect Box(Transform element) => element.SceneObject.GetComponent<UiRect>()?.GetLayoutRect() ?? default;
+
+    /// <summary>The swipe or merge hint that shows now, or none.</summary>
+    private static HintKind ShownHint(Transform layers)
+    {
+        if (layers.Find(TutorialBuilder.TutorialLayerName) is { SceneObject.ActiveSelf: true } tutorial)
+        {
+            if (tutorial.Find(TutorialBuilder.VerticalHintName) is { SceneObject.ActiveSelf: true })
+            {
+                return HintKind.Vertical;
+            }
+
+            if (tutorial.Find(TutorialBuilder.HorizontalHintName) is { SceneObject.ActiveSelf: true })
+            {
+                return HintKind.Horizontal;
+            }
+        }
+
+        return layers.Find(TutorialBuilder.MergeLayerName)?.Find(TutorialBuilder.MergeHintName) is { SceneObject.ActiveInHierarchy: true } ? HintKind.Merge : HintKind.None;
+    }
+
+    /// <summary>The card of the topmost screen shown over the board (a layer of the canvas with a shown "Card"), or none.</summary>
+    private static Transform? ShownCard(Transform layers, SceneObject notice)
+    {
+        for (int i = layers.ChildCount - 1; i >= 0; i--)
+        {
+            var layer = layers.GetChild(i);
+            if (layer.SceneObject != notice && layer.SceneObject.ActiveSelf && layer.Find("Card") is { SceneObject.ActiveSelf: true } card)
+            {
+                return card;
+            }
+        }
+
+        return null;
+    }
+
+    // What the pill's place depends on besides the area, as a number: a card shown (where its top is), a hint, the strip.
+    private static int Variant(Engine engine, Transform layers, SceneObject notice) =>
+        (MenuLayout.StripShows(engine) ? 1 : 0) + (2 * (int)ShownHint(layers)) + (8 * (ShownCard(layers, notice) is { } card ? 1 + (int)MathF.Round(Box(card).Y + Box(card).Height) : 0));
 }

@@ -17,8 +17,18 @@ namespace Tarnwick.Scenes.Ui;
 /// </summary>
 internal static class TutorialBuilder
 {
-
     private static readonly Vector2 HintSize = new(880f, 150f);
+
+    /// <summary>Names of the hints' layers and pills on the canvas.</summary>
+    public const string TutorialLayerName = "TutorialPanel";
+
+    public const string VerticalHintName = "VerticalTutorial";
+
+    public const string HorizontalHintName = "HorizontalTutorial";
+
+    public const string MergeLayerName = "MergeHintPanel";
+
+    public const string MergeHintName = "MergeHint";
 
     /// <summary>Where the hints sit in the reference area: above the start menu's prompt, below the board.</summary>
     public const float HintCentreY = 530f;
@@ -75,6 +85,17 @@ internal static class TutorialBuilder
     }
 
     /// <summary>
+    /// The lowest point of <paramref name="hint"/> in a layout area above the bottom edge: its pill's lower edge,
+    /// or the lower arrow or the swiping hand where they reach under it (see <see cref="Top"/>).
+    /// </summary>
+    public static float Bottom(Rect area, float menuFloor, float hudFloor, bool inPlay, HintKind hint)
+    {
+        float height = PillHeight(area, hint);
+        float below = Below(hint, height);
+        return MenuLayout.HintCentre(area, menuFloor, hudFloor, inPlay, height, below) - (height * 0.5f) - below;
+    }
+
+    /// <summary>
     /// How far a hint reaches under its pill <paramref name="height"/> high: the vertical hint's lower arrow and
     /// the swiping hand, whose picture hangs under the track, at the lowest point of its swipe.
     /// </summary>
@@ -99,14 +120,14 @@ internal static class TutorialBuilder
 
     public static TutorialScreen Build(SceneObject canvas)
     {
-        var tutorial = ScreenKit.Layer(canvas, "TutorialPanel");
-        var horizontalTutorial = Hint(tutorial, "HorizontalTutorial", TextKeys.SwipeLeftOrRight, horizontal: true);
-        var verticalTutorial = Hint(tutorial, "VerticalTutorial", TextKeys.SwipeUpOrDown, horizontal: false);
+        var tutorial = ScreenKit.Layer(canvas, TutorialLayerName);
+        var horizontalTutorial = Hint(tutorial, HorizontalHintName, TextKeys.SwipeLeftOrRight, horizontal: true);
+        var verticalTutorial = Hint(tutorial, VerticalHintName, TextKeys.SwipeUpOrDown, horizontal: false);
         horizontalTutorial.SetActive(false);
         verticalTutorial.SetActive(false);
         tutorial.SetActive(false);
 
-        var merge = ScreenKit.Layer(canvas, "MergeHintPanel");
+        var merge = ScreenKit.Layer(canvas, MergeLayerName);
         var mergeHint = merge.AddComponent<MergeHint>();
         mergeHint.hint = MergeCard(merge);
         var engine = canvas.Scene.Engine;
@@ -133,7 +154,7 @@ internal static class TutorialBuilder
     private static SceneObject MergeCard(SceneObject layer)
     {
         var theme = UiThemeSource.Of(layer);
-        var pill = UiFactory.Panel(layer, "MergeHint", UiAnchor.Centred(0.5f, 0f), new Vector2(0f, HintCentreY), MergeHintSize, UiTint.Faded(UiThemeRole.PanelFill, 0.94f), HintSize.Y * 0.5f, shadow: false);
+        var pill = UiFactory.Panel(layer, MergeHintName, UiAnchor.Centred(0.5f, 0f), new Vector2(0f, HintCentreY), MergeHintSize, UiTint.Faded(UiThemeRole.PanelFill, 0.94f), HintSize.Y * 0.5f, shadow: false);
         var text = ScreenKit.Localized(UiFactory.Label(pill.Root, "Text", ScreenKit.TextOf(pill.Root, TextKeys.SlideOneIntoTheOther), theme.CaptionSize + 4f, UiThemeRole.Text, TextAlignment.MiddleCenter, UiAnchor.MiddleLeft, new Vector2(36f, 0f), new Vector2(640f, MergeHintSize.Y)), TextKeys.SlideOneIntoTheOther);
         text.WordWrap = true;
 
