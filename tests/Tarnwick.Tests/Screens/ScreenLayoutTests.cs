@@ -47,9 +47,10 @@ public sealed class ScreenLayoutTests
     private static string[] Screens(int percent) => [.. Menus, .. Dialogs, .. Lists];
 
     // The start menu with the first level's swipe hint, with the merge hint, the in-game bands with the second
-    // level's swipe hint, the level-complete screen, and the start menu and the in-game bands with the
-    // save-problem strip along the bottom edge, laid out for every text size.
-    private static readonly string[] Menus = ["StartMenu", "MergeHint", "InPlay", "LevelComplete", "SaveProblem", "SaveProblemInPlay"];
+    // level's swipe hint, the level-complete screen, the start menu and the in-game bands with the
+    // save-problem strip along the bottom edge, and the start menu with the row of the maker's pages (all
+    // four, three, and with the strip over them), laid out for every text size.
+    private static readonly string[] Menus = ["StartMenu", "MergeHint", "InPlay", "LevelComplete", "SaveProblem", "SaveProblemInPlay", "Links", "ThreeLinks", "SaveProblemLinks"];
 
     // The settings screen, the dialog cards and the developer panel, laid out for every text size.
     private static readonly string[] Dialogs = ["Settings", "TimeUp", "LevelFailed", "BonusGems", "RateUs", "NoGems", "NoGemsOnTimeUp", "Pause", "Quit", "HintNotice", "DevPanel"];
@@ -229,6 +230,11 @@ public sealed class ScreenLayoutTests
                 StoreAddress.Configure(host);
             }
 
+            if (screen.EndsWith("Links", StringComparison.Ordinal))
+            {
+                ConfigureLinks(host, all: screen != "ThreeLinks");
+            }
+
             if (screen == "DailyRewardClaimed")
             {
                 host.Engine.Services.Register(new GameConfig { TimeService = new GameConfigTimeService { Url = "http://127.0.0.1:9/" } });
@@ -250,7 +256,7 @@ public sealed class ScreenLayoutTests
     // names of the elements the audit leaves out.
     private static string[] Show(ScreensFixture game, string screen) => screen switch
     {
-        "StartMenu" or "MergeHint" or "SaveProblem" => ["TapToPlay"],
+        "StartMenu" or "MergeHint" or "SaveProblem" or "Links" or "ThreeLinks" or "SaveProblemLinks" => ["TapToPlay"],
         "InPlay" or "SaveProblemInPlay" => [.. Play(game, () => game.Host.StepSeconds(GameController.HorizontalTutorialDelaySeconds + 0.5f)).Except(["GamePanel", "TutorialPanel"])],
         "LevelComplete" => Play(game, () => Complete(game)),
         "Settings" => OpenSettings(game),
@@ -272,6 +278,19 @@ public sealed class ScreenLayoutTests
         "Loading" => Run(() => LoadingScreenBuilder.Build(game.Scene).Root.SetActive(true)),
         _ => throw new ArgumentException(screen),
     };
+
+    // A configuration with addresses for the maker's pages (all four, or all but Twitter), so their row shows.
+    private static void ConfigureLinks(HeadlessHost host, bool all) =>
+        host.Engine.Services.Register(new GameConfig
+        {
+            Links = new GameConfigLinks
+            {
+                Facebook = "https://example.org/facebook",
+                Instagram = "https://example.org/instagram",
+                Twitter = all ? "https://example.org/twitter" : string.Empty,
+                PayPal = "https://example.org/paypal",
+            },
+        });
 
     // The level a screen's case starts on: the merge hint's, the second swipe hint's, else the first level.
     private static int StartLevel(string screen) => screen switch

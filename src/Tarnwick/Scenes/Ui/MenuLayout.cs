@@ -64,23 +64,23 @@ internal static class MenuLayout
 
     /// <summary>
     /// The save-problem strip's bottom above the bottom edge: at its place, or over the row of the maker's
-    /// pages while that row shows (<paramref name="links"/>).
+    /// pages while that row shows (its top <paramref name="linksTop"/>; 0 for no row).
     /// </summary>
-    public static float StripBelow(bool links) => links ? StartMenuBuilder.LinksTop + Gap : StripBottom;
+    public static float StripBelow(float linksTop) => linksTop > 0f ? linksTop + Gap : StripBottom;
 
     /// <summary>
     /// The top of what stands along the bottom edge under a menu's lowest row, above that edge: the row of the
-    /// maker's pages (<paramref name="links"/>) and the save-problem strip over it (<paramref name="strip"/>);
-    /// 0 for nothing.
+    /// maker's pages (its top <paramref name="linksTop"/>; 0 for no row) and the save-problem strip over it
+    /// (<paramref name="strip"/>); 0 for nothing.
     /// </summary>
-    public static float Floor(bool links, bool strip) =>
-        strip ? StripBelow(links) + StripHeight : links ? StartMenuBuilder.LinksTop : 0f;
+    public static float Floor(float linksTop, bool strip) =>
+        strip ? StripBelow(linksTop) + StripHeight : linksTop;
 
     /// <summary>The floor under the start menu's bottom row: its links' row (when configured) and the strip (while it shows).</summary>
-    public static float MenuFloor(Engine engine) => Floor(StartMenuBuilder.HasLinks(engine), StripShows(engine));
+    public static float MenuFloor(Engine engine) => Floor(StartMenuBuilder.LinksTop(engine), StripShows(engine));
 
     /// <summary>The floor under the in-game bands' bottom row: the strip, while it shows.</summary>
-    public static float HudFloor(Engine engine) => Floor(false, StripShows(engine));
+    public static float HudFloor(Engine engine) => Floor(0f, StripShows(engine));
 
     /// <summary>
     /// The bottom of the bottom row's lower buttons, above the bottom edge, clear of <paramref name="floor"/>

@@ -32,6 +32,6 @@ internal static class SaveProblemNoticeBuilder
         bool links = StartMenuBuilder.HasLinks(engine);
         var place = holder.AddComponent<AreaLayout>();
         place.variant = () => links && !MenuLayout.InPlay() ? 1 : 0;
-        place.arrange = _ => pill.Rect.AnchoredPosition = new Vector2(0f, MenuLayout.StripBelow(links && !MenuLayout.InPlay()) + (size.Y * 0.5f));
+        place.arrange = _ => pill.Rect.AnchoredPosition = new Vector2(0f, MenuLayout.StripBelow(links && !MenuLayout.InPlay() ? StartMenuBuilder.LinksTop(engine) : 0f) + (size.Y * 0.5f));
     }
 }

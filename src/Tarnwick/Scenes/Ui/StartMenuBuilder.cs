@@ -15,7 +15,8 @@ namespace Tarnwick.Scenes.Ui;
 /// shop, levels (the level map) and records buttons (the daily-reward button joins them on the left, added by
 /// the rewards) and a row
 /// of the maker's outside pages. A page with no address in the configuration gets no button (the shipped
-/// configuration has none yet); the buttons that remain are spread evenly along the row.
+/// configuration has none yet); the buttons that remain are spread evenly along the row, narrower where the
+/// area is too narrow for them as designed and their captions still have their room, else in two rows.
 /// </summary>
 internal static class StartMenuBuilder
 {
@@ -48,9 +49,18 @@ internal static class StartMenuBuilder
 
     private const int RowSlots = 4;
 
-    private const float LinkSpacing = 250f;
+    /// <summary>Between two link buttons as designed (where the row is narrowed, <see cref="MenuLayout.Gap"/>).</summary>
+    private const float LinkGap = 20f;
 
     private static readonly Vector2 LinkSize = new(230f, 66f);
+
+    private const float LinkFontSize = 30f;
+
+    /// <summary>The links' row's bottom above the bottom edge.</summary>
+    private const float LinksBottom = 22f;
+
+    /// <summary>The link captions' keys, in the row's order.</summary>
+    private static readonly string[] LinkKeys = [TextKeys.Facebook, TextKeys.Instagram, TextKeys.Twitter, TextKeys.PayPal];
 
     /// <summary>The level label's centre below the reference area's top edge, and its size there.</summary>
     public const float LevelTextFromTop = 330f;
@@ -64,8 +74,6 @@ internal static class StartMenuBuilder
     /// </summary>
     public const float PromptCentre = 330f;
 
-    /// <summary>The top of the row of the maker's pages, above the bottom edge (the row shows only with their addresses).</summary>
-    public const float LinksTop = 88f;
 
     /// <summary>Widest a bottom-row button grows to when the row is two rows of two.</summary>
     private const float TwoColumnWidthMost = 400f;
@@ -100,7 +108,7 @@ internal static class StartMenuBuilder
         var levels = RowButton(menu, "LevelsButton", TextKeys.Levels, IconKind.Star, LevelsSlot);
         var records = RowButton(menu, "RecordsButton", TextKeys.Records, IconKind.Trophy, RecordsSlot);
 
-        var links = UiFactory.Element(menu, "Links", UiAnchor.BottomCenter, new Vector2(0f, LinksTop - LinkSize.Y), new Vector2(1000f, LinkSize.Y)).SceneObject;
+        var links = UiFactory.Element(menu, "Links", UiAnchor.BottomCenter, new Vector2(0f, LinksBottom), new Vector2(1000f, LinkSize.Y)).SceneObject;
         var facebook = Link(links, "Facebook", TextKeys.Facebook);
         var instagram = Link(links, "Instagram", TextKeys.Instagram);
         var twitter = Link(links, "Twitter", TextKeys.Twitter);
@@ -139,10 +147,73 @@ internal static class StartMenuBuilder
     }
 
     /// <summary>True when the configuration has an address for one of the maker's pages, so their row shows.</summary>
-    public static bool HasLinks(Engine engine)
+    public static bool HasLinks(Engine engine) => LinkCount(engine) > 0;
+
+    /// <summary>
+    /// The top of the row of the maker's pages above the bottom edge, in the engine's layout area: one row of
+    /// buttons, or two where they stack; 0 when no page has an address (no row).
+    /// </summary>
+    public static float LinksTop(Engine engine)
+    {
+        int count = LinkCount(engine);
+        if (count == 0)
+        {
+            return 0f;
+        }
+
+        int rows = LinkGrid(Canvas.LayoutRect(engine), count, LinkCaptionWidth(engine)).Rows;
+        return LinksBottom + (rows * LinkSize.Y) + ((rows - 1) * MenuLayout.Gap);
+    }
+
+    /// <summary>
+    /// How <paramref name="count"/> link buttons stand in an area, their captions <paramref name="caption"/>
+    /// wide at most: in one row as designed where it fits across the area less the margins; else in one row
+    /// of narrower buttons where the captions keep their room in them; else in two rows, the first holding
+    /// the odd one.
+    /// </summary>
+    public static (int Columns, int Rows, float Width, float Gap) LinkGrid(Tarnwick.Platform.Rect area, int count, float caption)
+    {
+        float room = area.Width - (2f * RowMargin);
+        if ((count * LinkSize.X) + ((count - 1) * LinkGap) <= room)
+        {
+            return (count, 1, LinkSize.X, LinkGap);
+        }
+
+        // The caption stretches over its button less a margin of three tenths of the height a side.
+        float least = caption + (2f * 0.3f * LinkSize.Y) + 2f;
+        float narrowed = (room - ((count - 1) * MenuLayout.Gap)) / count;
+        if (narrowed >= least)
+        {
+            return (count, 1, narrowed, MenuLayout.Gap);
+        }
+
+        int columns = (count + 1) / 2;
+        return (columns, 2, MathF.Min(LinkSize.X, (room - ((columns - 1) * MenuLayout.Gap)) / columns), MenuLayout.Gap);
+    }
+
+    private static int LinkCount(Engine engine)
     {
         var links = GameConfig.Of(engine).Links;
-        return new[] { links.Facebook, links.Instagram, links.Twitter, links.PayPal }.Any(address => !string.IsNullOrWhiteSpace(address));
+        int count = 0;
+        foreach (var address in (ReadOnlySpan<string>)[links.Facebook, links.Instagram, links.Twitter, links.PayPal])
+        {
+            count += string.IsNullOrWhiteSpace(address) ? 0 : 1;
+        }
+
+        return count;
+    }
+
+    // The widest link caption in any language, at its size.
+    private static float LinkCaptionWidth(Engine engine)
+    {
+        var texts = GameTexts.Of(engine);
+        float widest = 0f;
+        foreach (var key in LinkKeys)
+        {
+            widest = MathF.Max(widest, texts.WidestEstimate(key, LinkFontSize));
+        }
+
+        return widest;
     }
 
     /// <summary>
@@ -164,6 +235,40 @@ internal static class StartMenuBuilder
             {
                 PlaceRowButton(button, slot, area, floor);
             }
+        }
+
+        PlaceLinks(menu.Transform.Find("Links")!.SceneObject, area);
+    }
+
+    /// <summary>The shown link buttons in their grid (<see cref="LinkGrid"/>), in reading order, each row centred.</summary>
+    private static void PlaceLinks(SceneObject row, Tarnwick.Platform.Rect area)
+    {
+        if (!row.ActiveSelf)
+        {
+            return;
+        }
+
+        var shown = new List<UiRect>(LinkKeys.Length);
+        for (int i = 0; i < row.Transform.ChildCount; i++)
+        {
+            var child = row.Transform.GetChild(i).SceneObject;
+            if (child.ActiveSelf && child.GetComponent<UiButton>() is not null)
+            {
+                shown.Add(child.GetComponent<UiRect>()!);
+            }
+        }
+
+        var (columns, rows, width, gap) = LinkGrid(area, shown.Count, LinkCaptionWidth(row.Scene.Engine));
+        float height = (rows * LinkSize.Y) + ((rows - 1) * MenuLayout.Gap);
+        row.GetComponent<UiRect>()!.SizeDelta = new Vector2(area.Width - (2f * RowMargin), height);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            int line = i / columns;
+            int inLine = Math.Min(columns, shown.Count - (line * columns));
+            float x = ((i % columns) - ((inLine - 1) * 0.5f)) * (width + gap);
+            float y = ((rows - 1) * 0.5f - line) * (LinkSize.Y + MenuLayout.Gap);
+            shown[i].AnchoredPosition = new Vector2(x, y);
+            shown[i].SizeDelta = new Vector2(width, LinkSize.Y);
         }
     }
 
@@ -242,30 +347,20 @@ internal static class StartMenuBuilder
     }
 
     private static UiButton Link(SceneObject row, string name, string key) =>
-        LocalizedText.Caption(UiFactory.TextButton(row, name, ScreenKit.TextOf(row, key), UiAnchor.Center, Vector2.Zero, LinkSize, UiTint.Faded(UiThemeRole.PanelFill, 0.2f), UiThemeRole.HudText, null, fontSize: 30f), key);
+        LocalizedText.Caption(UiFactory.TextButton(row, name, ScreenKit.TextOf(row, key), UiAnchor.Center, Vector2.Zero, LinkSize, UiTint.Faded(UiThemeRole.PanelFill, 0.2f), UiThemeRole.HudText, null, fontSize: LinkFontSize), key);
 
-    /// <summary>Hides the link buttons whose page has no address and spreads the others across the row.</summary>
+    /// <summary>Hides the link buttons whose page has no address (the others are placed with the menu) and the row without any.</summary>
     private static void ShowConfiguredLinks(SceneObject row, GameConfigLinks addresses, UiButton[] buttons)
     {
         var configured = new[] { addresses.Facebook, addresses.Instagram, addresses.Twitter, addresses.PayPal };
-        var shown = new List<UiButton>(buttons.Length);
+        int shown = 0;
         for (int i = 0; i < buttons.Length; i++)
         {
-            if (string.IsNullOrWhiteSpace(configured[i]))
-            {
-                buttons[i].SceneObject.SetActive(false);
-            }
-            else
-            {
-                shown.Add(buttons[i]);
-            }
+            bool has = !string.IsNullOrWhiteSpace(configured[i]);
+            buttons[i].SceneObject.SetActive(has);
+            shown += has ? 1 : 0;
         }
 
-        for (int i = 0; i < shown.Count; i++)
-        {
-            shown[i].GetComponent<UiRect>()!.AnchoredPosition = new Vector2((i - ((shown.Count - 1) * 0.5f)) * LinkSpacing, 0f);
-        }
-
-        row.SetActive(shown.Count > 0);
+        row.SetActive(shown > 0);
     }
 }
