@@ -85,8 +85,17 @@ public static class Program
         DebugLog.Log($"{GameInfo.Title} {GameInfo.Version} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}) starting");
         try
         {
-            var work = StartupWork.Begin(dataFolder, start);
-            return DesktopHost.Run(options, () => GameStart.Prepare(new DesktopHost(options, dataFolder), start, work), host => GameStart.Start(host, work));
+            // The work beside the window starts on the host's own thread too: starting its threads and the
+            // thread pool here took 20 to 30 ms before the window could open.
+            StartupWork? work = null;
+            return DesktopHost.Run(
+                options,
+                () =>
+                {
+                    work = StartupWork.Begin(dataFolder, start);
+                    return GameStart.Prepare(new DesktopHost(options, dataFolder), start, work);
+                },
+                host => GameStart.Start(host, work));
         }
         catch (Exception e)
         {

@@ -93,25 +93,45 @@ public sealed class DesktopHost
     /// <paramref name="create"/> makes the host on another, with every part of the start that needs neither the
     /// window nor the graphics context (the engine and its preferences, the services): opening the window takes
     /// a quarter of a second in the window library and the GL driver. <paramref name="create"/> must not call
-    /// raylib; nothing else touches the host until it returns. The window's icon is drawn beside it too.
+    /// raylib; nothing else touches the host until it returns. The window's icon is drawn beside it too. Both start
+    /// from a thread of their own, not the thread pool: the pool's first use sets it up (10 to 17 ms), which would
+    /// hold the window back.
     /// </summary>
     public static int Run(DesktopOptions options, Func<DesktopHost> create, Action<DesktopHost>? start = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(create);
-        var made = Task.Run(create);
-        var icon = Task.Run(GameIconFiles.WindowIconPixels);
+        var made = new TaskCompletionSource<DesktopHost>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Task<byte[]>? icon = null;
+        var beside = new Thread(() =>
+        {
+            // Set before the host is made, so it is there once that is taken.
+            icon = Task.Run(GameIconFiles.WindowIconPixels);
+            try
+            {
+                made.SetResult(create());
+            }
+            catch (Exception e)
+            {
+                made.SetException(e);
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "start beside the window",
+        };
+        beside.Start();
         if (!OpenWindow(options))
         {
             // The host may hold services already (the time server); they end with it.
-            made.GetAwaiter().GetResult().Release();
+            made.Task.GetAwaiter().GetResult().Release();
             return 1;
         }
 
         DesktopHost host;
         try
         {
-            host = made.GetAwaiter().GetResult();
+            host = made.Task.GetAwaiter().GetResult();
         }
         catch
         {
@@ -119,7 +139,7 @@ public sealed class DesktopHost
             throw;
         }
 
-        return host.RunInWindow(icon.GetAwaiter().GetResult(), start);
+        return host.RunInWindow(icon!.GetAwaiter().GetResult(), start);
     }
 
     private int RunInWindow(byte[] iconPixels, Action<DesktopHost>? start)

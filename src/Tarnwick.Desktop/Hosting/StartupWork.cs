@@ -42,7 +42,7 @@ public sealed class StartupWork
         pictures.Start();
     }
 
-    /// <summary>Starts the work; call it before the window opens.</summary>
+    /// <summary>Starts the work; call it before the window opens or beside its opening.</summary>
     public static StartupWork Begin(string dataFolder, GameStartOptions start)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
