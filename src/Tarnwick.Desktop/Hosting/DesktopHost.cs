@@ -30,7 +30,7 @@ public sealed class DesktopHost
     private readonly ClearRenderer clearRenderer = new();
     private readonly List<IDisposable> owned = new();
     private int appliedFrameRate = int.MinValue;
-    private DateTime? processStart;
+    private DateTime? processStartUtc;
 
     public DesktopHost(DesktopOptions options, string dataFolder)
     {
@@ -103,10 +103,13 @@ public sealed class DesktopHost
         ArgumentNullException.ThrowIfNull(create);
         var made = new TaskCompletionSource<DesktopHost>(TaskCreationOptions.RunContinuationsAsynchronously);
         Task<byte[]>? icon = null;
+        DateTime? processStartUtc = null;
         var beside = new Thread(() =>
         {
-            // Set before the host is made, so it is there once that is taken.
+            // Set before the host is made, so they are there once that is taken. The process's start time is
+            // read here too: its first read (the process table, the time zone) took 2 to 5 ms of the first frame.
             icon = Task.Run(GameIconFiles.WindowIconPixels);
+            processStartUtc = ProcessStartUtc();
             try
             {
                 made.SetResult(create());
@@ -139,6 +142,7 @@ public sealed class DesktopHost
             throw;
         }
 
+        host.processStartUtc = processStartUtc;
         return host.RunInWindow(icon!.GetAwaiter().GetResult(), start);
     }
 
@@ -264,8 +268,8 @@ public sealed class DesktopHost
             return;
         }
 
-        processStart ??= Process.GetCurrentProcess().StartTime;
-        var milliseconds = (DateTime.Now - processStart.Value).TotalMilliseconds;
+        processStartUtc ??= ProcessStartUtc();
+        var milliseconds = (DateTime.UtcNow - processStartUtc.Value).TotalMilliseconds;
         if (frames == 1)
         {
             FirstFrameMilliseconds = milliseconds;
@@ -278,6 +282,8 @@ public sealed class DesktopHost
             ReportLine($"menu playable {milliseconds:F0} ms after the process started (frame {frames})");
         }
     }
+
+    private static DateTime ProcessStartUtc() => Process.GetCurrentProcess().StartTime.ToUniversalTime();
 
     private void ReportLine(string line)
     {
