@@ -14,7 +14,8 @@ namespace Tarnwick.Desktop.Hosting;
 /// JSON reader's first use alone takes tens of milliseconds), the levels database read, and the game's own code
 /// made ready to run (<see cref="RuntimeHelpers.PrepareMethod(RuntimeMethodHandle)"/> on the methods of its
 /// three assemblies: the precompiled code is bound and the types are loaded, which the building of the game
-/// scene otherwise does method by method on the main thread; nothing of the game runs). The main thread takes
+/// scene otherwise does method by method on the main thread; nothing of the game runs; the address parser is
+/// used once, as the first frame's time service request would). The main thread takes
 /// the results with <see cref="Config"/>, <see cref="WaitForLevels"/> and <see cref="Font"/> (the interface
 /// font's atlas, read from the cache or on a first start rendered, a few hundred milliseconds); a fault of the
 /// background work is logged and the main thread does that work itself, so the start goes on as without it. The game scene's shared
@@ -114,6 +115,9 @@ public sealed class StartupWork
 
     private static void PrepareCode()
     {
+        // The address parser's first use (its assembly and tables, 3 to 5 ms) came in the menu's first frame,
+        // with the time service's request.
+        _ = Uri.TryCreate("http://127.0.0.1/", UriKind.Absolute, out _);
         try
         {
             foreach (var assembly in new[] { typeof(StartupWork).Assembly, typeof(GameScene).Assembly, typeof(DebugLog).Assembly })
