@@ -26,6 +26,12 @@ internal static unsafe class MusicFeed
     /// <summary>Fades the music out to silence.</summary>
     public static void Stop() => Volatile.Write(ref pending, MusicPlayback.Silence);
 
+    /// <summary>
+    /// True when nothing plays or fades and no track waits to start: the stream's data would be silence. Read on
+    /// the main thread; only that thread hands over a track, so once true it stays true until it does.
+    /// </summary>
+    public static bool IsIdle => Volatile.Read(ref pending) is null && Volatile.Read(ref playing) is null && Volatile.Read(ref leaving) is null;
+
     /// <summary>Drops all state at once (the stream is already stopped).</summary>
     public static void Reset()
     {

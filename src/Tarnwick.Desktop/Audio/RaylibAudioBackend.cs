@@ -9,13 +9,20 @@ namespace Tarnwick.Desktop.Audio;
 /// warning, <see cref="UnavailableWarning"/>, is logged and every call does nothing. Sounds are raylib sounds
 /// loaded from the clips' samples with <see cref="VoicesPerClip"/> voices each; music is one stereo float
 /// stream that raylib's audio thread fills from the loop in memory, or from the second read ahead of a loop that
-/// stays in its file (so a slow frame never starves it).
+/// stays in its file (so a slow frame never starves it). Once stopped music has faded out, the stream itself
+/// stops, so nothing is read or mixed for it until the next track starts (the music is stopped while it is
+/// muted, see <see cref="AudioFacility"/>).
 /// Only one instance may be open at a time (the stream's feed is process-wide). Dispose to close the device;
 /// it is also closed when the process exits.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     public const string UnavailableWarning = "Audio device unavailable: the game runs silent.";
+
+    /// <summary>Logged when the music's stream starts to be mixed, and when it stops.</summary>
+    public const string StreamStartsLine = "Audio: the music stream starts.";
+
+    public const string StreamStopsLine = "Audio: the music has stopped; so has its stream.";
     public const int VoicesPerClip = 4;
 
     private readonly Dictionary<AudioClip, SoundVoices?> sounds = new();
@@ -23,6 +30,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private bool hasStream;
     private int streamRate;
     private bool musicPlaying;
+    private bool streamRunning;
     private bool paused;
     private bool disposed;
     private float soundVolume = 1f;
@@ -110,7 +118,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         musicPlaying = true;
         if (!paused && !Raylib.IsAudioStreamPlaying(stream))
         {
-            Raylib.PlayAudioStream(stream);
+            StartStream();
         }
     }
 
@@ -121,7 +129,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
-        // The feed fades the track out; the stream keeps running (silent) so the next track starts at once.
+        // The feed fades the track out; the stream stops once the fade has ended (see Update).
         MusicFeed.Stop();
         musicPlaying = false;
     }
@@ -146,22 +154,43 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             }
         }
 
-        if (hasStream)
+        if (!hasStream)
         {
-            if (value)
+            return;
+        }
+
+        if (value)
+        {
+            if (streamRunning)
             {
                 Raylib.PauseAudioStream(stream);
             }
-            else if (musicPlaying)
-            {
-                Raylib.ResumeAudioStream(stream);
-            }
+        }
+        else if (musicPlaying && streamRunning)
+        {
+            Raylib.ResumeAudioStream(stream);
+        }
+        else if (musicPlaying)
+        {
+            // Music that started while everything was held starts its stream now.
+            StartStream();
         }
     }
 
-    /// <summary>Nothing to do per frame: the music stream is filled on raylib's audio thread.</summary>
+    /// <summary>
+    /// The music stream is filled on raylib's audio thread; here only a stream whose music was stopped is
+    /// stopped too once its fade-out has ended, so the audio thread no longer mixes it.
+    /// </summary>
     public void Update()
     {
+        if (!streamRunning || musicPlaying || !MusicFeed.IsIdle)
+        {
+            return;
+        }
+
+        Raylib.StopAudioStream(stream);
+        streamRunning = false;
+        DebugLog.Log(StreamStopsLine);
     }
 
     public void Dispose()
@@ -183,6 +212,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.StopAudioStream(stream);
             Raylib.UnloadAudioStream(stream);
             hasStream = false;
+            streamRunning = false;
         }
 
         MusicFeed.Reset();
@@ -194,6 +224,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         sounds.Clear();
         Raylib.CloseAudioDevice();
         IsAvailable = false;
+    }
+
+    private void StartStream()
+    {
+        Raylib.PlayAudioStream(stream);
+        streamRunning = true;
+        DebugLog.Log(StreamStartsLine);
     }
 
     private SoundVoices? VoicesOf(AudioClip clip)
@@ -225,6 +262,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.StopAudioStream(stream);
             Raylib.UnloadAudioStream(stream);
             MusicFeed.Reset();
+            streamRunning = false;
         }
 
         stream = Raylib.LoadAudioStream((uint)sampleRate, 32, MusicFeed.StreamChannels);

@@ -17,6 +17,11 @@ namespace Tarnwick.Platform.Audio;
 /// A sound whose volume works out at 0 is not started at all (it could not be heard).</item>
 /// <item>Music asked for before any configuration is loaded, or while the configuration has music but no
 /// tracks yet, starts as soon as a configuration with tracks is loaded.</item>
+/// <item>Muted music (a music volume of 0) does not play at all: the track stays chosen
+/// (<see cref="CurrentMusic"/>), but the backend's music is stopped, so nothing is read or mixed for it. When
+/// the volume is audible again the track starts again from the loop's start, with the short fade-in of every
+/// track start: after a mute of any length the loop's opening is a natural entry, where a resumed phrase would
+/// come in mid-bar.</item>
 /// </list>
 /// Main thread only.
 /// </summary>
@@ -46,7 +51,7 @@ public sealed class AudioFacility : IAudioService
 
     public AudioConfiguration Configuration => configuration;
 
-    /// <summary>The clip of the music that plays now, or null.</summary>
+    /// <summary>The clip of the music that plays now (or would, were it not muted), or null.</summary>
     public AudioClip? CurrentMusic { get; private set; }
 
     public bool HasMusic => configuration.HasMusic;
@@ -58,8 +63,23 @@ public sealed class AudioFacility : IAudioService
         get => settings.GetFloat(SettingsStore.Music);
         set
         {
+            bool wasAudible = Audible(MusicVolume) > 0f;
             settings.SetFloat(SettingsStore.Music, value);
             backend.MusicVolume = Audible(value);
+            bool audible = Audible(value) > 0f;
+            if (CurrentMusic is null || audible == wasAudible)
+            {
+                return;
+            }
+
+            if (audible)
+            {
+                backend.PlayMusic(CurrentMusic);
+            }
+            else
+            {
+                backend.StopMusic();
+            }
         }
     }
 
@@ -154,7 +174,10 @@ public sealed class AudioFacility : IAudioService
 
         var track = tracks[random.Range(0, tracks.Count)];
         CurrentMusic = track;
-        backend.PlayMusic(track);
+        if (Audible(MusicVolume) > 0f)
+        {
+            backend.PlayMusic(track);
+        }
     }
 
     public void StopMusic()

@@ -192,6 +192,53 @@ public sealed class AudioFacilityTests
         Assert.Null(backend.CurrentMusic);
     }
 
+    // Muted music is stopped, not played at volume 0; switched on again, the same track starts over (a volume
+    // change that keeps it audible, or a second mute, changes nothing).
+    [Fact]
+    public void MutingStopsTheMusicAndSwitchingItOnStartsTheSameTrackAgain()
+    {
+        var audio = Loaded();
+        audio.PlayRandomMusic();
+        var track = audio.CurrentMusic!;
+
+        audio.MusicVolume = 0f;
+        audio.MusicVolume = 0f;
+        Assert.Null(backend.CurrentMusic);
+        Assert.Same(track, audio.CurrentMusic);
+        Assert.Equal(0f, backend.MusicVolume);
+
+        audio.MusicVolume = 1f;
+        audio.MusicVolume = 0.5f;
+        Assert.Equal([track, track], backend.MusicStarted);
+        Assert.Same(track, backend.CurrentMusic);
+        Assert.Equal(0.5f, backend.MusicVolume);
+    }
+
+    // A game started with the music off chooses its track but starts nothing until the music is switched on;
+    // music stopped meanwhile stays stopped.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MusicAskedForWhileMutedStartsOnlyWhenSwitchedOn(bool stoppedMeanwhile)
+    {
+        var settings = new SettingsStore(new Preferences(store));
+        settings.SetFloat(SettingsStore.Music, 0f);
+        var audio = new AudioFacility(backend, settings, random);
+        audio.Load(Configuration(hasMusic: true, hasSounds: true));
+        audio.PlayRandomMusic();
+        Assert.Empty(backend.MusicStarted);
+        Assert.NotNull(audio.CurrentMusic);
+        if (stoppedMeanwhile)
+        {
+            audio.StopMusic();
+        }
+
+        audio.MusicVolume = 1f;
+
+        Assert.Equal(stoppedMeanwhile ? 0 : 1, backend.MusicStarted.Count);
+        Assert.Same(audio.CurrentMusic, backend.CurrentMusic);
+    }
+
     [Theory]
     [InlineData("2", 1f)]
     [InlineData("-0.5", 0f)]
