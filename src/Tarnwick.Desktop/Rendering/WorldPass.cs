@@ -19,7 +19,8 @@ namespace Tarnwick.Desktop.Rendering;
 /// short: <see cref="BentMeshDraw"/> with Shaders/jelly.vert.glsl); then transparent meshes, sprites and
 /// particles by sorting order and back to front, blended, without depth writes. Lit draws use the form of the
 /// lit shader with only the terms their material uses (<see cref="LitFeatures"/>), each compiled on first use;
-/// one that does not compile falls back to the full form.
+/// one that does not compile falls back to the full form, which is compiled only then (the three full forms
+/// took about 10 ms of the start, unused).
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
@@ -35,9 +36,14 @@ internal sealed unsafe class WorldPass : IDisposable
     private const int InstanceTransformLocation = 29;
 
     private readonly GpuCache cache;
-    private readonly LitShader lit;
-    private readonly LitShader litInstanced;
-    private readonly LitShader jelly;
+    private const int SingleStage = 0;
+    private const int InstancedStage = 1;
+    private const int JellyStage = 2;
+
+    // Per vertex stage: the full form of the lit shader, made only when a form with fewer terms does not
+    // compile, and whether the stage draws at all (known after its first form was made).
+    private readonly LitShader?[] full = new LitShader?[3];
+    private readonly bool?[] stageWorks = new bool?[3];
     private readonly BentMeshDraw bent = new();
     private readonly FadedSurfaces faded = new();
     private readonly Shader unlit;
@@ -68,18 +74,12 @@ internal sealed unsafe class WorldPass : IDisposable
     public WorldPass(GpuCache cache)
     {
         this.cache = cache;
-        lit = new LitShader();
-        litInstanced = new LitShader(instanced: true);
-
-        jelly = new LitShader(instanced: true, vertexName: "jelly");
-        UseInstanceTransform(litInstanced);
         unlit = ShaderFiles.Load("unlit", out unlitValid);
+
+        // Each draw sets the shader of the lit materials to the form it uses.
         litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = lit.Shader;
         litInstancedMaterial = Raylib.LoadMaterialDefault();
-        litInstancedMaterial.Shader = litInstanced.Shader;
         jellyMaterial = Raylib.LoadMaterialDefault();
-        jellyMaterial.Shader = jelly.Shader;
         unlitMaterial = Raylib.LoadMaterialDefault();
         unlitMaterial.Shader = unlit;
         particleDot = SoftDot(32);
@@ -114,7 +114,7 @@ internal sealed unsafe class WorldPass : IDisposable
         for (var i = 0; i < opaque.Length;)
         {
             var run = InstanceRun(opaque, i);
-            if (opaque[i].Bend != null && jelly.IsValid)
+            if (opaque[i].Bend != null && StageWorks(JellyStage, opaque[i].Material))
             {
                 DrawBent(opaque.Slice(i, run), frame);
                 i += run;
@@ -137,7 +137,7 @@ internal sealed unsafe class WorldPass : IDisposable
         {
             switch (item.Kind)
             {
-                case DrawKind.Mesh when item.Bend != null && jelly.IsValid:
+                case DrawKind.Mesh when item.Bend != null && StageWorks(JellyStage, item.Material):
                     Rlgl.EnableBackfaceCulling();
                     DrawBent(new ReadOnlySpan<DrawItem>(in item), frame);
                     Rlgl.DisableBackfaceCulling();
@@ -164,16 +164,17 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         foreach (var variant in variants.Values)
         {
-            if (variant != lit && variant != litInstanced && variant != jelly)
+            if (Array.IndexOf(full, variant) < 0)
             {
                 variant.Dispose();
             }
         }
 
         variants.Clear();
-        lit.Dispose();
-        litInstanced.Dispose();
-        jelly.Dispose();
+        foreach (var form in full)
+        {
+            form?.Dispose();
+        }
         if (unlitValid)
         {
             Raylib.UnloadShader(unlit);
@@ -255,21 +256,36 @@ internal sealed unsafe class WorldPass : IDisposable
         frameShadow = new FrameShadow(shadow != null, matrix, 1f / ShadowPass.Size, strength);
     }
 
-    // The form of the lit shader of this vertex stage (lit, litInstanced or jelly: the full forms) with the terms
-    // material uses this frame, compiled on first use, its frame uniforms set on its first use in a frame.
-    private LitShader Variant(LitShader full, PlatformMaterial material)
+    // Whether the lit shader of this vertex stage draws (its form for the material compiled, or else its full
+    // form); found out on the stage's first draw and kept.
+    private bool StageWorks(int stage, PlatformMaterial? material)
+    {
+        if (stageWorks[stage] is bool known)
+        {
+            return known;
+        }
+
+        // Making the form binds its program: what is batched goes first.
+        FlushBatch();
+        var works = Variant(stage, material ?? defaultMaterial).IsValid;
+        stageWorks[stage] = works;
+        return works;
+    }
+
+    // The form of the lit shader of this vertex stage with the terms material uses this frame, compiled on first
+    // use (the full form in its place when it does not compile), its frame uniforms set on its first use in a frame.
+    private LitShader Variant(int stage, PlatformMaterial material)
     {
         var features = LitVariants.Of(material, frameShadow.On);
-        var stage = full == jelly ? 2 : full == litInstanced ? 1 : 0;
         var key = ((int)features << 2) | stage;
         if (!variants.TryGetValue(key, out var shader))
         {
             var started = Stopwatch.GetTimestamp();
-            shader = new LitShader(instanced: full != lit, vertexName: full == jelly ? "jelly" : null, features: features);
+            shader = new LitShader(instanced: stage != SingleStage, vertexName: stage == JellyStage ? "jelly" : null, features: features);
             if (shader.IsValid)
             {
-                DebugLog.Log($"renderer: lit shader ({(full == jelly ? "jelly" : full == litInstanced ? "instanced" : "single")}) with {features} compiled in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms");
-                if (full == litInstanced)
+                DebugLog.Log($"renderer: lit shader ({StageName(stage)}) with {features} compiled in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms");
+                if (stage == InstancedStage)
                 {
                     UseInstanceTransform(shader);
                 }
@@ -277,7 +293,7 @@ internal sealed unsafe class WorldPass : IDisposable
             else
             {
                 DebugLog.LogWarning($"renderer: the lit shader with {features} did not compile; drawing with the full one");
-                shader = full;
+                shader = Full(stage);
             }
 
             variants.Add(key, shader);
@@ -291,6 +307,31 @@ internal sealed unsafe class WorldPass : IDisposable
         }
 
         return shader;
+    }
+
+    private static string StageName(int stage) => stage switch
+    {
+        JellyStage => "jelly",
+        InstancedStage => "instanced",
+        _ => "single",
+    };
+
+    // The full form of the stage's lit shader, every term in it, made on first need.
+    private LitShader Full(int stage)
+    {
+        if (full[stage] is { } made)
+        {
+            return made;
+        }
+
+        var form = new LitShader(instanced: stage != SingleStage, vertexName: stage == JellyStage ? "jelly" : null);
+        if (stage == InstancedStage)
+        {
+            UseInstanceTransform(form);
+        }
+
+        full[stage] = form;
+        return form;
     }
 
     // raylib's instanced draw looks for the per-instance matrix in two slots (see InstanceTransformLocation).
@@ -318,7 +359,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var native = unlitMaterial;
         if (material.Shader != MaterialShader.Unlit)
         {
-            var shader = Variant(lit, material);
+            var shader = Variant(SingleStage, material);
             native = litMaterial;
             native.Shader = shader.Shader;
             if (!ReferenceEquals(material, boundMaterial) || shader != boundShader)
@@ -330,7 +371,7 @@ internal sealed unsafe class WorldPass : IDisposable
         }
         else if (!ReferenceEquals(material, boundMaterial) || boundShader != null)
         {
-            Bind(material, native, lit, frame);
+            Bind(material, native, null, frame);
             boundMaterial = material;
             boundShader = null;
         }
@@ -345,9 +386,8 @@ internal sealed unsafe class WorldPass : IDisposable
     private int InstanceRun(ReadOnlySpan<DrawItem> items, int start)
     {
         ref readonly var first = ref items[start];
-        var instanced = first.Bend != null ? jelly.IsValid : litInstanced.IsValid;
-        if (!instanced || first.Kind != DrawKind.Mesh || (first.Material?.Shader ?? MaterialShader.Lit) != MaterialShader.Lit
-            || FadedSurfaces.Fades(first.Material))
+        if (first.Kind != DrawKind.Mesh || (first.Material?.Shader ?? MaterialShader.Lit) != MaterialShader.Lit
+            || FadedSurfaces.Fades(first.Material) || !StageWorks(first.Bend != null ? JellyStage : InstancedStage, first.Material))
         {
             return 1;
         }
@@ -372,7 +412,7 @@ internal sealed unsafe class WorldPass : IDisposable
 
         FlushBatch();
         var material = items[0].Material ?? defaultMaterial;
-        var shader = Variant(litInstanced, material);
+        var shader = Variant(InstancedStage, material);
         var native = litInstancedMaterial;
         native.Shader = shader.Shader;
         if (!ReferenceEquals(material, boundInstancedMaterial) || shader != boundInstancedShader)
@@ -412,7 +452,7 @@ internal sealed unsafe class WorldPass : IDisposable
 
         FlushBatch();
         var material = items[0].Material ?? defaultMaterial;
-        var shader = Variant(jelly, material);
+        var shader = Variant(JellyStage, material);
         var native = jellyMaterial;
         native.Shader = shader.Shader;
         if (!ReferenceEquals(material, boundJellyMaterial) || shader != boundJellyShader)
@@ -429,7 +469,7 @@ internal sealed unsafe class WorldPass : IDisposable
         }
     }
 
-    private void Bind(PlatformMaterial material, RlMaterial native, LitShader shader, long frame)
+    private void Bind(PlatformMaterial material, RlMaterial native, LitShader? shader, long frame)
     {
         native.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(material.Color);
         native.Maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(material.MainTexture, frame);
@@ -438,7 +478,7 @@ internal sealed unsafe class WorldPass : IDisposable
             native.Maps[(int)MaterialMapIndex.Metalness].Texture = material.UsesMetallicGlossMap ? cache.Texture(material.MetallicGlossMap, frame) : default;
             native.Maps[(int)MaterialMapIndex.Normal].Texture = material.UsesNormalMap ? cache.Texture(material.BumpMap, frame) : default;
             native.Maps[(int)MaterialMapIndex.Roughness].Texture = material.OcclusionMap != null ? cache.Texture(material.OcclusionMap, frame) : default;
-            shader.SetMaterial(material);
+            shader?.SetMaterial(material);
         }
     }
 
