@@ -78,8 +78,9 @@ internal static class NoGemsBuilder
 
     /// <summary>
     /// The pill's middle over a shown card: above the card and what stands out of it (a medal over its top edge)
-    /// where the area has the room, else under it, else in the card between its buttons and pictures (over
-    /// its words), in the highest gap that holds the pill.
+    /// where the area has the room, else under it, else in the card in the highest gap between its buttons and
+    /// pictures that holds the pill, right over the button under that gap (so it covers the words just above
+    /// the button, such as the card's question, and leaves the title over them as whole as it can).
     /// </summary>
     private static float OverCard(Rect area, Transform card, float height)
     {
@@ -133,7 +134,7 @@ internal static class NoGemsBuilder
         {
             if (ceiling - top >= height + (2f * MenuLayout.Gap))
             {
-                return MathF.Min(highest, (top + ceiling) * 0.5f);
+                return MathF.Min(highest, top + MenuLayout.Gap + half);
             }
 
             ceiling = MathF.Min(ceiling, bottom);
