@@ -76,6 +76,7 @@ public static class Program
 
         using var heldLock = folderLock;
         using var logFile = LogSinks.Attach(dataFolder);
+        StartupCompileProfile.Start(GameStart.CachePath(dataFolder));
         var leftovers = AtomicFile.RemoveLeftovers(dataFolder);
         if (leftovers > 0)
         {

@@ -1,3 +1,4 @@
+using Tarnwick.Desktop.Hosting;
 using Tarnwick.EndToEnd.Toolkit;
 using Xunit;
 
@@ -105,7 +106,7 @@ public sealed class StartupTests
     }
 
     [SkippableFact]
-    public void TheFontAtlasAndTheSoundsAreKeptForTheNextStartAndADamagedCacheIsMadeAgain()
+    public void TheFontAtlasTheSoundsAndTheCompileProfileAreKeptForTheNextStartAndADamagedCacheIsMadeAgain()
     {
         Requires.Xvfb();
         using var display = XvfbDisplay.Start();
@@ -113,6 +114,7 @@ public sealed class StartupTests
         var cache = Path.Combine(sandbox.DataDirectory, "cache");
         var atlas = Path.Combine(cache, "font-atlas.cache");
         var sounds = Path.Combine(cache, "sounds.cache");
+        var profile = Path.Combine(cache, StartupCompileProfile.FileName);
 
         // The first start makes both; the sounds come in the background while the menu shows (slowly on a busy
         // machine: they are made at a low priority), so wait for the file rather than for a number of frames.
@@ -137,7 +139,9 @@ public sealed class StartupTests
             Assert.Contains("Sounds read from the cache", log, StringComparison.Ordinal);
         }
 
-        foreach (var file in new[] { atlas, sounds })
+        // The runtime writes the profile as a start ends; a damaged one is checked, left unused and written again.
+        Assert.True(File.Exists(profile), "no compile profile after a start that ended");
+        foreach (var file in new[] { atlas, sounds, profile })
         {
             var bytes = File.ReadAllBytes(file);
             bytes[bytes.Length / 2] ^= 0x20;
@@ -152,6 +156,13 @@ public sealed class StartupTests
             Assert.Contains("cache font-atlas.cache: damaged (its checksum does not match); it is made again", log, StringComparison.Ordinal);
             Assert.DoesNotContain("renderer: font atlas read from", log, StringComparison.Ordinal);
             Assert.True(PngImage.Load(shot).CountColors(limit: 16) >= 8, third.Describe());
+        }
+
+        File.WriteAllBytes(profile, File.ReadAllBytes(profile)[..100]);
+        using (var fourth = GameProcess.Run(display.Display, sandbox, Timeout, "--data-dir", sandbox.DataDirectory, "--frames", "30", "--no-msaa"))
+        {
+            Assert.True(fourth.ExitCode == 0, fourth.Describe());
+            Assert.Contains("menu playable", File.ReadAllText(Path.Combine(sandbox.DataDirectory, "tarnwick.log")), StringComparison.Ordinal);
         }
     }
 
