@@ -12,7 +12,7 @@ namespace Tarnwick.Desktop.Hosting;
 /// option replaces the earlier value. <c>--time-server [--port N]</c>, as the first argument, runs only the
 /// loopback time server. Response files and directives are off: every argument is taken as written. Any fault
 /// gives one message naming the option and the value, meant for a single line on stderr. The library's first use
-/// takes 20 to 30 ms of the start (its generic options are compiled as they run), so a command line of the
+/// takes about 10 ms of the start (its generic options are compiled as they run), so a command line of the
 /// game's options alone, each written plainly and valid, is read without it (<see cref="PlainOptions"/>, the
 /// same checks and the same result); anything else goes to the library.
 /// </summary>
