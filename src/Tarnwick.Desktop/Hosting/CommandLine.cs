@@ -11,10 +11,7 @@ namespace Tarnwick.Desktop.Hosting;
 /// take their value as the next argument or after '=' (<c>--level 3</c>, <c>--level=3</c>); a later repeat of an
 /// option replaces the earlier value. <c>--time-server [--port N]</c>, as the first argument, runs only the
 /// loopback time server. Response files and directives are off: every argument is taken as written. Any fault
-/// gives one message naming the option and the value, meant for a single line on stderr. The library's first use
-/// takes about 10 ms of the start (its generic options are compiled as they run), so a command line of the
-/// game's options alone, each written plainly and valid, is read without it (<see cref="PlainOptions"/>, the
-/// same checks and the same result); anything else goes to the library.
+/// gives one message naming the option and the value, meant for a single line on stderr.
 /// </summary>
 public static class CommandLine
 {
@@ -42,18 +39,6 @@ public static class CommandLine
             return true;
         }
 
-        if (PlainOptions.TryRead(args, out options))
-        {
-            return CheckCombination(options, out error);
-        }
-
-        return TryParseWithLibrary(args, out options, out error);
-    }
-
-    /// <summary>As <see cref="TryParse"/>, every command line read by the library (the plain reading's yardstick).</summary>
-    internal static bool TryParseWithLibrary(IReadOnlyList<string> args, out DesktopOptions options, out string error)
-    {
-        options = new DesktopOptions();
         var syntax = new Syntax();
         var parsed = syntax.Root.Parse(args, Syntax.Configuration);
         var timeServer = parsed.CommandResult.Command == syntax.TimeServer;
@@ -179,224 +164,6 @@ public static class CommandLine
         return true;
     }
 
-    /// <summary>A value's check: true and the value read, or false and the message naming option and value.</summary>
-    private delegate bool Check<T>(string name, string value, out T? result, out string error);
-
-    /// <summary>
-    /// Reads a command line of the game's own options, each written plainly, without the library: a flag alone
-    /// and at most once, a value option with its value as the next argument or after '=' (a later repeat
-    /// replaces the earlier value), every value passing its check. Anything else (help, the time server, an
-    /// unknown or doubled flag, a value that starts as an option would, a missing or refused value) is left to
-    /// the library, which gives the same result for what is read here and its own message for the rest.
-    /// </summary>
-    private static class PlainOptions
-    {
-        public static bool TryRead(IReadOnlyList<string> args, out DesktopOptions options)
-        {
-            options = new DesktopOptions();
-            var flags = new HashSet<string>(StringComparer.Ordinal);
-            for (var i = 0; i < args.Count; i++)
-            {
-                var arg = args[i];
-                if (!arg.StartsWith("--", StringComparison.Ordinal))
-                {
-                    return false;
-                }
-
-                var equals = arg.IndexOf('=');
-                var name = equals < 0 ? arg : arg[..equals];
-                if (IsFlag(name))
-                {
-                    if (equals >= 0 || !flags.Add(name))
-                    {
-                        return false;
-                    }
-
-                    options = WithFlag(options, name);
-                    continue;
-                }
-
-                string value;
-                if (equals >= 0)
-                {
-                    value = arg[(equals + 1)..];
-                }
-                else if (i + 1 < args.Count)
-                {
-                    value = args[++i];
-                }
-                else
-                {
-                    return false;
-                }
-
-                if (value.Length == 0 || value[0] is '-' or '@' or '[' || !TryWithValue(options, name, value, out options))
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-
-        private static bool IsFlag(string name) => name is "--version" or "--no-msaa" or "--no-shadows" or "--developer" or "--startup-time" or "--bench-swipes";
-
-        private static DesktopOptions WithFlag(DesktopOptions options, string name) => name switch
-        {
-            "--version" => options with { ShowVersion = true },
-            "--no-msaa" => options with { Msaa = false },
-            "--no-shadows" => options with { Shadows = false },
-            "--developer" => options with { Developer = true },
-            "--startup-time" => options with { PrintStartupTime = true },
-            _ => options with { BenchSwipes = true },
-        };
-
-        private static bool TryWithValue(DesktopOptions options, string name, string value, out DesktopOptions changed)
-        {
-            changed = options;
-            string? text;
-            int? count;
-            switch (name)
-            {
-                case "--data-dir" when Checks.FullPath(name, value, out text, out _):
-                    changed = options with { DataDirectory = text };
-                    return true;
-                case "--write-icons" when Checks.FullPath(name, value, out text, out _):
-                    changed = options with { IconFolder = text };
-                    return true;
-                case "--screenshot" when Checks.ScreenshotPath(name, value, out text, out _):
-                    changed = options with { ScreenshotPath = text };
-                    return true;
-                case "--levels" when Checks.LevelsFile(name, value, out text, out _):
-                    changed = options with { LevelsFile = text };
-                    return true;
-                case "--render-test" when Checks.RenderTestName(name, value, out text, out _):
-                    changed = options with { RenderTest = text };
-                    return true;
-                case "--level" when Checks.Count(name, value, out count, out _):
-                    changed = options with { Level = count };
-                    return true;
-                case "--frames" when Checks.Count(name, value, out count, out _):
-                    changed = options with { Frames = count };
-                    return true;
-                case "--bench-frames" when Checks.Count(name, value, out count, out _):
-                    changed = options with { BenchFrames = count };
-                    return true;
-                case "--window" when Checks.WindowSize(name, value, out var size, out _):
-                    changed = options with { WindowWidth = size!.Value.Width, WindowHeight = size.Value.Height };
-                    return true;
-                default:
-                    return false;
-            }
-        }
-    }
-
-    /// <summary>The checks of the options' values, shared by the library's reading and the plain one.</summary>
-    private static class Checks
-    {
-        public static bool FullPath(string name, string value, out string? path, out string error)
-        {
-            path = null;
-            error = string.Empty;
-            if (string.IsNullOrWhiteSpace(value))
-            {
-                error = $"option '{name}' needs a non-empty path";
-                return false;
-            }
-
-            try
-            {
-                path = Path.GetFullPath(value);
-                return true;
-            }
-            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-            {
-                error = $"option '{name}': bad path '{value}' ({e.Message})";
-                return false;
-            }
-        }
-
-        public static bool ScreenshotPath(string name, string value, out string? path, out string error)
-        {
-            if (!FullPath(name, value, out path, out error))
-            {
-                return false;
-            }
-
-            if (!path!.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            {
-                path = null;
-                error = $"option '--screenshot' wants a .png path, not '{value}'";
-                return false;
-            }
-
-            return true;
-        }
-
-        public static bool LevelsFile(string name, string value, out string? path, out string error)
-        {
-            if (!FullPath(name, value, out path, out error))
-            {
-                return false;
-            }
-
-            if (!File.Exists(path))
-            {
-                path = null;
-                error = $"option '--levels': no such file '{value}'";
-                return false;
-            }
-
-            return true;
-        }
-
-        public static bool Count(string name, string value, out int? count, out string error)
-        {
-            error = string.Empty;
-            count = null;
-            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var read) || read < 1 || read > MaxFrames)
-            {
-                error = $"option '{name}' wants a whole number from 1 to {MaxFrames}, not '{value}'";
-                return false;
-            }
-
-            count = read;
-            return true;
-        }
-
-        public static bool RenderTestName(string name, string value, out string? test, out string error)
-        {
-            error = string.Empty;
-            test = null;
-            if (!RenderTestNames.Contains(value))
-            {
-                error = $"option '--render-test': no test scene '{value}' (one of {string.Join(", ", RenderTestNames)})";
-                return false;
-            }
-
-            test = value;
-            return true;
-        }
-
-        public static bool WindowSize(string name, string value, out (int Width, int Height)? size, out string error)
-        {
-            error = string.Empty;
-            size = null;
-            var x = value.IndexOfAny(['x', 'X']);
-            if (x > 0 &&
-                int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var width) &&
-                int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var height) &&
-                width >= MinWindowSide && width <= MaxWindowSide && height >= MinWindowSide && height <= MaxWindowSide)
-            {
-                size = (width, height);
-                return true;
-            }
-
-            error = $"option '--window' wants WIDTHxHEIGHT with sides from {MinWindowSide} to {MaxWindowSide} pixels, not '{value}'";
-            return false;
-        }
-    }
-
     /// <summary>The game's options and the time server's, as the library's symbols.</summary>
     private sealed class Syntax
     {
@@ -423,20 +190,20 @@ public static class CommandLine
             }
 
             Version = Flag("--version", "print the game's version and exit");
-            DataDir = Value("--data-dir", "DIR", "keep preferences and the log in DIR (default: the per-user data folder)", Checked<string>(Checks.FullPath));
-            Window = Value("--window", "WxH", "initial window size in pixels (default: 540x960)", Checked<(int Width, int Height)?>(Checks.WindowSize));
+            DataDir = Value("--data-dir", "DIR", "keep preferences and the log in DIR (default: the per-user data folder)", r => FullPath(r));
+            Window = Value("--window", "WxH", "initial window size in pixels (default: 540x960)", WindowSize);
             NoMsaa = Flag("--no-msaa", "draw without 4x multisampling (faster on software GL)");
             NoShadows = Flag("--no-shadows", "draw without the key light's shadows (faster on software GL)");
-            Levels = Value("--levels", "FILE", "play the levels database in FILE instead of the shipped one", Checked<string>(Checks.LevelsFile));
-            Level = Value("--level", "N", "start this run at level N (the saved level is left as it is)", Checked<int?>(Checks.Count));
+            Levels = Value("--levels", "FILE", "play the levels database in FILE instead of the shipped one", LevelsFile);
+            Level = Value("--level", "N", "start this run at level N (the saved level is left as it is)", Count);
             Developer = Flag("--developer", "let F1 open the developer panel (level jumps, free gems)");
-            Frames = Value("--frames", "N", "run N frames, then exit", Checked<int?>(Checks.Count));
-            Screenshot = Value("--screenshot", "PATH", "with --frames or --bench-frames: save the last frame as a PNG at PATH, then exit", Checked<string>(Checks.ScreenshotPath));
+            Frames = Value("--frames", "N", "run N frames, then exit", Count);
+            Screenshot = Value("--screenshot", "PATH", "with --frames or --bench-frames: save the last frame as a PNG at PATH, then exit", ScreenshotPath);
             StartupTime = Flag("--startup-time", "print the milliseconds from the process start to the first frame shown and to the first frame of the playable start menu");
-            BenchFrames = Value("--bench-frames", "N", "run N frames uncapped and print frame time statistics, then exit", Checked<int?>(Checks.Count));
+            BenchFrames = Value("--bench-frames", "N", "run N frames uncapped and print frame time statistics, then exit", Count);
             BenchSwipes = Flag("--bench-swipes", "with --bench-frames: start the level, then swipe left and right in turn during the measured frames");
-            RenderTest = Value("--render-test", "NAME", $"show a renderer test scene instead of the game ({string.Join(", ", RenderTestNames)})", Checked<string>(Checks.RenderTestName));
-            WriteIcons = Value("--write-icons", "DIR", "write the game's icon files (PNG, ICNS, ICO) into DIR and exit", Checked<string>(Checks.FullPath));
+            RenderTest = Value("--render-test", "NAME", $"show a renderer test scene instead of the game ({string.Join(", ", RenderTestNames)})", RenderTestName);
+            WriteIcons = Value("--write-icons", "DIR", "write the game's icon files (PNG, ICNS, ICO) into DIR and exit", r => FullPath(r));
 
             Port = new Option<int?>("--port")
             {
@@ -531,17 +298,91 @@ public static class CommandLine
 
         private static string LastValue(ArgumentResult result) => result.Tokens[^1].Value;
 
-        // The library's custom parser for a check: the last value counts, a refusal is its message.
-        private static Func<ArgumentResult, T?> Checked<T>(Check<T> check) => result =>
+        private static string? FullPath(ArgumentResult result)
         {
-            if (check(NameOf(result), LastValue(result), out var value, out var error))
+            var name = NameOf(result);
+            var value = LastValue(result);
+            if (string.IsNullOrWhiteSpace(value))
             {
-                return value;
+                result.AddError($"option '{name}' needs a non-empty path");
+                return null;
             }
 
-            result.AddError(error);
-            return default;
-        };
+            try
+            {
+                return Path.GetFullPath(value);
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                result.AddError($"option '{name}': bad path '{value}' ({e.Message})");
+                return null;
+            }
+        }
+
+        private static string? ScreenshotPath(ArgumentResult result)
+        {
+            var shot = FullPath(result);
+            if (shot != null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                result.AddError($"option '--screenshot' wants a .png path, not '{LastValue(result)}'");
+                return null;
+            }
+
+            return shot;
+        }
+
+        private static string? LevelsFile(ArgumentResult result)
+        {
+            var levels = FullPath(result);
+            if (levels != null && !File.Exists(levels))
+            {
+                result.AddError($"option '--levels': no such file '{LastValue(result)}'");
+                return null;
+            }
+
+            return levels;
+        }
+
+        private static int? Count(ArgumentResult result)
+        {
+            var value = LastValue(result);
+            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1 || count > MaxFrames)
+            {
+                result.AddError($"option '{NameOf(result)}' wants a whole number from 1 to {MaxFrames}, not '{value}'");
+                return null;
+            }
+
+            return count;
+        }
+
+        private static string? RenderTestName(ArgumentResult result)
+        {
+            var value = LastValue(result);
+            if (!RenderTestNames.Contains(value))
+            {
+                result.AddError($"option '--render-test': no test scene '{value}' (one of {string.Join(", ", RenderTestNames)})");
+                return null;
+            }
+
+            return value;
+        }
+
+        private static (int Width, int Height)? WindowSize(ArgumentResult result)
+        {
+            var value = LastValue(result);
+            var x = value.IndexOfAny(['x', 'X']);
+            if (x > 0 &&
+                int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var width) &&
+                int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var height) &&
+                width >= MinWindowSide && width <= MaxWindowSide && height >= MinWindowSide && height <= MaxWindowSide)
+            {
+                return (width, height);
+            }
+
+            result.AddError($"option '--window' wants WIDTHxHEIGHT with sides from {MinWindowSide} to {MaxWindowSide} pixels, not '{value}'");
+            return null;
+        }
+
         private static int? PortNumber(ArgumentResult result)
         {
             var value = LastValue(result);

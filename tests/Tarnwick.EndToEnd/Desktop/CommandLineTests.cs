@@ -43,44 +43,6 @@ public sealed class CommandLineTests
         Assert.Equal(new DesktopOptions { WindowWidth = 540, WindowHeight = 960 }, options);
     }
 
-    // Command lines read without the library must come out as the library reads them; the rest go to it.
-    [Theory]
-    [InlineData("--data-dir", "d", "--frames", "180", "--startup-time")]
-    [InlineData("--data-dir=d", "--bench-frames=300", "--bench-swipes", "--no-msaa", "--no-shadows", "--window=600X900")]
-    [InlineData("--level", "3", "--level", "4", "--developer", "--version", "--render-test", "cubes")]
-    [InlineData("--screenshot", "s/x.png", "--frames", "1", "--write-icons", "icons", "--levels", "{levels}")]
-    [InlineData("--level", "x", "--level", "4")]
-    [InlineData("--level", "4", "--level", "x")]
-    [InlineData("--levels", "/no/such/levels.json", "--levels", "{levels}")]
-    [InlineData("--no-msaa", "--no-msaa")]
-    [InlineData("--data-dir", "-d")]
-    [InlineData("--data-dir=", "--frames", "2")]
-    [InlineData("--data-dir", "--frames", "2")]
-    [InlineData("--frames")]
-    [InlineData("--frames", "0")]
-    [InlineData("--level:3")]
-    [InlineData("--startup-time", "extra")]
-    [InlineData("--help")]
-    [InlineData("-h", "--frames", "3")]
-    [InlineData("--screenshot", "shot.png")]
-    public void ReadsAPlainCommandLineAsTheLibraryDoes(params string[] args)
-    {
-        var levels = Path.GetTempFileName();
-        try
-        {
-            args = [.. args.Select(arg => arg.Replace("{levels}", levels, StringComparison.Ordinal))];
-            var ok = CommandLine.TryParse(args, out var options, out var error);
-            var libraryOk = CommandLine.TryParseWithLibrary(args, out var libraryOptions, out var libraryError);
-
-            Assert.Equal((libraryOk, libraryError), (ok, error));
-            Assert.Equal(libraryOptions, options);
-        }
-        finally
-        {
-            File.Delete(levels);
-        }
-    }
-
     [Theory]
     [InlineData("unknown option '--fast'", "--fast")]
     [InlineData("unknown option 'level'", "level")]
